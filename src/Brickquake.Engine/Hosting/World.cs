@@ -1,0 +1,116 @@
+using System.Runtime.ExceptionServices;
+
+namespace Brickquake.Engine;
+
+/// <summary>
+/// One running game: its objects, clock, routines, tweens, scenes and devices. Each host owns one;
+/// scripts reach it through <see cref="Current"/>, which is per thread so tests can run side by side.
+/// </summary>
+public sealed class World
+{
+    [ThreadStatic] private static World? current;
+
+    public World()
+    {
+        Time = new GameTime();
+        Objects = new ObjectRegistry(this);
+        Routines = new RoutineScheduler(this);
+        Scenes = new SceneRegistry(this);
+        Input = new InputState();
+        Random = new GameRandom(12345);
+        // The newest world on a thread is the one its scripts see.
+        current = this;
+    }
+
+    /// <summary>The world running on this thread.</summary>
+    public static World Current => current ?? throw new InvalidOperationException("No world runs on this thread: create a GameHost (or a World) first.");
+
+    public static World? CurrentOrNull => current;
+
+    /// <summary>Makes this the world that scripts on this thread see.</summary>
+    public void MakeCurrent() => current = this;
+
+    public GameTime Time { get; }
+    public SceneRegistry Scenes { get; }
+    public InputState Input { get; }
+    public GameRandom Random { get; set; }
+    internal ObjectRegistry Objects { get; }
+    internal RoutineScheduler Routines { get; }
+
+    /// <summary>Window size in pixels as the host reports it.</summary>
+    public int ScreenWidth { get; set; } = 1280;
+    public int ScreenHeight { get; set; } = 720;
+
+    /// <summary>With this on (the test host's default) an exception thrown by a script stops the frame; otherwise it is logged and the loop goes on.</summary>
+    public bool RethrowCallbackErrors { get; set; }
+
+    /// <summary>Physics plugs in here: called once per fixed step after every FixedUpdate.</summary>
+    public event Action<float>? PhysicsStep;
+
+    /// <summary>Advanced once a frame after the routines that wait for game seconds, before LateUpdate.</summary>
+    public event Action<float, float>? TweenStep;
+
+    public int ObjectCount => Objects.Count;
+
+    /// <summary>Every live object, in creation order.</summary>
+    public IEnumerable<GameObject> AllObjects => Objects.All();
+
+    /// <summary>
+    /// One whole frame: input, physics steps, Update, routines, tweens, LateUpdate, drawing,
+    /// end-of-frame routines, destruction and a pending scene load, in that order.
+    /// </summary>
+    public void Frame(float realSeconds, Action? render = null)
+    {
+        MakeCurrent();
+        Time.BeginFrame(realSeconds);
+        Input.BeginFrame();
+        Objects.FlushStarts();
+
+        while (Time.NextFixedStep())
+        {
+            Time.EnterFixedStep();
+            try
+            {
+                Objects.FixedUpdates.Walk<FixedUpdateCall>(this);
+                PhysicsStep?.Invoke(Time.fixedDeltaTime);
+                Routines.TickFixed();
+            }
+            finally { Time.LeaveFixedStep(); }
+            Objects.FlushStarts();
+        }
+
+        Objects.Updates.Walk<UpdateCall>(this);
+        Routines.TickFrame();
+        Objects.TickDelayedDestroys();
+        TweenStep?.Invoke(Time.deltaTime, Time.unscaledDeltaTime);
+        Objects.LateUpdates.Walk<LateUpdateCall>(this);
+
+        render?.Invoke();
+
+        Routines.TickEndOfFrame();
+        Objects.FlushDestroys();
+        Scenes.FlushPendingLoad();
+    }
+
+    internal void Guard(Behaviour b, string callback, Action<Behaviour> call)
+    {
+        try { call(b); }
+        catch (Exception e) { ReportCallbackError(b, callback, e); }
+    }
+
+    internal void ReportCallbackError(Component c, string callback, Exception e)
+    {
+        Log.Error($"{c.GetType().Name}.{callback} on '{c.name}' failed: {e.GetType().Name}: {e.Message}");
+        if (RethrowCallbackErrors) ExceptionDispatchInfo.Capture(e).Throw();
+    }
+
+    /// <summary>Calls a method by name on the first active object with that name. Returns whether anything received it.</summary>
+    public bool SendMessage(string objectName, string methodName, object? argument = null)
+    {
+        var go = Objects.FindByName(objectName);
+        return go != null && go.SendMessage(methodName, argument);
+    }
+
+    /// <summary>Destroys everything queued for destruction now, e.g. when a host shuts down.</summary>
+    public void FlushDestroys() => Objects.FlushDestroys();
+}

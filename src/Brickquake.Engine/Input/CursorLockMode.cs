@@ -1,0 +1,3 @@
+namespace Brickquake.Engine;
+
+public enum CursorLockMode { None, Locked, Confined }

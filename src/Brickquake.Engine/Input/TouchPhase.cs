@@ -1,0 +1,3 @@
+namespace Brickquake.Engine;
+
+public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }

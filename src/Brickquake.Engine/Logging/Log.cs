@@ -1,0 +1,31 @@
+namespace Brickquake.Engine;
+
+/// <summary>Plain log lines. Captures are per thread so parallel tests never see each other's lines.</summary>
+public static class Log
+{
+    [ThreadStatic] private static List<LogCapture>? captures;
+
+    /// <summary>Where lines go besides the captures; the desktop host points it at the console.</summary>
+    public static Action<LogLevel, string>? Sink { get; set; }
+
+    public static void Info(string line) => Write(LogLevel.Info, line);
+    public static void Warning(string line) => Write(LogLevel.Warning, line);
+    public static void Error(string line) => Write(LogLevel.Error, line);
+
+    public static void Write(LogLevel level, string line)
+    {
+        if (captures != null)
+            foreach (var c in captures) c.Add(level, line);
+        Sink?.Invoke(level, line);
+    }
+
+    /// <summary>Collects every line written on this thread until disposed.</summary>
+    public static LogCapture Capture()
+    {
+        var capture = new LogCapture();
+        (captures ??= new List<LogCapture>()).Add(capture);
+        return capture;
+    }
+
+    internal static void Release(LogCapture capture) => captures?.Remove(capture);
+}

@@ -1,0 +1,3 @@
+namespace Brickquake.Engine;
+
+public enum BlendMode { Opaque, Transparent, Additive }

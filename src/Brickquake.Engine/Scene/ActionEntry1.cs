@@ -1,0 +1,9 @@
+namespace Brickquake.Engine;
+
+[Serializable]
+public sealed class ActionEntry<T>
+{
+    public Action<T>? Callback;
+    public EngineObject? Owner;
+    public bool HasOwner;
+}

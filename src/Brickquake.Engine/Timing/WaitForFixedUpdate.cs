@@ -1,0 +1,7 @@
+namespace Brickquake.Engine;
+
+/// <summary>Resumes right after the next physics step.</summary>
+public sealed class WaitForFixedUpdate
+{
+    public static readonly WaitForFixedUpdate Instance = new();
+}

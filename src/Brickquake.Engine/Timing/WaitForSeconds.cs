@@ -1,0 +1,8 @@
+namespace Brickquake.Engine;
+
+/// <summary>Waits this many seconds of game time: stands still while the time scale is 0.</summary>
+public sealed class WaitForSeconds
+{
+    public readonly float Seconds;
+    public WaitForSeconds(float seconds) => Seconds = seconds;
+}

@@ -1,0 +1,3 @@
+namespace Brickquake.Engine;
+
+internal enum WaitKind { NextFrame, GameSeconds, RealSeconds, FixedStep, EndOfFrame, Routine, Custom }
