@@ -18,6 +18,9 @@ public sealed class World
         Scenes = new SceneRegistry(this);
         Input = new InputState();
         Random = new GameRandom(12345);
+        Physics = new PhysicsWorld(this);
+        PhysicsStep += Physics.Step;
+        Tweens = new TweenManager(this);
         // The newest world on a thread is the one its scripts see.
         current = this;
     }
@@ -34,6 +37,8 @@ public sealed class World
     public SceneRegistry Scenes { get; }
     public InputState Input { get; }
     public GameRandom Random { get; set; }
+    /// <summary>Colliders, rigid bodies, queries and contact callbacks of this world.</summary>
+    public PhysicsWorld Physics { get; }
     internal ObjectRegistry Objects { get; }
     internal RoutineScheduler Routines { get; }
 
@@ -47,8 +52,8 @@ public sealed class World
     /// <summary>Physics plugs in here: called once per fixed step after every FixedUpdate.</summary>
     public event Action<float>? PhysicsStep;
 
-    /// <summary>Advanced once a frame after the routines that wait for game seconds, before LateUpdate.</summary>
-    public event Action<float, float>? TweenStep;
+    /// <summary>This world's tweens, advanced once a frame after the routines that wait for game seconds, before LateUpdate.</summary>
+    public TweenManager Tweens { get; }
 
     public int ObjectCount => Objects.Count;
 
@@ -82,7 +87,7 @@ public sealed class World
         Objects.Updates.Walk<UpdateCall>(this);
         Routines.TickFrame();
         Objects.TickDelayedDestroys();
-        TweenStep?.Invoke(Time.deltaTime, Time.unscaledDeltaTime);
+        Tweens.Tick(Time.deltaTime, Time.unscaledDeltaTime);
         Objects.LateUpdates.Walk<LateUpdateCall>(this);
 
         render?.Invoke();

@@ -53,4 +53,13 @@ public abstract class Behaviour : Component
     public void CancelInvoke(string methodName) => world.Routines.CancelInvoke(this, methodName);
 
     public bool IsInvoking(string methodName) => world.Routines.IsInvoking(this, methodName);
+
+    // ---- contacts (called in the physics step) ---------------------------------------------------
+
+    protected internal virtual void OnTriggerEnter(Collider other) { }
+    protected internal virtual void OnTriggerStay(Collider other) { }
+    protected internal virtual void OnTriggerExit(Collider other) { }
+    protected internal virtual void OnCollisionEnter(Collision collision) { }
+    protected internal virtual void OnCollisionStay(Collision collision) { }
+    protected internal virtual void OnCollisionExit(Collision collision) { }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brickquake.Engine;
 
-namespace Brickquake.Engine.Tests.Math;
+namespace Brickquake.Engine.Tests.Geometry;
 
 public class TransformTests
 {
