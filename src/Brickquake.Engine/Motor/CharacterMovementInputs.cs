@@ -1,0 +1,15 @@
+using System.Numerics;
+
+namespace Brickquake.Engine;
+
+/// <summary>One frame of input for the movement controller.</summary>
+public struct CharacterMovementInputs
+{
+    /// <summary>-1 … 1 along the camera's forward, seen from above.</summary>
+    public float MoveAxisForward;
+    /// <summary>-1 … 1 along the camera's right.</summary>
+    public float MoveAxisRight;
+    public Quaternion CameraRotation;
+    /// <summary>The jump key went down this frame.</summary>
+    public bool JumpDown;
+}

@@ -1,0 +1,7 @@
+namespace Brickquake.Engine;
+
+/// <summary>A Jitter shape that knows which of our colliders it stands for.</summary>
+internal interface IColliderShape
+{
+    Collider Owner { get; }
+}

@@ -1,0 +1,550 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using JBody = Jitter2.Dynamics.RigidBody;
+using JWorld = Jitter2.World;
+
+namespace Brickquake.Engine;
+
+/// <summary>
+/// One world's physics over Jitter: colliders, rigid bodies, character motors and controllers, the
+/// layer collision matrix, queries and the contact callbacks. Stepped once per fixed step after every
+/// FixedUpdate; all callbacks run on the main thread inside that step, in collider-id order.
+/// </summary>
+public sealed class PhysicsWorld
+{
+    private readonly World owner;
+    private JWorld? jitter;
+    private Vector3 gravityValue = new(0f, -30f, 0f);
+    private readonly uint[] layerCollisions = new uint[32];
+    private readonly HashSet<ulong> ignoredPairs = new();
+    private int nextColliderId = 1;
+    private readonly List<StaticBucket> openBuckets = new();
+
+    internal readonly List<Rigidbody> bodies = new();
+    internal readonly List<Collider> freshStatics = new();
+    internal readonly List<KinematicCharacterMotor> motors = new();
+    internal readonly List<Collider> ownBodyColliders = new();
+    internal readonly ContactTracker contacts;
+    internal readonly PhysicsQueries queries;
+
+    internal PhysicsWorld(World owner)
+    {
+        this.owner = owner;
+        Array.Fill(layerCollisions, uint.MaxValue);
+        contacts = new ContactTracker(this);
+        queries = new PhysicsQueries(this);
+    }
+
+    internal World Owner => owner;
+
+    /// <summary>Created on first use: most test worlds never touch physics.</summary>
+    internal JWorld J => jitter ??= CreateJitter();
+
+    internal bool HasJitter => jitter != null;
+
+    /// <summary>The Jitter world underneath, for tools and benchmarks that measure Jitter itself.</summary>
+    public JWorld JitterWorld => J;
+
+    /// <summary>
+    /// Gravity for every body and for the character motors. 30 units/s² down: with blocks 2 units
+    /// tall, a jump of 13 units/s clears one block with room to spare and lands in under a second.
+    /// </summary>
+    public Vector3 gravity
+    {
+        get => gravityValue;
+        set
+        {
+            gravityValue = value;
+            if (jitter != null) jitter.Gravity = value.ToJ();
+        }
+    }
+
+    /// <summary>Lets Jitter spread a step over worker threads; callbacks still arrive on the main thread.</summary>
+    public bool multithreaded { get; set; }
+
+    /// <summary>Whether queries asked with <see cref="QueryTriggerInteraction.UseGlobal"/> report triggers.</summary>
+    public bool queriesHitTriggers { get; set; } = true;
+
+    public int StepCount { get; private set; }
+
+    /// <summary>How many static colliders stand in the world.</summary>
+    public int StaticColliderCount { get; private set; }
+
+    public int RigidbodyCount => bodies.Count;
+
+    // ---- layers --------------------------------------------------------------------------------
+
+    public void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true)
+    {
+        CheckLayer(layer1);
+        CheckLayer(layer2);
+        if (ignore)
+        {
+            layerCollisions[layer1] &= ~(1u << layer2);
+            layerCollisions[layer2] &= ~(1u << layer1);
+        }
+        else
+        {
+            layerCollisions[layer1] |= 1u << layer2;
+            layerCollisions[layer2] |= 1u << layer1;
+        }
+    }
+
+    public bool GetIgnoreLayerCollision(int layer1, int layer2)
+    {
+        CheckLayer(layer1);
+        CheckLayer(layer2);
+        return (layerCollisions[layer1] & (1u << layer2)) == 0;
+    }
+
+    /// <summary>The layers that <paramref name="layer"/> collides with.</summary>
+    public int GetLayerCollisionMask(int layer)
+    {
+        CheckLayer(layer);
+        return (int)layerCollisions[layer];
+    }
+
+    public void IgnoreCollision(Collider a, Collider b, bool ignore = true)
+    {
+        EnsureId(a);
+        EnsureId(b);
+        ulong key = ContactTracker.PairKey(a, b);
+        if (ignore) ignoredPairs.Add(key);
+        else ignoredPairs.Remove(key);
+    }
+
+    public bool GetIgnoreCollision(Collider a, Collider b) =>
+        a.colliderId != 0 && b.colliderId != 0 && ignoredPairs.Contains(ContactTracker.PairKey(a, b));
+
+    /// <summary>Whether two colliders may touch at all: layers, ignored pairs, switched-off colliders. Thread-safe.</summary>
+    internal bool MayInteract(Collider a, Collider b)
+    {
+        if (!a.live || !b.live) return false;
+        if ((layerCollisions[a.gameObject.layer] & (1u << b.gameObject.layer)) == 0) return false;
+        return ignoredPairs.Count == 0 || !ignoredPairs.Contains(ContactTracker.PairKey(a, b));
+    }
+
+    private static void CheckLayer(int layer)
+    {
+        if (layer < 0 || layer > 31) throw new ArgumentOutOfRangeException(nameof(layer), "A layer is 0 to 31.");
+    }
+
+    private void EnsureId(Collider c)
+    {
+        if (c.colliderId == 0) c.colliderId = nextColliderId++;
+    }
+
+    // ---- the step ------------------------------------------------------------------------------
+
+    internal void Step(float dt)
+    {
+        if (jitter == null)
+        {
+            contacts.DeliverPendingOnly();
+            return;
+        }
+        StepCount++;
+        FlushFreshStatics();
+        for (int i = 0; i < bodies.Count; i++) bodies[i].PreStep(dt);
+        for (int i = 0; i < ownBodyColliders.Count; i++) SyncOwnBody(ownBodyColliders[i]);
+        if (motors.Count > 0)
+        {
+            foreach (var m in motors.ToArray())
+                if (m.live) m.Simulate(dt);
+        }
+        jitter.Step(dt, multithreaded);
+        for (int i = 0; i < bodies.Count; i++) bodies[i].PostStep();
+        contacts.AfterStep(dt);
+    }
+
+    /// <summary>Re-reads the placement of every collider and body whose transform moved since physics last looked.</summary>
+    public void SyncTransforms()
+    {
+        if (jitter == null) return;
+        FlushFreshStatics();
+        foreach (var rb in bodies)
+            if (!rb.driven && rb.transform.Version != rb.syncedVersion) TeleportBody(rb);
+        foreach (var bucket in allBuckets)
+        {
+            foreach (var shape in bucket.Body.Shapes.ToArray())
+            {
+                if (shape is IColliderShape { Owner: var c } && c.transform.Version != c.syncedVersion)
+                    RebuildCollider(c);
+            }
+        }
+    }
+
+    internal void FlushFreshStatics()
+    {
+        if (freshStatics.Count == 0) return;
+        foreach (var c in freshStatics)
+        {
+            if (c.live && c.attached == null && !c.OwnsBody && c.shape != null && c.transform.Version != c.syncedVersion)
+                RebuildCollider(c);
+        }
+        freshStatics.Clear();
+    }
+
+    // ---- colliders -----------------------------------------------------------------------------
+
+    internal void AddCollider(Collider c)
+    {
+        if (c.shape != null) return;
+        c.physics = this;
+        EnsureId(c);
+        if (c.OwnsBody)
+        {
+            CreateOwnBody(c);
+            return;
+        }
+        var rb = FindRigidbody(c);
+        if (rb != null)
+        {
+            c.attached = rb;
+            if (!rb.colliders.Contains(c)) rb.colliders.Add(c);
+            RebuildBody(rb);
+        }
+        else PlaceStatic(c);
+    }
+
+    internal void RemoveCollider(Collider c)
+    {
+        contacts.OnColliderRemoved(c);
+        DetachShape(c);
+        if (c.OwnsBody)
+        {
+            ownBodyColliders.Remove(c);
+            return;
+        }
+        var rb = c.attached;
+        c.attached = null;
+        if (rb != null)
+        {
+            rb.colliders.Remove(c);
+            if (rb.body != null) RebuildBody(rb);
+        }
+    }
+
+    /// <summary>Rebuilds a collider's shape in place after its size, centre, flag or placement changed.</summary>
+    internal void RebuildCollider(Collider c)
+    {
+        if (c.shape == null) return;
+        if (c.OwnsBody)
+        {
+            DetachShape(c);
+            ownBodyColliders.Remove(c);
+            CreateOwnBody(c);
+        }
+        else if (c.attached != null && c.attached.body != null) RebuildBody(c.attached);
+        else
+        {
+            DetachShape(c);
+            PlaceStatic(c, fresh: false);
+        }
+    }
+
+    private static Rigidbody? FindRigidbody(Collider c)
+    {
+        for (var t = c.transform; t != null; t = t.parent)
+        {
+            foreach (var comp in t.gameObject.components)
+                if (comp is Rigidbody rb && rb.live && rb.body != null) return rb;
+        }
+        return null;
+    }
+
+    private readonly List<StaticBucket> allBuckets = new();
+
+    private void PlaceStatic(Collider c, bool fresh = true)
+    {
+        c.GetWorldPose(out var pos, out var rot, out var inner);
+        var shape = new ColliderOffsetShape(c, inner, pos.ToJ(), rot.ToMatrix());
+        var bucket = OpenBucket();
+        bucket.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        bucket.Count++;
+        if (bucket.Count >= StaticBucket.Capacity)
+        {
+            bucket.Open = false;
+            openBuckets.RemoveAt(openBuckets.Count - 1);
+        }
+        c.shape = shape;
+        c.holder = bucket.Body;
+        c.syncedVersion = c.transform.Version;
+        StaticColliderCount++;
+        if (fresh) freshStatics.Add(c);
+        if (c.isTrigger) contacts.newTriggers.Add(c);
+    }
+
+    private StaticBucket OpenBucket()
+    {
+        if (openBuckets.Count > 0) return openBuckets[^1];
+        var body = J.CreateRigidBody();
+        body.MotionType = MotionType.Static;
+        var bucket = new StaticBucket(body) { Open = true };
+        body.Tag = bucket;
+        allBuckets.Add(bucket);
+        openBuckets.Add(bucket);
+        return bucket;
+    }
+
+    private void DetachShape(Collider c)
+    {
+        var shape = c.shape;
+        var holder = c.holder;
+        c.shape = null;
+        c.holder = null;
+        if (shape == null || holder == null) return;
+        if (holder.Tag is StaticBucket bucket)
+        {
+            holder.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            bucket.Count--;
+            StaticColliderCount--;
+            if (!bucket.Open)
+            {
+                bucket.Open = true;
+                openBuckets.Add(bucket);
+            }
+        }
+        else if (holder.Tag is Collider)
+        {
+            J.Remove(holder);
+        }
+        else if (holder.IsValid && holder.Shapes.Contains(shape))
+        {
+            holder.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+        }
+    }
+
+    // ---- bodies of controllers -----------------------------------------------------------------
+
+    /// <summary>Character controllers and motors hold a kinematic body of their own, moved only by their sweeps.</summary>
+    private void CreateOwnBody(Collider c)
+    {
+        var body = J.CreateRigidBody();
+        body.Tag = c;
+        c.GetWorldPose(out var pos, out var rot, out var inner);
+        body.Position = pos.ToJ();
+        body.Orientation = rot.ToJ();
+        body.MotionType = MotionType.Kinematic;
+        body.AffectedByGravity = false;
+        var shape = TaggedShape(c, inner);
+        body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        c.shape = shape;
+        c.holder = body;
+        c.syncedVersion = c.transform.Version;
+        if (!ownBodyColliders.Contains(c)) ownBodyColliders.Add(c);
+    }
+
+    private static void SyncOwnBody(Collider c)
+    {
+        if (c.holder == null || c.transform.Version == c.syncedVersion) return;
+        PlaceOwnBody(c);
+    }
+
+    internal static void PlaceOwnBody(Collider c)
+    {
+        if (c.holder == null) return;
+        c.GetWorldPose(out var pos, out var rot, out _);
+        c.holder.Position = pos.ToJ();
+        c.holder.Orientation = rot.ToJ();
+        c.syncedVersion = c.transform.Version;
+    }
+
+    // ---- rigid bodies --------------------------------------------------------------------------
+
+    internal void AddRigidbody(Rigidbody rb)
+    {
+        if (rb.body != null) return;
+        rb.physics = this;
+        var body = J.CreateRigidBody();
+        body.Tag = rb;
+        body.Damping = (0f, 0f);
+        body.MotionType = rb.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        body.AffectedByGravity = rb.useGravity;
+        body.AllowedMotion = Rigidbody.ToMotionAxes(rb.constraints);
+        rb.body = body;
+        bodies.Add(rb);
+
+        // Colliders below that were static, or on a rigid body further up, join this one.
+        var touched = new List<Rigidbody>();
+        foreach (var c in rb.gameObject.GetComponentsInChildren<Collider>())
+        {
+            if (!c.live || c.OwnsBody || FindRigidbody(c) != rb) continue;
+            var previous = c.attached;
+            DetachShape(c);
+            previous?.colliders.Remove(c);
+            if (previous != null && !touched.Contains(previous)) touched.Add(previous);
+            c.attached = rb;
+            rb.colliders.Add(c);
+        }
+        RebuildBody(rb);
+        if (!rb.isKinematic)
+        {
+            body.Velocity = rb.StoredVelocity.ToJ();
+            body.AngularVelocity = rb.StoredAngularVelocity.ToJ();
+        }
+        foreach (var other in touched)
+            if (other.body != null) RebuildBody(other);
+    }
+
+    internal void RemoveRigidbody(Rigidbody rb)
+    {
+        var body = rb.body;
+        if (body == null) return;
+        rb.StoreVelocities(body.Velocity.ToV(), body.AngularVelocity.ToV());
+        var orphans = rb.colliders.ToArray();
+        foreach (var c in orphans) DetachShape(c);
+        rb.colliders.Clear();
+        J.Remove(body);
+        rb.body = null;
+        bodies.Remove(rb);
+        // What was riding on this body falls back to a body further up, or stands still.
+        foreach (var c in orphans)
+        {
+            c.attached = null;
+            if (c.live) AddCollider(c);
+        }
+    }
+
+    /// <summary>Lays every collider of a body out again around its centre of mass and resets its mass.</summary>
+    internal void RebuildBody(Rigidbody rb)
+    {
+        var body = rb.body;
+        if (body == null) return;
+        foreach (var c in rb.colliders)
+        {
+            if (c.shape != null && c.holder == body) body.RemoveShape(c.shape, MassInertiaUpdateMode.Preserve);
+            c.shape = null;
+            c.holder = null;
+        }
+
+        var t = rb.transform;
+        var rot = t.rotation;
+        var invRot = Quaternion.Inverse(rot);
+        var scale = Vector3.Abs(t.lossyScale);
+        var poses = new (Vector3 Pos, Quaternion Rot, RigidBodyShape Inner)[rb.colliders.Count];
+        for (int i = 0; i < poses.Length; i++)
+        {
+            rb.colliders[i].GetWorldPose(out var p, out var r, out var inner);
+            poses[i] = (p, r, inner);
+        }
+
+        if (rb.HasCustomCenterOfMass) rb.comLocal = rb.CustomCenterOfMass;
+        else
+        {
+            // The volume-weighted middle of the solid colliders (of all of them when none is solid).
+            var sum = Vector3.Zero;
+            float weight = 0f;
+            for (int pass = 0; pass < 2 && weight <= 0f; pass++)
+            {
+                for (int i = 0; i < poses.Length; i++)
+                {
+                    var c = rb.colliders[i];
+                    if (pass == 0 && c.isTrigger) continue;
+                    float v = MathF.Max(c.Volume(Vector3.Abs(c.transform.lossyScale)), 1e-6f);
+                    sum += t.InverseTransformPoint(poses[i].Pos) * v;
+                    weight += v;
+                }
+            }
+            rb.comLocal = weight > 0f ? sum / weight : Vector3.Zero;
+        }
+
+        var com = t.position + Vector3.Transform(rb.comLocal * scale, rot);
+        body.Position = com.ToJ();
+        body.Orientation = rot.ToJ();
+        for (int i = 0; i < poses.Length; i++)
+        {
+            var c = rb.colliders[i];
+            var (p, r, inner) = poses[i];
+            var rel = Vector3.Transform(p - com, invRot);
+            var relRot = Quaternion.Normalize(invRot * r);
+            RigidBodyShape shape = rel.LengthSquared() < 1e-10f && MathF.Abs(relRot.W) > 0.999999f
+                ? TaggedShape(c, inner)
+                : new ColliderOffsetShape(c, inner, rel.ToJ(), relRot.ToMatrix());
+            body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            c.shape = shape;
+            c.holder = body;
+            c.syncedVersion = c.transform.Version;
+        }
+        UpdateMass(rb);
+        rb.syncedVersion = t.Version;
+    }
+
+    private static RigidBodyShape TaggedShape(Collider c, RigidBodyShape inner) => inner switch
+    {
+        BoxShape box => new ColliderBoxShape(c, box.Size),
+        SphereShape sphere => new ColliderSphereShape(c, sphere.Radius),
+        CapsuleShape capsule => new ColliderCapsuleShape(c, capsule.Radius, capsule.Length),
+        _ => new ColliderOffsetShape(c, inner, JVector.Zero, JMatrix.Identity),
+    };
+
+    internal void UpdateMass(Rigidbody rb)
+    {
+        var body = rb.body;
+        if (body == null || rb.isKinematic) return;
+        body.SetMassInertia(rb.mass);
+    }
+
+    internal void UpdateMotionType(Rigidbody rb)
+    {
+        var body = rb.body;
+        if (body == null) return;
+        body.MotionType = rb.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        if (!rb.isKinematic)
+        {
+            UpdateMass(rb);
+            body.SetActivationState(true);
+        }
+        else
+        {
+            body.Velocity = JVector.Zero;
+            body.AngularVelocity = JVector.Zero;
+        }
+    }
+
+    /// <summary>Puts the body where its transform is, as a jump: no velocity comes of it.</summary>
+    internal void TeleportBody(Rigidbody rb)
+    {
+        PlaceBody(rb);
+        if (rb.body != null && !rb.body.IsActive && !rb.isKinematic) rb.body.SetActivationState(true);
+    }
+
+    internal void PlaceBody(Rigidbody rb)
+    {
+        var body = rb.body;
+        if (body == null) return;
+        var t = rb.transform;
+        var rot = t.rotation;
+        body.Position = (t.position + Vector3.Transform(rb.comLocal * Vector3.Abs(t.lossyScale), rot)).ToJ();
+        body.Orientation = rot.ToJ();
+        rb.syncedVersion = t.Version;
+        foreach (var c in rb.colliders) c.syncedVersion = c.transform.Version;
+    }
+
+    // ---- motors --------------------------------------------------------------------------------
+
+    internal void AddMotor(KinematicCharacterMotor m)
+    {
+        if (!motors.Contains(m)) motors.Add(m);
+    }
+
+    internal void RemoveMotor(KinematicCharacterMotor m) => motors.Remove(m);
+
+    // ---- Jitter set-up -------------------------------------------------------------------------
+
+    private JWorld CreateJitter()
+    {
+        var w = new JWorld { Gravity = gravityValue.ToJ() };
+        var treeFilter = w.DynamicTree.Filter;
+        // Standing blocks touch their neighbours exactly; without this every touching pair costs work each step.
+        w.DynamicTree.Filter = (a, b) =>
+            !(a is RigidBodyShape sa && b is RigidBodyShape sb && sa.RigidBody.MotionType == MotionType.Static && sb.RigidBody.MotionType == MotionType.Static)
+            && treeFilter(a, b);
+        w.BroadPhaseFilter = new PhysicsPairFilter(this);
+        w.NarrowPhaseFilter = new PhysicsContactFilter(this, w.NarrowPhaseFilter);
+        return w;
+    }
+}

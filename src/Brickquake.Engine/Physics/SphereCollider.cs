@@ -1,0 +1,37 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+
+namespace Brickquake.Engine;
+
+/// <summary>A sphere collider; a non-uniform scale takes its largest axis.</summary>
+public sealed class SphereCollider : Collider
+{
+    [SerializeField] private Vector3 sphereCenter;
+    [SerializeField] private float sphereRadius = 0.5f;
+
+    public Vector3 center
+    {
+        get => sphereCenter;
+        set { sphereCenter = value; Rebuild(); }
+    }
+
+    public float radius
+    {
+        get => sphereRadius;
+        set { sphereRadius = value; Rebuild(); }
+    }
+
+    internal override RigidBodyShape CreateShape(Vector3 scale, out Vector3 localCenter, out Quaternion localRotation)
+    {
+        localCenter = sphereCenter * scale;
+        localRotation = Quaternion.Identity;
+        float s = MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
+        return new SphereShape(MathF.Max(MathF.Abs(sphereRadius) * s, 1e-3f));
+    }
+
+    internal override float Volume(Vector3 scale)
+    {
+        float r = MathF.Abs(sphereRadius) * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
+        return 4f / 3f * MathF.PI * r * r * r;
+    }
+}

@@ -1,0 +1,15 @@
+namespace Brickquake.Engine;
+
+/// <summary>
+/// One Jitter static body shared by many static colliders. A Jitter body per block would cost about a
+/// kilobyte each; sharing keeps twenty thousand blocks (and their face colliders) compact.
+/// </summary>
+internal sealed class StaticBucket
+{
+    public const int Capacity = 32;
+    public readonly Jitter2.Dynamics.RigidBody Body;
+    public int Count;
+    public bool Open;
+
+    public StaticBucket(Jitter2.Dynamics.RigidBody body) => Body = body;
+}

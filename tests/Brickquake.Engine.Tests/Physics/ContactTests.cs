@@ -1,0 +1,192 @@
+using System.Numerics;
+using Brickquake.Engine;
+
+namespace Brickquake.Engine.Tests.PhysicsTests;
+
+public sealed class ContactTests
+{
+    /// <summary>A box trigger zone at the origin and a 1-unit box that passes through it along X.</summary>
+    private static (PhysicsScene Scene, ContactLog Zone, ContactLog Mover, Rigidbody Body) ZoneAndMover(bool kinematic)
+    {
+        var s = new PhysicsScene();
+        var zone = s.Box("zone", Vector3.Zero, new Vector3(2), trigger: true).AddComponent<ContactLog>();
+        var mover = s.BodyBox("mover", new Vector3(-3, 0, 0), new Vector3(1), kinematic: kinematic, gravity: false);
+        var log = mover.gameObject.AddComponent<ContactLog>();
+        zone.LogStays = log.LogStays = true;
+        return (s, zone, log, mover);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_body_passing_through_a_trigger_enters_stays_and_exits(bool kinematic)
+    {
+        var (s, zone, mover, body) = ZoneAndMover(kinematic);
+        using var _ = s;
+        for (int i = 0; i < 60; i++)
+        {
+            if (kinematic) body.MovePosition(body.position + new Vector3(0.1f, 0, 0));
+            else body.velocity = new Vector3(5f, 0, 0);
+            s.Steps(1);
+        }
+        Assert.Equal(new[] { "TriggerEnter:mover", "TriggerStay:mover", "TriggerExit:mover" }, zone.Distinct());
+        Assert.Equal(new[] { "TriggerEnter:zone", "TriggerStay:zone", "TriggerExit:zone" }, mover.Distinct());
+        Assert.Equal(1, zone.Lines.Count(l => l == "TriggerEnter:mover"));
+    }
+
+    public enum Exit { DisableCollider, Deactivate, Destroy, DisableTrigger }
+
+    [Theory]
+    [InlineData(Exit.DisableCollider)]
+    [InlineData(Exit.Deactivate)]
+    [InlineData(Exit.Destroy)]
+    [InlineData(Exit.DisableTrigger)]
+    public void Leaving_by_switching_off_inside_the_trigger_reports_the_exit(Exit how)
+    {
+        using var s = new PhysicsScene();
+        var zone = s.Box("zone", Vector3.Zero, new Vector3(4), trigger: true).AddComponent<ContactLog>();
+        var body = s.BodyBox("crate", Vector3.Zero, new Vector3(1), gravity: false);
+        s.Steps(3);
+        Assert.Equal(new[] { "TriggerEnter:crate", "TriggerStay:crate" }, zone.Distinct());
+        zone.Clear();
+        switch (how)
+        {
+            case Exit.DisableCollider: body.GetComponent<BoxCollider>()!.enabled = false; break;
+            case Exit.Deactivate: body.gameObject.SetActive(false); break;
+            case Exit.Destroy: EngineObject.Destroy(body.gameObject); break;
+            case Exit.DisableTrigger:
+                // The trigger's own object goes quiet, so the crate hears the exit instead.
+                var crateLog = body.gameObject.AddComponent<ContactLog>();
+                zone.GetComponent<BoxCollider>()!.enabled = false;
+                s.Steps(2);
+                Assert.Equal(new[] { "TriggerExit:zone" }, crateLog.Distinct());
+                Assert.Equal(new[] { "TriggerExit:crate" }, zone.Distinct());
+                return;
+        }
+        s.Steps(2);
+        // A destroyed object lives to the end of its frame, so a stay may come first.
+        Assert.Equal("TriggerExit:crate", zone.Lines[^1]);
+        Assert.Equal(1, zone.Lines.Count(l => l.StartsWith("TriggerExit")));
+        Assert.DoesNotContain("TriggerEnter:crate", zone.Lines);
+        s.Steps(2);
+        Assert.Equal("TriggerExit:crate", zone.Lines[^1]);
+    }
+
+    [Fact]
+    public void A_trigger_switched_on_over_bodies_reports_them_in_the_next_step()
+    {
+        using var s = new PhysicsScene(ground: true);
+        var a = s.BodyBox("a", new Vector3(0, 0.5f, 0), new Vector3(1));
+        var k = s.BodyBox("k", new Vector3(0.5f, 2.5f, 0), new Vector3(1), kinematic: true);
+        s.Steps(200); // a falls asleep on the ground
+        Assert.True(a.IsSleeping());
+        var probe = s.Box("probe", new Vector3(0, 1.5f, 0), new Vector3(3, 3, 3), trigger: true);
+        var log = probe.AddComponent<ContactLog>();
+        log.LogStays = false;
+        s.Steps(1);
+        Assert.Equal(new[] { "TriggerEnter:a", "TriggerEnter:k" }, log.Lines);
+        s.Steps(5);
+        Assert.Equal(2, log.Lines.Count);
+    }
+
+    public static TheoryData<string, string, string, bool> RigidBodyRule => new()
+    {
+        // trigger side, other side, expected report. "static" = no rigid body.
+        { "static", "static", "", false },
+        { "static", "kinematic", "", true },
+        { "kinematic", "static", "", true },
+        { "kinematic", "kinematic", "", true },
+        { "static", "dynamic", "", true },
+        { "dynamic", "static", "", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(RigidBodyRule))]
+    public void A_trigger_pair_reports_only_with_a_rigid_body_on_one_side(string triggerSide, string otherSide, string unused, bool reports)
+    {
+        _ = unused;
+        using var s = new PhysicsScene();
+        var t = s.Box("t", Vector3.Zero, new Vector3(2), trigger: true);
+        var o = s.Box("o", new Vector3(0.5f, 0, 0), new Vector3(1));
+        Give(t, triggerSide);
+        Give(o, otherSide);
+        var log = t.AddComponent<ContactLog>();
+        s.Steps(2);
+        Assert.True(log.Lines.Contains("TriggerEnter:o") == reports, $"{triggerSide} trigger vs {otherSide}: {string.Join(",", log.Lines)}");
+    }
+
+    private static void Give(GameObject go, string kind)
+    {
+        if (kind == "static") return;
+        var rb = go.AddComponent<Rigidbody>();
+        rb.useGravity = false;
+        rb.isKinematic = kind == "kinematic";
+    }
+
+    [Fact]
+    public void A_falling_body_collides_with_the_ground_once_and_rests_there()
+    {
+        using var s = new PhysicsScene();
+        var ground = s.Ground().AddComponent<ContactLog>();
+        var crate = s.BodyBox("crate", new Vector3(0, 3, 0), new Vector3(1));
+        var log = crate.gameObject.AddComponent<ContactLog>();
+        s.Steps(80);
+        Assert.Equal("CollisionEnter:ground", log.Lines[0]);
+        Assert.Equal(1, log.Lines.Count(l => l == "CollisionEnter:ground"));
+        Assert.DoesNotContain("CollisionExit:ground", log.Lines);
+        Assert.Equal("CollisionEnter:crate", ground.Lines[0]);
+        Assert.Equal(0.5f, crate.transform.position.Y, 1);
+
+        var first = log.Collisions[0];
+        Assert.Equal("ground", first.gameObject.name);
+        Assert.True(first.contactCount > 0);
+        Assert.All(first.contacts, c => Assert.True(c.normal.Y > 0.9f, $"normal {c.normal} should point up at the crate"));
+        Assert.All(first.contacts, c => Assert.Equal(0f, c.point.Y, 1));
+        Assert.True(first.relativeVelocity.Y > 3f, $"the ground rushes up at the crate: {first.relativeVelocity}");
+    }
+
+    [Fact]
+    public void Lifting_a_body_off_the_ground_reports_the_collision_exit()
+    {
+        using var s = new PhysicsScene(ground: true);
+        var crate = s.BodyBox("crate", new Vector3(0, 0.5f, 0), new Vector3(1));
+        var log = crate.gameObject.AddComponent<ContactLog>();
+        s.Steps(10);
+        crate.velocity = new Vector3(0, 12, 0);
+        s.Steps(10);
+        Assert.Equal(new[] { "CollisionEnter:ground", "CollisionStay:ground", "CollisionExit:ground" }, log.Distinct());
+    }
+
+    [Fact]
+    public void Ignored_layers_neither_collide_nor_trigger()
+    {
+        using var s = new PhysicsScene();
+        s.World.Physics.IgnoreLayerCollision(8, 9);
+        Assert.True(s.World.Physics.GetIgnoreLayerCollision(9, 8));
+        var ground = s.Ground();
+        ground.layer = 8;
+        var zone = s.Box("zone", new Vector3(0, 2, 0), new Vector3(2), layer: 8, trigger: true).AddComponent<ContactLog>();
+        var crate = s.BodyBox("crate", new Vector3(0, 4, 0), new Vector3(1));
+        crate.gameObject.layer = 9;
+        s.Steps(60);
+        Assert.Empty(zone.Lines);
+        Assert.True(crate.position.Y < -2f, "the crate fell through ground it does not collide with");
+    }
+
+    [Fact]
+    public void Callbacks_arrive_in_a_fixed_order()
+    {
+        static List<string> Run()
+        {
+            using var s = new PhysicsScene();
+            var zone = s.Box("zone", Vector3.Zero, new Vector3(6, 2, 6), trigger: true).AddComponent<ContactLog>();
+            zone.LogStays = false;
+            for (int i = 0; i < 5; i++) s.BodyBox($"c{i}", new Vector3(-2 + i, 3 + i * 0.3f, 0), new Vector3(0.5f));
+            s.Steps(60);
+            return zone.Lines;
+        }
+        var first = Run();
+        Assert.Equal(10, first.Count);
+        Assert.Equal(first, Run());
+    }
+}
