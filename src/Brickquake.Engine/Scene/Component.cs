@@ -59,6 +59,19 @@ public abstract class Component : EngineObject
     internal virtual void EngineEnable() { }
     internal virtual void EngineDisable() { }
     internal virtual void EngineDestroy() { }
+    /// <summary>Called when this object's world placement changes (it or a parent moved), while listening.</summary>
+    internal virtual void EnginePlacementChanged() { }
+
+    internal bool listensToPlacement;
+
+    /// <summary>Starts or stops <see cref="EnginePlacementChanged"/> calls for this component.</summary>
+    internal void ListenToPlacement(bool on)
+    {
+        if (listensToPlacement == on || owner == null) return;
+        listensToPlacement = on;
+        owner.transform.placementListeners += on ? 1 : -1;
+    }
+
     /// <summary>Called on a copy once every field has been copied and remapped.</summary>
     internal virtual void EngineCopiedFrom(Component template) { }
 

@@ -277,11 +277,21 @@ public sealed class Transform : Component
 
     // ---- cache ---------------------------------------------------------------------------------
 
+    /// <summary>How many components of this object asked to hear about placement changes (a static collider on a moving object).</summary>
+    internal int placementListeners;
+
     private void Invalidate()
     {
         worldDirty = true;
         Version++;
+        if (placementListeners > 0) NotifyPlacementListeners();
         foreach (var c in children) c.Invalidate();
+    }
+
+    private void NotifyPlacementListeners()
+    {
+        foreach (var c in gameObject.components)
+            if (c.listensToPlacement) c.EnginePlacementChanged();
     }
 
     private void Refresh()
