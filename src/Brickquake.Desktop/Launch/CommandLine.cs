@@ -1,0 +1,121 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace Brickquake.Desktop;
+
+/// <summary>Reads the command line into <see cref="LaunchOptions"/>. A mistake is reported, never guessed around.</summary>
+public static partial class CommandLine
+{
+    /// <summary>The exit code for a command line we could not understand.</summary>
+    public const int UsageExitCode = 2;
+
+    public const string Usage = """
+        Usage: Brickquake.Desktop [options]
+
+          --frames N              quit after N frames
+          --screenshot PATH       write the last frame to PATH (.png)
+          --screenshot-every N    write a PNG every N frames ...
+          --screenshot-dir DIR    ... into DIR (default: ./screenshots)
+          --frame-time SECONDS    advance the game this much per frame instead of by the clock
+          --data-dir PATH         keep settings and saves in PATH
+          --lang CODE             interface language, e.g. en, de, zh-CN
+          --demo                  attract mode: the game plays itself
+          --help                  show this text
+
+        Without a display (no DISPLAY or WAYLAND_DISPLAY) the game runs itself under xvfb-run
+        in attract mode for a while and writes screenshots instead.
+        """;
+
+    [GeneratedRegex("^[A-Za-z]{2,3}([-_][A-Za-z0-9]{2,8})*$")]
+    private static partial Regex LanguageCode();
+
+    public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
+    {
+        options = new LaunchOptions();
+        error = "";
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string name = arg;
+            string? inline = null;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                name = arg[..eq];
+                inline = arg[(eq + 1)..];
+            }
+
+            switch (name)
+            {
+                case "--help" or "-h":
+                    if (inline != null) return Fail($"{name} takes no value", out error);
+                    options = options with { Help = true };
+                    continue;
+                case "--demo":
+                    if (inline != null) return Fail($"{name} takes no value", out error);
+                    options = options with { Demo = true };
+                    continue;
+            }
+
+            string? value = inline;
+            bool takesValue = name is "--frames" or "--screenshot" or "--screenshot-every" or "--screenshot-dir"
+                or "--frame-time" or "--data-dir" or "--lang";
+            if (!takesValue)
+                return Fail(arg.StartsWith('-') ? $"unknown option {name}" : $"unexpected argument '{arg}'", out error);
+            if (value == null)
+            {
+                if (i + 1 >= args.Count) return Fail($"{name} needs a value", out error);
+                value = args[++i];
+            }
+
+            switch (name)
+            {
+                case "--frames":
+                    if (!TryCount(value, out int frames)) return Fail($"--frames needs a whole number of frames above 0, not '{value}'", out error);
+                    options = options with { Frames = frames };
+                    break;
+                case "--screenshot":
+                    if (!IsPngPath(value)) return Fail($"--screenshot needs a path ending in .png, not '{value}'", out error);
+                    options = options with { ScreenshotPath = value };
+                    break;
+                case "--screenshot-every":
+                    if (!TryCount(value, out int every)) return Fail($"--screenshot-every needs a whole number of frames above 0, not '{value}'", out error);
+                    options = options with { ScreenshotEvery = every };
+                    break;
+                case "--screenshot-dir":
+                    if (string.IsNullOrWhiteSpace(value)) return Fail("--screenshot-dir needs a folder", out error);
+                    options = options with { ScreenshotDirectory = value };
+                    break;
+                case "--frame-time":
+                    if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float dt) || !(dt > 0f && dt <= 1f))
+                        return Fail($"--frame-time needs seconds above 0 and at most 1, not '{value}'", out error);
+                    options = options with { FrameTime = dt };
+                    break;
+                case "--data-dir":
+                    if (string.IsNullOrWhiteSpace(value)) return Fail("--data-dir needs a folder", out error);
+                    options = options with { DataDirectory = value };
+                    break;
+                case "--lang":
+                    if (!LanguageCode().IsMatch(value)) return Fail($"--lang needs a language code such as en or zh-CN, not '{value}'", out error);
+                    options = options with { Language = value };
+                    break;
+            }
+        }
+
+        if (options.ScreenshotDirectory != null && options.ScreenshotEvery == null)
+            return Fail("--screenshot-dir only makes sense with --screenshot-every", out error);
+        return true;
+    }
+
+    private static bool TryCount(string text, out int n) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out n) && n > 0;
+
+    private static bool IsPngPath(string path) =>
+        !string.IsNullOrWhiteSpace(path) && path.EndsWith(".png", StringComparison.OrdinalIgnoreCase) && Path.GetFileName(path).Length > 4;
+
+    private static bool Fail(string message, out string error)
+    {
+        error = message;
+        return false;
+    }
+}

@@ -1,0 +1,121 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Brickquake.Desktop;
+
+/// <summary>
+/// With no display to open a window on (a server, a container, CI) the game does not just fail: it
+/// starts itself again inside a virtual X server and records its attract mode as screenshots.
+/// </summary>
+public static class HeadlessLauncher
+{
+    public const string InstallHint = "apt-get install xvfb xauth libgl1-mesa-dri";
+    public const string ScreenArgs = "-screen 0 1280x720x24";
+    public const int DemoFrames = 600;
+    public const int DemoShotEvery = 100;
+    // 30 game frames a second whatever the machine manages, so a recording always covers the same 20 s.
+    public const float DemoFrameTime = 1f / 30f;
+
+    // Set on the copy we start, so a virtual server that still gives no display cannot loop for ever.
+    private const string ChildMarker = "BRICKQUAKE_UNDER_XVFB";
+
+    public static bool HasDisplay() =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    public static int Run(LaunchOptions options, IReadOnlyList<string> originalArgs)
+    {
+        const string noDisplay = "No display (DISPLAY and WAYLAND_DISPLAY are unset)";
+        if (Environment.GetEnvironmentVariable(ChildMarker) == "1")
+        {
+            Console.WriteLine($"{noDisplay} even under xvfb-run: giving up.");
+            return 1;
+        }
+        var xvfbRun = FindOnPath("xvfb-run");
+        if (xvfbRun == null)
+        {
+            Console.WriteLine($"{noDisplay} and xvfb-run is not installed: install it with `{InstallHint}` to run the game without a screen.");
+            return 1;
+        }
+
+        var (childArgs, effective) = ChildArguments(options, originalArgs);
+        Console.WriteLine($"{noDisplay}: {Describe(effective)}.");
+        Console.Out.Flush();
+
+        var start = new ProcessStartInfo(xvfbRun) { UseShellExecute = false };
+        start.ArgumentList.Add("-a");
+        start.ArgumentList.Add("-s");
+        start.ArgumentList.Add(ScreenArgs);
+        foreach (var a in SelfCommand()) start.ArgumentList.Add(a);
+        foreach (var a in childArgs) start.ArgumentList.Add(a);
+        start.Environment[ChildMarker] = "1";
+        using var child = Process.Start(start) ?? throw new InvalidOperationException("xvfb-run did not start.");
+        child.WaitForExit();
+        return child.ExitCode;
+    }
+
+    /// <summary>
+    /// The arguments for the copy under the virtual server: a run the player bounded keeps its own
+    /// arguments; an open-ended one becomes a recorded attract demo.
+    /// </summary>
+    public static (List<string> Args, LaunchOptions Effective) ChildArguments(LaunchOptions options, IReadOnlyList<string> originalArgs)
+    {
+        var args = new List<string>(originalArgs);
+        if (options.Frames != null) return (args, options);
+
+        var effective = options with { Demo = true, Frames = DemoFrames };
+        if (!options.Demo) args.Add("--demo");
+        args.Add("--frames");
+        args.Add(DemoFrames.ToString(CultureInfo.InvariantCulture));
+        if (options.FrameTime == null)
+        {
+            args.Add("--frame-time");
+            args.Add(DemoFrameTime.ToString("R", CultureInfo.InvariantCulture));
+            effective = effective with { FrameTime = DemoFrameTime };
+        }
+        if (options.ScreenshotEvery == null)
+        {
+            args.Add("--screenshot-every");
+            args.Add(DemoShotEvery.ToString(CultureInfo.InvariantCulture));
+            effective = effective with { ScreenshotEvery = DemoShotEvery };
+        }
+        return (args, effective);
+    }
+
+    /// <summary>What the run under the virtual server will do, in a few words, naming the files it writes.</summary>
+    public static string Describe(LaunchOptions o)
+    {
+        var what = (o.Demo ? $"playing the attract demo for {o.Frames} frames" : $"running {o.Frames} frames") + " under xvfb-run instead";
+        var files = new List<string>();
+        if (o.ScreenshotEvery is int every && o.Frames is int frames && frames >= every)
+        {
+            int count = frames / every;
+            string dir = o.EffectiveScreenshotDirectory;
+            string first = Path.Combine(dir, o.PeriodicScreenshotName(1));
+            files.Add(count == 1 ? first : $"{first} … {o.PeriodicScreenshotName(count)}");
+        }
+        if (o.ScreenshotPath != null) files.Add(o.ScreenshotPath);
+        return files.Count == 0 ? what : $"{what}, writing {string.Join(" and ", files)}";
+    }
+
+    /// <summary>How to start this very program again: the app host, or dotnet with our dll.</summary>
+    public static List<string> SelfCommand()
+    {
+        var process = Environment.ProcessPath ?? throw new InvalidOperationException("Cannot tell which program is running.");
+        var cmd = new List<string> { process };
+        if (Path.GetFileNameWithoutExtension(process).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
+            cmd.Add(typeof(HeadlessLauncher).Assembly.Location);
+        return cmd;
+    }
+
+    public static string? FindOnPath(string program)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
+        {
+            var candidate = Path.Combine(dir, program);
+            if (File.Exists(candidate) && (OperatingSystem.IsWindows() || (File.GetUnixFileMode(candidate) & (UnixFileMode.UserExecute | UnixFileMode.GroupExecute | UnixFileMode.OtherExecute)) != 0))
+                return candidate;
+        }
+        return null;
+    }
+}

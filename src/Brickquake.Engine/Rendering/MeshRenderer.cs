@@ -1,0 +1,18 @@
+namespace Brickquake.Engine;
+
+/// <summary>Draws the mesh of the object's <see cref="MeshFilter"/> at the object's transform.</summary>
+public sealed class MeshRenderer : Renderer
+{
+    private MeshFilter? filter;
+
+    /// <summary>The mesh this renderer draws, or null while the object has no filter or the filter no mesh.</summary>
+    public Mesh? Mesh
+    {
+        get
+        {
+            // Looked up once and kept: drawing asks every frame for every renderer.
+            if (filter == null) filter = GetComponent<MeshFilter>();
+            return filter?.sharedMesh;
+        }
+    }
+}

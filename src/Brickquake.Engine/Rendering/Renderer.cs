@@ -1,0 +1,89 @@
+namespace Brickquake.Engine;
+
+/// <summary>
+/// Something that draws with materials. Reading <see cref="material"/> gives this renderer its own
+/// copy the first time, so tinting one object leaves the others alone; <see cref="sharedMaterial"/>
+/// is the material as assigned, shared with every object that uses it.
+/// </summary>
+public abstract class Renderer : Component
+{
+    [SerializeField] private Material[] assigned = Array.Empty<Material>();
+    // Which slots already hold this renderer's own copy. Not copied with the object: a copy makes its own.
+    private bool[] ownCopy = Array.Empty<bool>();
+    internal int registrySlot = -1;
+
+    public Material[] sharedMaterials
+    {
+        get => (Material[])assigned.Clone();
+        set
+        {
+            assigned = value == null ? Array.Empty<Material>() : (Material[])value.Clone();
+            ownCopy = new bool[assigned.Length];
+        }
+    }
+
+    public Material? sharedMaterial
+    {
+        get => assigned.Length > 0 ? assigned[0] : null;
+        set => SetSlot(value, own: false);
+    }
+
+    /// <summary>This renderer's own first material (copied from the shared one on first read).</summary>
+    public Material material
+    {
+        get
+        {
+            if (assigned.Length == 0) SetSlot(new Material("Default"), own: true);
+            return Own(0);
+        }
+        set => SetSlot(value, own: true);
+    }
+
+    /// <summary>This renderer's own materials (each copied from the shared one on first read).</summary>
+    public Material[] materials
+    {
+        get
+        {
+            var result = new Material[assigned.Length];
+            for (int i = 0; i < result.Length; i++) result[i] = Own(i);
+            return result;
+        }
+        set
+        {
+            sharedMaterials = value;
+            Array.Fill(ownCopy, true);
+        }
+    }
+
+    /// <summary>The materials as they are to be drawn, without making copies.</summary>
+    public IReadOnlyList<Material> DrawMaterials => assigned;
+
+    private Material Own(int slot)
+    {
+        if (ownCopy.Length != assigned.Length) Array.Resize(ref ownCopy, assigned.Length);
+        if (!ownCopy[slot])
+        {
+            assigned[slot] = new Material(assigned[slot]);
+            ownCopy[slot] = true;
+        }
+        return assigned[slot];
+    }
+
+    private void SetSlot(Material? m, bool own)
+    {
+        if (m == null)
+        {
+            // No material at all: the renderer draws nothing until it gets one.
+            assigned = Array.Empty<Material>();
+            ownCopy = Array.Empty<bool>();
+            return;
+        }
+        if (assigned.Length == 0) { assigned = new Material[1]; ownCopy = new bool[1]; }
+        if (ownCopy.Length != assigned.Length) Array.Resize(ref ownCopy, assigned.Length);
+        assigned[0] = m;
+        ownCopy[0] = own;
+    }
+
+    internal override void EngineEnable() => RenderRegistry.For(world).AddRenderer(this);
+    internal override void EngineDisable() => RenderRegistry.For(world).RemoveRenderer(this);
+}

@@ -1,0 +1,75 @@
+namespace Brickquake.Desktop.Tests;
+
+public class CommandLineTests
+{
+    public static TheoryData<string[], LaunchOptions> GoodLines => new()
+    {
+        { new string[0], new LaunchOptions() },
+        { new[] { "--frames", "30" }, new LaunchOptions { Frames = 30 } },
+        { new[] { "--frames=30" }, new LaunchOptions { Frames = 30 } },
+        { new[] { "--screenshot", "/tmp/out/shot.png" }, new LaunchOptions { ScreenshotPath = "/tmp/out/shot.png" } },
+        { new[] { "--screenshot=shot.PNG" }, new LaunchOptions { ScreenshotPath = "shot.PNG" } },
+        { new[] { "--screenshot-every", "100" }, new LaunchOptions { ScreenshotEvery = 100 } },
+        { new[] { "--screenshot-every", "5", "--screenshot-dir", "caps" }, new LaunchOptions { ScreenshotEvery = 5, ScreenshotDirectory = "caps" } },
+        { new[] { "--frame-time", "0.05" }, new LaunchOptions { FrameTime = 0.05f } },
+        { new[] { "--frame-time", "1" }, new LaunchOptions { FrameTime = 1f } },
+        { new[] { "--data-dir", "/var/tmp/bq data" }, new LaunchOptions { DataDirectory = "/var/tmp/bq data" } },
+        { new[] { "--lang", "zh-CN" }, new LaunchOptions { Language = "zh-CN" } },
+        { new[] { "--lang=tr" }, new LaunchOptions { Language = "tr" } },
+        { new[] { "--demo" }, new LaunchOptions { Demo = true } },
+        { new[] { "--help" }, new LaunchOptions { Help = true } },
+        { new[] { "-h" }, new LaunchOptions { Help = true } },
+        // The last of a repeated option wins, as in most tools.
+        { new[] { "--frames", "10", "--frames", "20" }, new LaunchOptions { Frames = 20 } },
+        { new[] { "--demo", "--frames", "600", "--screenshot", "a.png", "--lang", "de" }, new LaunchOptions { Demo = true, Frames = 600, ScreenshotPath = "a.png", Language = "de" } },
+    };
+
+    [Theory]
+    [MemberData(nameof(GoodLines))]
+    public void Reads_good_command_lines(string[] args, LaunchOptions expected)
+    {
+        Assert.True(CommandLine.TryParse(args, out var options, out var error), error);
+        Assert.Equal(expected, options);
+    }
+
+    public static TheoryData<string[], string> BadLines => new()
+    {
+        { new[] { "--bogus" }, "unknown option --bogus" },
+        { new[] { "--bogus=1" }, "unknown option --bogus" },
+        { new[] { "play" }, "unexpected argument 'play'" },
+        { new[] { "--frames" }, "--frames needs a value" },
+        { new[] { "--frames", "0" }, "--frames needs a whole number" },
+        { new[] { "--frames", "-3" }, "--frames needs a whole number" },
+        { new[] { "--frames", "ten" }, "--frames needs a whole number" },
+        { new[] { "--frames", "1.5" }, "--frames needs a whole number" },
+        { new[] { "--frames", "99999999999" }, "--frames needs a whole number" },
+        { new[] { "--screenshot-every", "0" }, "--screenshot-every needs a whole number" },
+        { new[] { "--frame-time", "0" }, "--frame-time needs seconds" },
+        { new[] { "--frame-time", "2" }, "--frame-time needs seconds" },
+        { new[] { "--frame-time", "NaN" }, "--frame-time needs seconds" },
+        { new[] { "--frame-time", "fast" }, "--frame-time needs seconds" },
+        { new[] { "--screenshot", "" }, "--screenshot needs a path ending in .png" },
+        { new[] { "--screenshot", "shot.jpg" }, "--screenshot needs a path ending in .png" },
+        { new[] { "--screenshot", "dir/.png" }, "--screenshot needs a path ending in .png" },
+        { new[] { "--lang", "123" }, "--lang needs a language code" },
+        { new[] { "--lang", "" }, "--lang needs a language code" },
+        { new[] { "--data-dir", " " }, "--data-dir needs a folder" },
+        { new[] { "--demo=yes" }, "--demo takes no value" },
+        { new[] { "--screenshot-dir", "caps" }, "--screenshot-dir only makes sense with --screenshot-every" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadLines))]
+    public void Rejects_bad_command_lines(string[] args, string expectedError)
+    {
+        Assert.False(CommandLine.TryParse(args, out _, out var error), $"'{string.Join(' ', args)}' was accepted");
+        Assert.Contains(expectedError, error);
+    }
+
+    [Fact]
+    public void Usage_names_every_option()
+    {
+        foreach (var option in new[] { "--frames", "--screenshot", "--screenshot-every", "--screenshot-dir", "--frame-time", "--data-dir", "--lang", "--demo", "--help" })
+            Assert.Contains(option, CommandLine.Usage);
+    }
+}

@@ -1,0 +1,61 @@
+namespace Brickquake.Desktop.Tests;
+
+/// <summary>The executable's own front door: what it does before (or instead of) opening a window.</summary>
+public class LaunchTests
+{
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--frames", "zero")]
+    public void A_bad_command_line_exits_with_2_and_usage_before_anything_else(params string[] args)
+    {
+        using var dir = new TempFolder();
+        // Without a display: had it got past the parser it would have said so and gone looking for xvfb-run.
+        var run = DesktopProcess.RunWithoutDisplay(dir.Path, null, args);
+        Assert.True(run.ExitCode == CommandLine.UsageExitCode, run.ToString());
+        Assert.Contains("Usage:", run.StdErr);
+        Assert.Equal("", run.StdOut);
+    }
+
+    [Fact]
+    public void Without_display_or_xvfb_run_it_says_how_to_install_it_in_one_line()
+    {
+        using var dir = new TempFolder();
+        // An empty PATH: nothing to re-run under.
+        var run = DesktopProcess.RunWithoutDisplay(dir.Path, dir.Path);
+        Assert.True(run.ExitCode == 1, run.ToString());
+        var lines = run.StdOut.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines);
+        Assert.StartsWith("No display", lines[0]);
+        Assert.Contains(HeadlessLauncher.InstallHint, lines[0]);
+    }
+
+    [Fact]
+    public void Without_display_it_records_the_attract_demo_under_xvfb_run()
+    {
+        Assert.True(HeadlessLauncher.FindOnPath("xvfb-run") != null, $"This test needs xvfb-run: {HeadlessLauncher.InstallHint}");
+        using var dir = new TempFolder();
+        var run = DesktopProcess.RunWithoutDisplay(dir.Path, null);
+        Assert.True(run.ExitCode == 0, run.ToString());
+
+        var lines = run.StdOut.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.True(lines.Length == 1, run.ToString());
+        Assert.StartsWith("No display", lines[0]);
+        int shots = HeadlessLauncher.DemoFrames / HeadlessLauncher.DemoShotEvery;
+        Assert.Contains(Path.Combine("screenshots", "demo-01.png"), lines[0]);
+        Assert.Contains($"demo-{shots:00}.png", lines[0]);
+
+        var names = Enumerable.Range(1, shots).Select(i => Path.Combine(dir.Path, "screenshots", $"demo-{i:00}.png")).ToArray();
+        foreach (var name in names) Assert.True(File.Exists(name), $"missing {name}\n{run}");
+        Assert.False(File.Exists(Path.Combine(dir.Path, "screenshots", $"demo-{shots + 1:00}.png")), "more screenshots than the line announced");
+
+        // The camera orbits: the first and last pictures must show the scene from different sides.
+        using var first = new Screenshot(names[0]);
+        using var last = new Screenshot(names[^1]);
+        Assert.Equal((GameWindow.Width, GameWindow.Height), (first.Width, first.Height));
+        int differing = 0;
+        for (int y = 0; y < first.Height; y += 16)
+            for (int x = 0; x < first.Width; x += 16)
+                if (first.Pixel(x, y) != last.Pixel(x, y)) differing++;
+        Assert.True(differing > 100, $"only {differing} sampled pixels differ between the first and last demo screenshots: the camera did not move");
+    }
+}

@@ -1,0 +1,83 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace Brickquake.Desktop.Tests;
+
+/// <summary>
+/// Starts the built game as a separate process, exactly as a player would: `dotnet Brickquake.Desktop.dll`
+/// from this test's output folder, where the build copied it.
+/// </summary>
+internal static class DesktopProcess
+{
+    public const string XvfbScreen = "-screen 0 1280x720x24";
+
+    // Only a guard against a hung window; a healthy run takes seconds.
+    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(3);
+
+    public static string DesktopDll => Path.Combine(AppContext.BaseDirectory, "Brickquake.Desktop.dll");
+
+    /// <summary>The dotnet host: the one the test runner told us about, else ours, else the one on PATH.</summary>
+    public static string DotnetHost
+    {
+        get
+        {
+            var fromRunner = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+            if (!string.IsNullOrEmpty(fromRunner) && File.Exists(fromRunner)) return fromRunner;
+            var self = Environment.ProcessPath;
+            if (self != null && Path.GetFileNameWithoutExtension(self) == "dotnet") return self;
+            return HeadlessLauncher.FindOnPath("dotnet") ?? "dotnet";
+        }
+    }
+
+    public static bool HasDisplay => HeadlessLauncher.HasDisplay();
+
+    /// <summary>Runs the game with a window: on our display if we have one, else inside xvfb-run.</summary>
+    public static DesktopRun RunWindowed(string workingDirectory, params string[] args)
+    {
+        if (HasDisplay) return Run(workingDirectory, DotnetHost, new[] { DesktopDll }.Concat(args).ToArray());
+        var xvfb = HeadlessLauncher.FindOnPath("xvfb-run")
+            ?? throw new InvalidOperationException($"No display and no xvfb-run: install it with `{HeadlessLauncher.InstallHint}`.");
+        return Run(workingDirectory, xvfb, new[] { "-a", "-s", XvfbScreen, DotnetHost, DesktopDll }.Concat(args).ToArray());
+    }
+
+    /// <summary>Runs the game with no display at all (and, if given, a PATH of our choosing).</summary>
+    public static DesktopRun RunWithoutDisplay(string workingDirectory, string? path, params string[] args) =>
+        Run(workingDirectory, DotnetHost, new[] { DesktopDll }.Concat(args).ToArray(), env =>
+        {
+            env.Remove("DISPLAY");
+            env.Remove("WAYLAND_DISPLAY");
+            if (path != null) env["PATH"] = path;
+        });
+
+    private static DesktopRun Run(string workingDirectory, string program, string[] args, Action<IDictionary<string, string?>>? editEnvironment = null)
+    {
+        var start = new ProcessStartInfo(program)
+        {
+            WorkingDirectory = workingDirectory,
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            RedirectStandardInput = true,
+        };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        editEnvironment?.Invoke(start.Environment);
+
+        using var process = new Process { StartInfo = start };
+        var stdout = new StringBuilder();
+        var stderr = new StringBuilder();
+        process.OutputDataReceived += (_, e) => { if (e.Data != null) lock (stdout) stdout.AppendLine(e.Data); };
+        process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (stderr) stderr.AppendLine(e.Data); };
+        process.Start();
+        process.StandardInput.Close();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        if (!process.WaitForExit(Limit))
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+            throw new TimeoutException($"{program} {string.Join(' ', args)} did not finish within {Limit.TotalMinutes} minutes.\n{stdout}\n{stderr}");
+        }
+        process.WaitForExit();
+        lock (stdout) lock (stderr) return new DesktopRun(process.ExitCode, stdout.ToString(), stderr.ToString());
+    }
+}
