@@ -57,6 +57,20 @@ public sealed class World
 
     public int ObjectCount => Objects.Count;
 
+    private readonly Dictionary<Type, object> services = new();
+
+    /// <summary>
+    /// A per-world service (the render registry, the UI's event state, the audio system...), created
+    /// on first use, so subsystems can hang their state on the world without the world knowing them.
+    /// </summary>
+    public T Service<T>(Func<World, T> create) where T : class
+    {
+        if (services.TryGetValue(typeof(T), out var existing)) return (T)existing;
+        var made = create(this);
+        services[typeof(T)] = made;
+        return made;
+    }
+
     /// <summary>Every live object, in creation order.</summary>
     public IEnumerable<GameObject> AllObjects => Objects.All();
 

@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Brickquake.Engine;
 
 /// <summary>
@@ -8,10 +6,6 @@ namespace Brickquake.Engine;
 /// </summary>
 public sealed class RenderRegistry
 {
-    // Kept beside the world rather than in it: rendering is an optional part of a world, and a
-    // finished test world takes its registry with it when it is collected.
-    private static readonly ConditionalWeakTable<World, RenderRegistry> registries = new();
-
     private readonly List<Camera> cameras = new();
     private readonly List<Renderer> renderers = new();
     private readonly List<Light> lights = new();
@@ -21,7 +15,7 @@ public sealed class RenderRegistry
     public static RenderRegistry For(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        return registries.GetValue(world, static _ => new RenderRegistry());
+        return world.Service(static _ => new RenderRegistry());
     }
 
     /// <summary>Live cameras in the order they were switched on.</summary>
