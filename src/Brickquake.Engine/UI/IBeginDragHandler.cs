@@ -1,0 +1,7 @@
+namespace Brickquake.Engine;
+
+/// <summary>The pointer pressed on the object moved past the drag threshold.</summary>
+public interface IBeginDragHandler : IEventSystemHandler
+{
+    void OnBeginDrag(PointerEventData eventData);
+}

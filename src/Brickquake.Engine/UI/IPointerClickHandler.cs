@@ -1,0 +1,7 @@
+namespace Brickquake.Engine;
+
+/// <summary>The pointer went down and came up on the same object.</summary>
+public interface IPointerClickHandler : IEventSystemHandler
+{
+    void OnPointerClick(PointerEventData eventData);
+}

@@ -1,0 +1,7 @@
+namespace Brickquake.Engine;
+
+/// <summary>The pointer that went down on the object was released, wherever it is now.</summary>
+public interface IPointerUpHandler : IEventSystemHandler
+{
+    void OnPointerUp(PointerEventData eventData);
+}

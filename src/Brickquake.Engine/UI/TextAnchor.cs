@@ -1,0 +1,9 @@
+namespace Brickquake.Engine;
+
+/// <summary>Where a text's block of lines sits in its rect, and how each line is aligned.</summary>
+public enum TextAnchor
+{
+    UpperLeft, UpperCenter, UpperRight,
+    MiddleLeft, MiddleCenter, MiddleRight,
+    LowerLeft, LowerCenter, LowerRight,
+}

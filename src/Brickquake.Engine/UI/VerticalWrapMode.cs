@@ -1,0 +1,9 @@
+namespace Brickquake.Engine;
+
+public enum VerticalWrapMode
+{
+    /// <summary>Lines that do not fit the rect's height entirely are left out.</summary>
+    Truncate,
+    /// <summary>Every line is kept, also below the rect.</summary>
+    Overflow,
+}
