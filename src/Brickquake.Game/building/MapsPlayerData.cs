@@ -1,0 +1,9 @@
+namespace Brickquake.Game;
+
+/// <summary>The player's completion of one built-in destruction map.</summary>
+[Serializable]
+public class MapsPlayerData
+{
+    public string? MapName;
+    public bool IsCompleted;
+}

@@ -1,0 +1,120 @@
+using Brickquake.Engine;
+
+namespace Brickquake.Game;
+
+/// <summary>
+/// Asks the host to show an advertisement placement and, when the host reports a watched rewarded
+/// video, runs the action stored for the placement asked for last. The table and the last placement
+/// are class-wide: they outlive the manager object itself.
+/// </summary>
+public class ADManager : Behaviour
+{
+    /// <summary>Advertisement placements; the member name is the method the host is asked to run.</summary>
+    public enum ADName
+    {
+        None = 0,
+        ShowVideo_AddMoney = 1,
+        ShowVideo_DoubleCoins = 2,
+        ShowStart = 3,
+        ShowHome = 4,
+        Show30sYS = 5,
+        ShowSettingYS = 6,
+        ShowBackYS = 7,
+        ShowWinAndLose = 8,
+        ShowGoldShop = 9,
+        ShowWeaponShop = 10,
+        ShowSelectLevel = 11,
+        ShowTutorial = 12,
+        ShowSaveScene = 13,
+        ShowInventory = 14,
+        ShowVideo_UnlockWeaponOneTime = 15,
+        ShowUnlockWeapon = 16,
+    }
+
+    /// <summary>The host calls back on the object with this name.</summary>
+    public const string ObjectName = "ADManager";
+
+    public static ADManager? instance;
+
+    private static ADName currentAD;
+    private static Dictionary<ADName, Action?>? callBackDictionary;
+
+    /// <summary>The live manager: the one set, else one found in the scene, else a new one.</summary>
+    public static ADManager Instance
+    {
+        get
+        {
+            // One left behind by another world (a host shut down and started again) does not count.
+            if (instance == null || !ReferenceEquals(instance.World, World.CurrentOrNull)) instance = FindObjectOfType<ADManager>();
+            if (instance == null) CreateInstance();
+            return instance!;
+        }
+    }
+
+    public static ADName CurrentAD => currentAD;
+
+    public static Dictionary<ADName, Action?> CallBackDictionary => callBackDictionary ??= NewTable();
+
+    public static void CreateInstance()
+    {
+        var go = new GameObject(ObjectName);
+        instance = go.AddComponent<ADManager>();
+        callBackDictionary ??= NewTable();
+    }
+
+    /// <summary>Asks the host for <paramref name="adName"/>; <paramref name="callBack"/> runs when the host reports the video watched.</summary>
+    public static void ShowAD(ADName adName, Action? callBack)
+    {
+        if (adName == ADName.None) return;
+        _ = Instance; // the scene's manager, or a new one
+        currentAD = adName;
+        CallBackDictionary[adName] = callBack;
+
+        var method = adName.ToString();
+        Log.Info("ShowAD:" + method);
+        try
+        {
+            HostActivity.Current?.Call(method);
+        }
+        catch (Exception)
+        {
+            // No host, or a host without this placement: nothing is shown and the game goes on.
+        }
+    }
+
+    /// <summary>Called by the host through the object's name once a rewarded video was watched to the end.</summary>
+    public void Video_CallBack()
+    {
+        Log.Info("视频回调");
+        if (!CallBackDictionary.TryGetValue(currentAD, out var action) || action == null) return;
+        // The screen that asked may be gone by now (a scene load while the video ran).
+        if (action.Target is EngineObject owner && owner == null) return;
+        action();
+    }
+
+    protected override void Awake()
+    {
+        if (instance == null || !ReferenceEquals(instance.World, World)) instance = this;
+    }
+
+    protected override void Start()
+    {
+        callBackDictionary ??= NewTable();
+        DontDestroyOnLoad(gameObject);
+    }
+
+    /// <summary>Forgets the manager, the last placement and the table, as at a fresh start.</summary>
+    internal static void ResetClassState()
+    {
+        instance = null;
+        currentAD = ADName.None;
+        callBackDictionary = null;
+    }
+
+    private static Dictionary<ADName, Action?> NewTable()
+    {
+        var table = new Dictionary<ADName, Action?>();
+        foreach (var name in Enum.GetValues<ADName>()) table[name] = null;
+        return table;
+    }
+}

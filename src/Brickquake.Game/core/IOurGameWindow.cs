@@ -1,0 +1,8 @@
+namespace Brickquake.Game;
+
+/// <summary>What the services object forwards to the cross-promotion window when a host marks a promoted game played or not.</summary>
+public interface IOurGameWindow
+{
+    void EnabledGameToggle(int id);
+    void DisableGameToggle(int id);
+}

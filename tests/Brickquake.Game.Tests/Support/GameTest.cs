@@ -1,0 +1,55 @@
+using Brickquake.Engine;
+using Brickquake.Game;
+
+namespace Brickquake.Game.Tests.Support;
+
+/// <summary>
+/// Base of the game tests: a headless host, a settings store in a folder of its own (real files),
+/// the game's singletons reset before and after, and the log lines of the test.
+/// </summary>
+public abstract class GameTest : IDisposable
+{
+    protected GameTest()
+    {
+        GameStatics.ResetCore();
+        DataFolder = Path.Combine(Path.GetTempPath(), "brickquake-game-tests", Guid.NewGuid().ToString("N"));
+        Host = new GameHost();
+        SettingsAccess.Store = SettingsStore.Open(DataFolder);
+        Logs = Log.Capture();
+    }
+
+    protected GameHost Host { get; set; }
+    protected ScriptedInput Keys => Host.Input;
+    protected string DataFolder { get; }
+    protected LogCapture Logs { get; }
+
+    /// <summary>The text stored under "PlayerData" as a fresh process would read it from disk, or null.</summary>
+    protected string? StoredRecordOnDisk()
+    {
+        var store = SettingsStore.Open(DataFolder);
+        return store.HasKey(PlayerDataStore.Key) ? store.GetString(PlayerDataStore.Key) : null;
+    }
+
+    /// <summary>Quits and starts the game again on the same data folder: new host, new singletons, store read from disk.</summary>
+    protected void Relaunch()
+    {
+        GameStatics.ResetCore();
+        Host = new GameHost();
+        SettingsAccess.Store = SettingsStore.Open(DataFolder);
+    }
+
+    public void Dispose()
+    {
+        Logs.Dispose();
+        GameStatics.ResetCore();
+        try
+        {
+            Directory.Delete(DataFolder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A leftover temp folder is harmless.
+        }
+        GC.SuppressFinalize(this);
+    }
+}
