@@ -1,0 +1,279 @@
+using System.Runtime.CompilerServices;
+
+namespace Brickquake.Engine;
+
+// The game's ready-made effects. Each starts and ends on silence (no click when it starts or is cut
+// off at its end) and is built in a few milliseconds, so content can make them at load time.
+public static partial class Synth
+{
+    /// <summary>A pistol shot: a bright crack, a chesty thump and a short tail.</summary>
+    public static AudioClip Gunshot(int seed = 1)
+    {
+        const float len = 0.45f;
+        var crack = Decay(HighPass(Noise(NoiseColor.White, len, seed), 1800f), 0.0004f, 0.010f);
+        var body = Decay(LowPass(Noise(NoiseColor.Pink, len, seed + 1), 2200f), 0.0008f, 0.035f);
+        var thump = Decay(Sweep(Waveform.Sine, 190f, 48f, len), 0.0008f, 0.028f);
+        var tail = Decay(LowPass(Noise(NoiseColor.Brown, len, seed + 2), 900f), 0.004f, 0.09f);
+        return Finish("Gunshot", Mix(Gain(crack, 0.9f), Gain(body, 0.7f), Gain(thump, 0.9f), Gain(tail, 0.35f)), 0.92f);
+    }
+
+    /// <summary>A big blast: a sub boom falling in pitch, a roaring rumble that darkens, the crack of the front, falling debris.</summary>
+    public static AudioClip Explosion(int seed = 1)
+    {
+        const float len = 2.6f;
+        var rng = new SynthRandom(seed);
+        var boom = Decay(Sweep(Waveform.Sine, 80f, 26f, len), 0.003f, 0.22f);
+        var rumble = Decay(LowPassSweep(Noise(NoiseColor.Brown, len, seed + 1), 1100f, 110f), 0.012f, 0.42f);
+        var front = Decay(LowPass(Noise(NoiseColor.White, len, seed + 2), 5000f), 0.0006f, 0.028f);
+        var s = Mix(Gain(boom, 1.0f), Gain(rumble, 1.3f), Gain(front, 0.55f));
+        // Debris: small bright bits landing in the first second.
+        for (int i = 0; i < 14; i++)
+        {
+            var bit = Decay(HighPass(Noise(NoiseColor.White, rng.Range(0.01f, 0.05f), seed + 10 + i), 1500f), 0.0005f, rng.Range(0.004f, 0.012f));
+            MixInto(s, bit, rng.Range(0.05f, 0.2f), Frames(rng.Range(0.15f, 1.1f)));
+        }
+        return Finish("Explosion", s, 0.95f);
+    }
+
+    /// <summary>A campfire loop: a low roar with pops and crackles. Loops seamlessly.</summary>
+    public static AudioClip FireCrackleLoop(int seed = 1)
+    {
+        const float loop = 3f, fade = 0.3f;
+        var bed = Mix(
+            Gain(LowPass(Noise(NoiseColor.Brown, loop + fade, seed), 500f), 0.55f),
+            Gain(LowPass(HighPass(Noise(NoiseColor.Pink, loop + fade, seed + 1), 350f), 2200f), 0.18f));
+        var s = Loop(bed, loop, fade);
+        var rng = new SynthRandom(seed + 2);
+        for (int i = 0; i < 80; i++)
+        {
+            // Crackles wrap round the end so the loop stays seamless.
+            var pop = Decay(HighPass(Noise(NoiseColor.White, rng.Range(0.004f, 0.02f), seed + 100 + i), rng.Range(1200f, 4000f)), 0.0003f, rng.Range(0.001f, 0.004f));
+            float gain = rng.Range(0.1f, 0.6f) * (rng.Next01() < 0.15f ? 2f : 1f);
+            MixWrapped(s, pop, gain, rng.Range(0, s.Length));
+        }
+        return AudioClip.Adopt("FireCrackleLoop", Normalize(s, 0.8f), 1, Rate);
+    }
+
+    /// <summary>A block breaking apart: a thud and a handful of gritty crunches.</summary>
+    public static AudioClip BlockBreak(int seed = 1)
+    {
+        const float len = 0.5f;
+        var rng = new SynthRandom(seed);
+        var s = Gain(Decay(Sweep(Waveform.Sine, 130f, 55f, len), 0.001f, 0.05f), 0.8f);
+        for (int i = 0; i < 9; i++)
+        {
+            float glen = rng.Range(0.03f, 0.12f);
+            var grain = Noise(NoiseColor.White, glen, seed + 1 + i);
+            HighPass(LowPass(grain, rng.Range(900f, 3500f)), 180f);
+            Decay(grain, 0.0006f, rng.Range(0.008f, 0.03f));
+            MixInto(s, grain, rng.Range(0.4f, 1f), Frames(rng.Range(0f, 0.14f)));
+        }
+        return Finish("BlockBreak", s, 0.9f);
+    }
+
+    /// <summary>A block snapping into place: a short wooden "tock".</summary>
+    public static AudioClip BlockPlace(int seed = 1)
+    {
+        const float len = 0.16f;
+        var tock = Decay(Sweep(Waveform.Sine, 560f, 300f, len), 0.0008f, 0.018f);
+        var body = Decay(Tone(Waveform.Sine, 160f, len), 0.001f, 0.03f);
+        var tick = Decay(HighPass(Noise(NoiseColor.White, len, seed), 3000f), 0.0002f, 0.003f);
+        return Finish("BlockPlace", Mix(tock, Gain(body, 0.45f), Gain(tick, 0.35f)), 0.8f);
+    }
+
+    /// <summary>An interface button: a small, dry click.</summary>
+    public static AudioClip ButtonClick(int seed = 1)
+    {
+        const float len = 0.07f;
+        var blip = Decay(LowPass(Tone(Waveform.Square, 1400f, len), 5000f), 0.0005f, 0.007f);
+        var tick = Decay(HighPass(Noise(NoiseColor.White, len, seed), 4000f), 0.0002f, 0.002f);
+        return Finish("ButtonClick", Mix(Gain(blip, 0.6f), Gain(tick, 0.4f)), 0.7f);
+    }
+
+    /// <summary>The classic two-note coin: B5 then a ringing E6.</summary>
+    public static AudioClip CoinPickup()
+    {
+        var first = Adsr(Tone(Waveform.Square, NoteFrequency(83), 0.075f), 0.002f, 0.02f, 0.7f, 0.008f);
+        var second = Decay(Tone(Waveform.Square, NoteFrequency(88), 0.38f), 0.002f, 0.09f);
+        var shimmer = Decay(Tone(Waveform.Sine, NoteFrequency(100), 0.38f), 0.002f, 0.05f);
+        var s = Concat(first, Mix(second, Gain(shimmer, 0.15f)));
+        return Finish("CoinPickup", LowPass(s, 7000f), 0.6f);
+    }
+
+    /// <summary>A lightning strike: a split-second triple crack and sizzle, then rolling thunder.</summary>
+    public static AudioClip LightningCrack(int seed = 1)
+    {
+        const float len = 2.8f;
+        var rng = new SynthRandom(seed);
+        var s = new float[Frames(len)];
+        float[] at = { 0f, rng.Range(0.02f, 0.035f), rng.Range(0.05f, 0.08f) };
+        float[] level = { 1f, 0.65f, 0.85f };
+        for (int i = 0; i < at.Length; i++)
+        {
+            var crack = Decay(HighPass(Noise(NoiseColor.White, 0.25f, seed + 1 + i), 1200f), 0.0003f, rng.Range(0.01f, 0.02f));
+            MixInto(s, crack, level[i], Frames(at[i]));
+        }
+        var sizzle = Decay(HighPass(Noise(NoiseColor.White, 0.5f, seed + 5), 4500f), 0.002f, 0.07f);
+        MixInto(s, sizzle, 0.3f);
+        var thunder = Noise(NoiseColor.Brown, len - 0.06f, seed + 6);
+        LowPassSweep(thunder, 800f, 140f);
+        Tremolo(thunder, rng.Range(2.5f, 4f), 0.45f);
+        Decay(thunder, 0.12f, 0.55f);
+        MixInto(s, thunder, 1.1f, Frames(0.06f));
+        return Finish("LightningCrack", s, 0.95f);
+    }
+
+    /// <summary>A punch landing: a dull thump with a little slap.</summary>
+    public static AudioClip Punch(int seed = 1)
+    {
+        const float len = 0.25f;
+        var thump = Decay(Sweep(Waveform.Sine, 150f, 60f, len), 0.001f, 0.03f);
+        var slap = Decay(LowPass(Noise(NoiseColor.White, len, seed), 1800f), 0.0005f, 0.014f);
+        return Finish("Punch", Mix(thump, Gain(slap, 0.6f)), 0.85f);
+    }
+
+    /// <summary>Something thrown past the ear: a swell of wind that rises and falls.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static AudioClip Whoosh(int seed = 1)
+    {
+        const float len = 0.5f;
+        var wind = Noise(NoiseColor.Pink, len, seed);
+        var s = new float[wind.Length];
+        // A band that sweeps up and back down reads as movement.
+        float lo = 0, hi = 0;
+        for (int i = 0; i < wind.Length; i++)
+        {
+            float t = i / (float)wind.Length;
+            float cut = 400f + 2600f * MathF.Sin(MathF.PI * t);
+            lo += PoleCoefficient(cut, Rate) * (wind[i] - lo);
+            hi += PoleCoefficient(cut * 0.35f, Rate) * (lo - hi);
+            s[i] = lo - hi;
+        }
+        return Finish("Whoosh", Adsr(s, 0.22f, 0.05f, 0.8f, 0.23f), 0.7f);
+    }
+
+    /// <summary>A burning fuse: sputtering hiss. Loops seamlessly.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static AudioClip FuseHissLoop(int seed = 1)
+    {
+        const float loop = 1.5f, fade = 0.2f;
+        var hiss = LowPass(HighPass(Noise(NoiseColor.White, loop + fade, seed), 3000f), 9000f);
+        var rng = new SynthRandom(seed + 1);
+        float level = 0.7f, target = 0.7f;
+        for (int i = 0; i < hiss.Length; i++)
+        {
+            if ((i & 511) == 0) target = rng.Range(0.35f, 1f);
+            level += (target - level) * 0.004f;
+            hiss[i] *= level;
+        }
+        return AudioClip.Adopt("FuseHissLoop", Normalize(Loop(hiss, loop, fade), 0.6f), 1, Rate);
+    }
+
+    /// <summary>A flamethrower's roar: deep rushing fire with crackle. Loops seamlessly.</summary>
+    public static AudioClip FlamethrowerLoop(int seed = 1)
+    {
+        const float loop = 2f, fade = 0.3f;
+        var roar = Mix(
+            Gain(LowPass(Noise(NoiseColor.Brown, loop + fade, seed), 900f), 0.8f),
+            Gain(LowPass(HighPass(Noise(NoiseColor.Pink, loop + fade, seed + 1), 500f), 3500f), 0.35f));
+        var s = Loop(roar, loop, fade);
+        var rng = new SynthRandom(seed + 2);
+        for (int i = 0; i < 40; i++)
+        {
+            var pop = Decay(HighPass(Noise(NoiseColor.White, 0.01f, seed + 50 + i), 2000f), 0.0003f, 0.002f);
+            MixWrapped(s, pop, rng.Range(0.1f, 0.35f), rng.Range(0, s.Length));
+        }
+        return AudioClip.Adopt("FlamethrowerLoop", Normalize(s, 0.8f), 1, Rate);
+    }
+
+    /// <summary>A short victory fanfare: a rising arpeggio into a ringing major chord.</summary>
+    public static AudioClip WinJingle()
+    {
+        int[] notes = { 72, 76, 79, 84 };
+        const float step = 0.11f;
+        var s = new float[Frames(step * notes.Length + 0.9f)];
+        for (int i = 0; i < notes.Length; i++)
+        {
+            var n = Adsr(Mix(Tone(Waveform.Square, NoteFrequency(notes[i]), step * 1.6f, 0.5f), Tone(Waveform.Triangle, NoteFrequency(notes[i] - 12), step * 1.6f, 0.5f)), 0.003f, 0.04f, 0.6f, 0.05f);
+            MixInto(s, LowPass(n, 5000f), 0.5f, Frames(step * i));
+        }
+        foreach (int note in new[] { 72, 76, 79, 84 })
+        {
+            var ring = Decay(Tone(Waveform.Triangle, NoteFrequency(note), 0.9f), 0.004f, 0.25f);
+            MixInto(s, ring, 0.3f, Frames(step * notes.Length));
+        }
+        return Finish("WinJingle", s, 0.75f);
+    }
+
+    /// <summary>A countdown beep; <paramref name="final"/> gives the higher, longer "go".</summary>
+    public static AudioClip CountdownTick(bool final = false)
+    {
+        float len = final ? 0.45f : 0.12f;
+        var beep = Decay(Tone(Waveform.Triangle, final ? 1760f : 880f, len), 0.002f, final ? 0.12f : 0.03f);
+        return Finish(final ? "CountdownGo" : "CountdownTick", beep, 0.7f);
+    }
+
+    /// <summary>
+    /// An engine's steady drone near <paramref name="baseHz"/> (a source's pitch revs it up). Whole
+    /// cycles fit the one-second loop exactly, so it repeats seamlessly.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static AudioClip EngineLoop(int seed = 1, float baseHz = 45f)
+    {
+        const float loop = 1f, fade = 0.2f;
+        int n = Frames(loop);
+        // An even number of cycles, so the half-speed chug also closes on itself.
+        float f = MathF.Max(2f, 2f * MathF.Round(baseHz / 2f));
+        var s = new float[n];
+        double dt = f / Rate;
+        for (int i = 0; i < n; i++)
+        {
+            double p = (dt * i) % 1.0;
+            double p2 = (2 * dt * i) % 1.0;
+            // The saw is the exhaust's buzz, the half-speed sine each cylinder's chug.
+            s[i] = 0.6f * Oscillator(Waveform.Saw, p, dt) + 0.35f * Oscillator(Waveform.Square, p2, 2 * dt)
+                + 0.5f * MathF.Sin((float)(Math.PI * 2 * ((0.5 * dt * i) % 1.0)));
+        }
+        LowPassLooped(s, 700f);
+        var grit = Loop(LowPass(Noise(NoiseColor.Pink, loop + fade, seed), 1200f), loop, fade);
+        MixInto(s, grit, 0.25f);
+        return AudioClip.Adopt("EngineLoop", Normalize(s, 0.7f), 1, Rate);
+    }
+
+    // ---- helpers -------------------------------------------------------------------------------
+
+    /// <summary>Normalises, then makes sure the very first and last samples are silent.</summary>
+    private static AudioClip Finish(string name, float[] s, float peak)
+    {
+        Normalize(s, peak);
+        Fade(s, 0.0005f, 0.006f);
+        return AudioClip.Adopt(name, s, 1, Rate);
+    }
+
+    /// <summary>Adds a short sound into a loop starting at <paramref name="offset"/>, wrapping past the end to the start.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    internal static void MixWrapped(float[] loop, ReadOnlySpan<float> sound, float gain, int offset)
+    {
+        int n = loop.Length;
+        if (n == 0) return;
+        int j = ((offset % n) + n) % n;
+        for (int i = 0; i < sound.Length; i++)
+        {
+            loop[j] += sound[i] * gain;
+            if (++j == n) j = 0;
+        }
+    }
+
+    /// <summary>A low-pass run twice round a loop so the filter has settled when it reaches the start again: no bump at the seam.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void LowPassLooped(float[] s, float cutoffHz)
+    {
+        float a = PoleCoefficient(cutoffHz, Rate), y = 0;
+        for (int i = 0; i < s.Length; i++) y += a * (s[i] - y);
+        for (int i = 0; i < s.Length; i++)
+        {
+            y += a * (s[i] - y);
+            s[i] = y;
+        }
+    }
+}
