@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Numerics;
+using System.Runtime.InteropServices;
 using Brickquake.Content;
 using Brickquake.Engine;
 using Raylib_cs;
@@ -10,22 +12,53 @@ namespace Brickquake.Desktop;
 /// <summary>The game in a window: one world, the shipped scenes, a frame loop until the window closes.</summary>
 internal sealed class GameWindow
 {
-    public const int Width = 1280;
-    public const int Height = 720;
+    public const int Width = LaunchOptions.DefaultWidth;
+    public const int Height = LaunchOptions.DefaultHeight;
     public const string Title = "Brickquake";
+    // Frames a quit may wait for pictures still asked of it (one with the interface, one without).
+    private const int DrainFrames = 4;
 
     private readonly LaunchOptions options;
+    private readonly InputScript? script;
+    private readonly World world;
+    private readonly FrameCaptureQueue captures;
     private int periodicShots;
+    private int failedShots;
+    private bool scriptQuit;
+    private volatile bool quitSignalled;
 
-    public GameWindow(LaunchOptions options) => this.options = options;
+    public GameWindow(LaunchOptions options, InputScript? script = null)
+    {
+        this.options = options;
+        this.script = script;
+        world = new World();
+        ContentScenes.RegisterAll(world);
+        captures = new FrameCaptureQueue(ScreenshotWriter.Write);
+        Services = new DesktopServices(world, options, captures);
+    }
+
+    /// <summary>The stand-ins for the phone's services, for the game to be connected to before <see cref="Run"/>.</summary>
+    public DesktopServices Services { get; }
+
+    /// <summary>Whether the scene asked for with --scene is one the game has; checked before any window opens.</summary>
+    public bool CheckStartScene(out string error)
+    {
+        error = "";
+        if (options.Scene == null) return true;
+        if (options.SceneIndex is int index ? world.Scenes.Has(index) : world.Scenes.Has(options.Scene)) return true;
+        error = options.SceneIndex != null ? $"--scene: no scene has build index {options.Scene}" : $"--scene: no scene is named '{options.Scene}'";
+        return false;
+    }
 
     public int Run()
     {
         Log.Sink = WriteLog;
+        // Every layer that looks for the data folder finds the one the command line gave.
+        if (options.DataDirectory != null) Environment.SetEnvironmentVariable(DataFolder.EnvironmentVariable, Services.DataDirectory);
         // raylib talks a lot at Info; we only want to hear about trouble.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(Width, Height, Title);
+        Raylib.InitWindow(options.EffectiveWidth, options.EffectiveHeight, Title);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Brickquake: could not open a window.");
@@ -33,6 +66,9 @@ internal sealed class GameWindow
         }
         // Escape belongs to the game (menus, pause), not to raylib's quit shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
+        // Ctrl+C in a terminal or a session logging out: quit as if the window were closed, saving first.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnQuitSignal);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnQuitSignal);
 
         try
         {
@@ -46,22 +82,34 @@ internal sealed class GameWindow
 
     private int Loop()
     {
-        var world = new World();
-        world.Input.Device = new RaylibInput();
-        ContentScenes.RegisterAll(world);
-        world.Scenes.Load(ContentScenes.Placeholder);
+        world.Input.Device = new DesktopInput(new RaylibInput(), script != null ? new ScriptPlayer(script) : null,
+            Services.HostActivity, options.Touch, () => world.Time.realtimeAsDouble,
+            () => new Vector2(world.ScreenWidth, world.ScreenHeight), OnScriptLine);
+        world.MakeCurrent();
+        GameConnection.Connect(Services);
+        // The window has the machine to itself: let the physics step use every core.
+        world.Physics.multithreaded = true;
+        if (options.SceneIndex is int index) world.Scenes.Load(index);
+        else world.Scenes.Load(options.Scene ?? ContentScenes.Placeholder);
         world.Scenes.FlushPendingLoad();
         if (options.Demo) StartAttract();
 
         using var renderer = new SceneRenderer();
+        using var ui = new UIPainter();
+        using var audio = new RaylibAudioOutput();
         // One delegate for the whole run rather than a new one every frame.
-        Action render = () => renderer.Render(world);
+        Action render = () =>
+        {
+            renderer.Render(world);
+            // The interface over the world, except on a frame taken for a picture without it.
+            if (captures.DrawInterface) ui.Paint(world);
+        };
 
         var clock = Stopwatch.StartNew();
         double last = 0;
-        int frame = 0;
+        int frame = 0, drain = 0;
         bool finished = false, lastShotTaken = false;
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !quitSignalled)
         {
             double now = clock.Elapsed.TotalSeconds;
             float dt = options.FrameTime ?? (float)(now - last);
@@ -70,9 +118,15 @@ internal sealed class GameWindow
             world.ScreenHeight = Raylib.GetScreenHeight();
 
             Raylib.BeginDrawing();
+            captures.BeginFrame();
             world.Frame(dt, render);
+            audio.Update(world);
+            // The game's own pictures never show the host's card; recordings of the window do.
+            captures.ServeGameFrame();
+            if (captures.DrawInterface) Services.HostActivity.Draw();
+            captures.ServeWindowFrame();
             frame++;
-            finished = options.Frames is int n && frame >= n;
+            finished = ((options.Frames is int n && frame >= n) || scriptQuit) && (captures.Pending == 0 || ++drain > DrainFrames);
             if (options.ScreenshotEvery is int every && frame % every == 0)
                 ScreenshotWriter.Write(Path.Combine(options.EffectiveScreenshotDirectory, options.PeriodicScreenshotName(++periodicShots)));
             if (finished && options.ScreenshotPath != null)
@@ -89,8 +143,36 @@ internal sealed class GameWindow
             lastShotTaken = ScreenshotWriter.Write(options.ScreenshotPath);
             Raylib.EndDrawing();
         }
+        Services.RaiseQuit();
         world.FlushDestroys();
+        if (failedShots > 0) return 1;
         return options.ScreenshotPath != null && !lastShotTaken ? 1 : 0;
+    }
+
+    private void OnScriptLine(ScriptCommand line)
+    {
+        switch (line.Kind)
+        {
+            case ScriptCommandKind.Screenshot:
+                captures.Request(new FrameCapture(line.Text, line.IncludeInterface, includeOverlay: true, ok =>
+                {
+                    if (!ok) failedShots++;
+                }));
+                break;
+            case ScriptCommandKind.Host:
+                Services.HostActivity.Call(line.Text, line.Rewarded);
+                break;
+            case ScriptCommandKind.Quit:
+                scriptQuit = true;
+                break;
+        }
+    }
+
+    private void OnQuitSignal(PosixSignalContext context)
+    {
+        // The loop notices between frames and quits the orderly way.
+        context.Cancel = true;
+        quitSignalled = true;
     }
 
     private static void StartAttract()

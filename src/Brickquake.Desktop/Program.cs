@@ -14,7 +14,22 @@ if (options.Help)
     return 0;
 }
 
-if (!HeadlessLauncher.HasDisplay())
-    return HeadlessLauncher.Run(options, args);
+// A script with a slip in it stops here, before any window opens, naming the file and line.
+InputScript? script = null;
+if (options.ScriptPath != null && !InputScript.TryLoad(options.ScriptPath, out script, out var scriptError))
+{
+    Console.Error.WriteLine(scriptError);
+    return CommandLine.UsageExitCode;
+}
 
-return new GameWindow(options).Run();
+var window = new GameWindow(options, script);
+if (!window.CheckStartScene(out var sceneError))
+{
+    Console.Error.WriteLine($"Brickquake: {sceneError}");
+    return CommandLine.UsageExitCode;
+}
+
+if (!HeadlessLauncher.HasDisplay())
+    return HeadlessLauncher.Run(options, args, script?.Commands.Any(c => c.Kind == ScriptCommandKind.Quit) == true);
+
+return window.Run();

@@ -58,4 +58,31 @@ public class LaunchTests
                 if (first.Pixel(x, y) != last.Pixel(x, y)) differing++;
         Assert.True(differing > 100, $"only {differing} sampled pixels differ between the first and last demo screenshots: the camera did not move");
     }
+
+    // A run the player bounded (a frame count or a script) is played as asked under the virtual
+    // screen; only an open-ended one becomes the recorded demo.
+    [Theory]
+    [InlineData(new[] { "--script", "s.txt" }, true, new[] { "--script", "s.txt" }, "playing the script s.txt under xvfb-run instead")]
+    // Nobody can close a virtual screen: a script that never quits is given an end.
+    [InlineData(new[] { "--script", "s.txt" }, false, new[] { "--script", "s.txt", "--frames", "600" }, "playing the script s.txt for at most 600 frames")]
+    [InlineData(new[] { "--script", "s.txt", "--frames", "50" }, false, new[] { "--script", "s.txt", "--frames", "50" }, "playing the script s.txt for at most 50 frames")]
+    [InlineData(new[] { "--frames", "50" }, false, new[] { "--frames", "50" }, "running 50 frames under xvfb-run instead")]
+    [InlineData(new[] { "--touch" }, false, new[] { "--touch", "--demo", "--frames", "600", "--frame-time", "0.033333335", "--screenshot-every", "100" }, "playing the attract demo for 600 frames")]
+    public void Without_display_the_run_under_xvfb_keeps_what_the_player_asked_for(string[] args, bool scriptQuits, string[] childArgs, string described)
+    {
+        Assert.True(CommandLine.TryParse(args, out var options, out var error), error);
+        var (child, effective) = HeadlessLauncher.ChildArguments(options, args, scriptQuits);
+        Assert.Equal(childArgs, child);
+        Assert.Contains(described, HeadlessLauncher.Describe(effective));
+    }
+
+    [Theory]
+    [InlineData(new string[0], HeadlessLauncher.ScreenArgs)]
+    [InlineData(new[] { "--window", "800x600" }, "-screen 0 1280x720x24")]
+    [InlineData(new[] { "--window", "1920x1080" }, "-screen 0 1920x1080x24")]
+    public void The_virtual_screen_holds_the_window(string[] args, string screen)
+    {
+        Assert.True(CommandLine.TryParse(args, out var options, out var error), error);
+        Assert.Equal(screen, HeadlessLauncher.ScreenArgsFor(options));
+    }
 }

@@ -12,13 +12,18 @@ public static partial class CommandLine
     public const string Usage = """
         Usage: Brickquake.Desktop [options]
 
+          --scene INDEX|NAME      start in this scene instead of the first one
+          --script PATH           play timed input from PATH (see README: wait, key, mouse, wheel,
+                                  screenshot, quit ...) as if a person did it
           --frames N              quit after N frames
           --screenshot PATH       write the last frame to PATH (.png)
           --screenshot-every N    write a PNG every N frames ...
           --screenshot-dir DIR    ... into DIR (default: ./screenshots)
           --frame-time SECONDS    advance the game this much per frame instead of by the clock
-          --data-dir PATH         keep settings and saves in PATH
-          --lang CODE             interface language, e.g. en, de, zh-CN
+          --data-dir DIR          keep settings and saves in DIR
+          --lang ru|tr|en         interface language
+          --touch                 the mouse acts as one finger on the touch layout
+          --window WxH            window size in pixels (default 1280x720)
           --demo                  attract mode: the game plays itself
           --help                  show this text
 
@@ -26,8 +31,13 @@ public static partial class CommandLine
         in attract mode for a while and writes screenshots instead.
         """;
 
-    [GeneratedRegex("^[A-Za-z]{2,3}([-_][A-Za-z0-9]{2,8})*$")]
-    private static partial Regex LanguageCode();
+    /// <summary>The languages the game's texts come in.</summary>
+    public static readonly IReadOnlyList<string> Languages = new[] { "ru", "tr", "en" };
+
+    public const int MinWidth = 320, MinHeight = 240, MaxWidth = 7680, MaxHeight = 4320;
+
+    [GeneratedRegex("^([0-9]{1,5})[xX]([0-9]{1,5})$")]
+    private static partial Regex WindowSize();
 
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
     {
@@ -55,11 +65,15 @@ public static partial class CommandLine
                     if (inline != null) return Fail($"{name} takes no value", out error);
                     options = options with { Demo = true };
                     continue;
+                case "--touch":
+                    if (inline != null) return Fail($"{name} takes no value", out error);
+                    options = options with { Touch = true };
+                    continue;
             }
 
             string? value = inline;
             bool takesValue = name is "--frames" or "--screenshot" or "--screenshot-every" or "--screenshot-dir"
-                or "--frame-time" or "--data-dir" or "--lang";
+                or "--frame-time" or "--data-dir" or "--lang" or "--script" or "--scene" or "--window";
             if (!takesValue)
                 return Fail(arg.StartsWith('-') ? $"unknown option {name}" : $"unexpected argument '{arg}'", out error);
             if (value == null)
@@ -96,8 +110,22 @@ public static partial class CommandLine
                     options = options with { DataDirectory = value };
                     break;
                 case "--lang":
-                    if (!LanguageCode().IsMatch(value)) return Fail($"--lang needs a language code such as en or zh-CN, not '{value}'", out error);
-                    options = options with { Language = value };
+                    string lang = value.Trim().ToLowerInvariant();
+                    if (!Languages.Contains(lang)) return Fail($"--lang needs {string.Join(", ", Languages)}, not '{value}'", out error);
+                    options = options with { Language = lang };
+                    break;
+                case "--script":
+                    if (string.IsNullOrWhiteSpace(value)) return Fail("--script needs the path of a script file", out error);
+                    options = options with { ScriptPath = value };
+                    break;
+                case "--scene":
+                    if (string.IsNullOrWhiteSpace(value)) return Fail("--scene needs a build index or a scene name", out error);
+                    options = options with { Scene = value.Trim() };
+                    break;
+                case "--window":
+                    if (!TryWindowSize(value, out int w, out int h))
+                        return Fail($"--window needs WIDTHxHEIGHT from {MinWidth}x{MinHeight} to {MaxWidth}x{MaxHeight}, not '{value}'", out error);
+                    options = options with { WindowWidth = w, WindowHeight = h };
                     break;
             }
         }
@@ -105,6 +133,16 @@ public static partial class CommandLine
         if (options.ScreenshotDirectory != null && options.ScreenshotEvery == null)
             return Fail("--screenshot-dir only makes sense with --screenshot-every", out error);
         return true;
+    }
+
+    private static bool TryWindowSize(string text, out int w, out int h)
+    {
+        w = h = 0;
+        var m = WindowSize().Match(text);
+        if (!m.Success) return false;
+        w = int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
+        h = int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture);
+        return w is >= MinWidth and <= MaxWidth && h is >= MinHeight and <= MaxHeight;
     }
 
     private static bool TryCount(string text, out int n) =>

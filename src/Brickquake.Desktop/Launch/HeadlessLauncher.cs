@@ -11,6 +11,10 @@ public static class HeadlessLauncher
 {
     public const string InstallHint = "apt-get install xvfb xauth libgl1-mesa-dri";
     public const string ScreenArgs = "-screen 0 1280x720x24";
+
+    /// <summary>A virtual screen big enough for the window asked for.</summary>
+    public static string ScreenArgsFor(LaunchOptions o) =>
+        o.WindowWidth == null ? ScreenArgs : $"-screen 0 {Math.Max(o.EffectiveWidth, LaunchOptions.DefaultWidth)}x{Math.Max(o.EffectiveHeight, LaunchOptions.DefaultHeight)}x24";
     public const int DemoFrames = 600;
     public const int DemoShotEvery = 100;
     // 30 game frames a second whatever the machine manages, so a recording always covers the same 20 s.
@@ -23,7 +27,8 @@ public static class HeadlessLauncher
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
-    public static int Run(LaunchOptions options, IReadOnlyList<string> originalArgs)
+    /// <param name="scriptQuits">The script given with --script ends with a quit of its own.</param>
+    public static int Run(LaunchOptions options, IReadOnlyList<string> originalArgs, bool scriptQuits = false)
     {
         const string noDisplay = "No display (DISPLAY and WAYLAND_DISPLAY are unset)";
         if (Environment.GetEnvironmentVariable(ChildMarker) == "1")
@@ -38,14 +43,14 @@ public static class HeadlessLauncher
             return 1;
         }
 
-        var (childArgs, effective) = ChildArguments(options, originalArgs);
+        var (childArgs, effective) = ChildArguments(options, originalArgs, scriptQuits);
         Console.WriteLine($"{noDisplay}: {Describe(effective)}.");
         Console.Out.Flush();
 
         var start = new ProcessStartInfo(xvfbRun) { UseShellExecute = false };
         start.ArgumentList.Add("-a");
         start.ArgumentList.Add("-s");
-        start.ArgumentList.Add(ScreenArgs);
+        start.ArgumentList.Add(ScreenArgsFor(options));
         foreach (var a in SelfCommand()) start.ArgumentList.Add(a);
         foreach (var a in childArgs) start.ArgumentList.Add(a);
         start.Environment[ChildMarker] = "1";
@@ -58,10 +63,19 @@ public static class HeadlessLauncher
     /// The arguments for the copy under the virtual server: a run the player bounded keeps its own
     /// arguments; an open-ended one becomes a recorded attract demo.
     /// </summary>
-    public static (List<string> Args, LaunchOptions Effective) ChildArguments(LaunchOptions options, IReadOnlyList<string> originalArgs)
+    public static (List<string> Args, LaunchOptions Effective) ChildArguments(LaunchOptions options, IReadOnlyList<string> originalArgs, bool scriptQuits = false)
     {
         var args = new List<string>(originalArgs);
         if (options.Frames != null) return (args, options);
+        if (options.ScriptPath != null)
+        {
+            // A script is the player's own plan for the run: played as written, not turned into a
+            // demo; one that never quits still has to end, as nobody can close a virtual screen.
+            if (scriptQuits) return (args, options);
+            args.Add("--frames");
+            args.Add(DemoFrames.ToString(CultureInfo.InvariantCulture));
+            return (args, options with { Frames = DemoFrames });
+        }
 
         var effective = options with { Demo = true, Frames = DemoFrames };
         if (!options.Demo) args.Add("--demo");
@@ -85,7 +99,10 @@ public static class HeadlessLauncher
     /// <summary>What the run under the virtual server will do, in a few words, naming the files it writes.</summary>
     public static string Describe(LaunchOptions o)
     {
-        var what = (o.Demo ? $"playing the attract demo for {o.Frames} frames" : $"running {o.Frames} frames") + " under xvfb-run instead";
+        var what = (o.ScriptPath != null && o.Frames == null ? $"playing the script {o.ScriptPath}"
+            : o.Demo ? $"playing the attract demo for {o.Frames} frames"
+            : o.ScriptPath != null ? $"playing the script {o.ScriptPath} for at most {o.Frames} frames"
+            : $"running {o.Frames} frames") + " under xvfb-run instead";
         var files = new List<string>();
         if (o.ScreenshotEvery is int every && o.Frames is int frames && frames >= every)
         {

@@ -61,6 +61,7 @@ internal sealed class GpuMeshCache : IDisposable
         var src = mesh.vertices;
         var normals = mesh.normals ?? mesh.ComputeNormals();
         var uv = mesh.uv;
+        var uv2 = mesh.uv2;
         var colors = mesh.colors;
         var tris = mesh.triangles;
 
@@ -68,6 +69,7 @@ internal sealed class GpuMeshCache : IDisposable
         gpu.AllocVertices();
         gpu.AllocNormals();
         gpu.AllocTexCoords();
+        if (uv2 != null) gpu.AllocTexCoords2();
         gpu.AllocColors();
         gpu.AllocIndices();
         var v = gpu.VerticesAs<System.Numerics.Vector3>();
@@ -79,16 +81,21 @@ internal sealed class GpuMeshCache : IDisposable
         normals.AsSpan().CopyTo(n);
         if (uv != null) uv.AsSpan().CopyTo(t);
         else t.Clear();
+        if (uv2 != null) uv2.AsSpan().CopyTo(gpu.TexCoords2As<System.Numerics.Vector2>());
         // Always send colours: white where the mesh has none, so no stale default leaks in.
-        for (int i = 0; i < src.Length; i++)
-        {
-            var (r, g, b, a) = colors != null ? colors[i].ToBytes() : ((byte)255, (byte)255, (byte)255, (byte)255);
-            c[i * 4] = r; c[i * 4 + 1] = g; c[i * 4 + 2] = b; c[i * 4 + 3] = a;
-        }
+        if (colors == null) c.Fill(255);
+        else
+            for (int i = 0; i < src.Length; i++)
+            {
+                var k = colors[i];
+                c[i * 4] = ToByte(k.r); c[i * 4 + 1] = ToByte(k.g); c[i * 4 + 2] = ToByte(k.b); c[i * 4 + 3] = ToByte(k.a);
+            }
         for (int i = 0; i < tris.Length; i++) idx[i] = (ushort)tris[i];
         Raylib.UploadMesh(ref gpu, false);
         return true;
     }
+
+    private static byte ToByte(float v) => v <= 0f ? (byte)0 : v >= 1f ? (byte)255 : (byte)(v * 255f + 0.5f);
 
     /// <summary>Frees the uploads of meshes that have been garbage collected.</summary>
     public void Sweep()

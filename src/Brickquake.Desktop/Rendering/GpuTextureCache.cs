@@ -68,13 +68,20 @@ internal sealed class GpuTextureCache : IDisposable
             };
             gpu = Raylib.LoadTextureFromImage(image);
         }
-        if (tex.filterMode == Engine.FilterMode.Trilinear) Raylib.GenTextureMipmaps(ref gpu);
-        Raylib.SetTextureFilter(gpu, tex.filterMode switch
+        if (tex.filterMode is Engine.FilterMode.Trilinear or Engine.FilterMode.PointMipmapped) Raylib.GenTextureMipmaps(ref gpu);
+        if (tex.filterMode == Engine.FilterMode.PointMipmapped)
         {
-            Engine.FilterMode.Point => TextureFilter.Point,
-            Engine.FilterMode.Trilinear => TextureFilter.Trilinear,
-            _ => TextureFilter.Bilinear,
-        });
+            // raylib has no name for it: crisp pixels up close, blended smaller copies far away.
+            Rlgl.TextureParameters(gpu.Id, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_NEAREST);
+            Rlgl.TextureParameters(gpu.Id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_MIP_LINEAR);
+        }
+        else
+            Raylib.SetTextureFilter(gpu, tex.filterMode switch
+            {
+                Engine.FilterMode.Point => TextureFilter.Point,
+                Engine.FilterMode.Trilinear => TextureFilter.Trilinear,
+                _ => TextureFilter.Bilinear,
+            });
         Raylib.SetTextureWrap(gpu, tex.wrapMode == TextureWrapMode.Clamp ? TextureWrap.Clamp : TextureWrap.Repeat);
         return gpu;
     }

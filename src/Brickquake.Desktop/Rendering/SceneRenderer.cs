@@ -11,47 +11,87 @@ using RlMaterial = Raylib_cs.Material;
 namespace Brickquake.Desktop;
 
 /// <summary>
-/// Draws a world's live cameras, renderers and lights with raylib. The Engine's camera matrices are
-/// loaded as they are, so what the game computes for picking is exactly what is on screen.
+/// Draws a world's live cameras with raylib: each camera clears as its flags say (to the sky, a
+/// colour, only depth, or not at all), then draws the solid things — block batch chunks and
+/// opaque renderers — and then everything blended, far to near with depth writes off: see-through
+/// surfaces and chunks, overlay materials, line ribbons and particle systems. The Engine's camera
+/// matrices are loaded as they are, so what the game computes for picking is exactly what is on screen.
 /// </summary>
-internal sealed class SceneRenderer : IDisposable
+public sealed class SceneRenderer : IDisposable
 {
     // Engine triangles wind clockwise seen from the front; OpenGL calls counter-clockwise "front".
     private const int CullCounterClockwise = 0;
     private const int CullClockwise = 1;
 
     private readonly LitShader shader = new();
+    private readonly UnlitShader unlit = new();
+    private readonly SkyShader sky = new();
     private readonly GpuMeshCache meshes = new();
     private readonly GpuTextureCache textures = new();
+    private readonly DynamicQuads quads = new();
+    private readonly ParticleDrawer particleDrawer = new();
+    private readonly LineRibbon ribbon = new();
     private readonly List<EngineCamera> cameraOrder = new();
-    private readonly List<(float Distance, MeshRenderer Renderer, EngineMaterial Material)> blended = new();
-    private RlMaterial material;
+    private readonly List<BlendedItem> blended = new();
+    private RlMaterial litMaterial;
+    private RlMaterial unlitMaterial;
     private int framesSinceSweep;
 
     public SceneRenderer()
     {
-        material = Raylib.LoadMaterialDefault();
-        material.Shader = shader.Shader;
+        litMaterial = Raylib.LoadMaterialDefault();
+        litMaterial.Shader = shader.Shader;
+        unlitMaterial = Raylib.LoadMaterialDefault();
+        unlitMaterial.Shader = unlit.Shader;
     }
+
+    /// <summary>What the last frame drew, for the benchmark and for curious developers.</summary>
+    public RenderStats Stats { get; private set; }
 
     public void Render(World world)
     {
         var registry = RenderRegistry.For(world);
+        UpdateBatches(world);
         var ordered = OrderByDepth(registry.Cameras);
+        var stats = new RenderStats();
 
         if (ordered.Count == 0) Raylib.ClearBackground(RlColor.Black);
         for (int i = 0; i < ordered.Count; i++)
         {
-            // The first camera clears the window; later ones draw over it.
-            if (i == 0) Raylib.ClearBackground(ToRl(ordered[i].backgroundColor, opaque: true));
-            DrawCamera(ordered[i], registry);
+            var cam = ordered[i];
+            // A first camera that keeps what was there would show last frame's leftovers.
+            if (i == 0 && cam.clearFlags is CameraClearFlags.Depth or CameraClearFlags.Nothing) Raylib.ClearBackground(RlColor.Black);
+            Clear(cam, registry);
+            DrawCamera(cam, registry, ref stats);
         }
+        Stats = stats;
 
         if (++framesSinceSweep >= 120)
         {
             framesSinceSweep = 0;
             meshes.Sweep();
             textures.Sweep();
+        }
+    }
+
+    /// <summary>
+    /// Remakes the chunks of every block batch changed since the last frame and sends their meshes
+    /// to the graphics card. <see cref="Render"/> does this itself; the benchmark times it alone.
+    /// </summary>
+    public void UpdateBatches(World world)
+    {
+        var batches = RenderRegistry.For(world).BlockBatches;
+        for (int b = 0; b < batches.Count; b++)
+        {
+            var batch = batches[b];
+            if (batch.DirtyChunkCount == 0) continue;
+            batch.Rebuild();
+            var chunks = batch.Chunks;
+            for (int i = 0; i < chunks.Count; i++)
+            {
+                meshes.TryGet(chunks[i].OpaqueMesh, out _);
+                meshes.TryGet(chunks[i].SeeThroughMesh, out _);
+            }
         }
     }
 
@@ -70,65 +110,248 @@ internal sealed class SceneRenderer : IDisposable
         return cameraOrder;
     }
 
-    private void DrawCamera(EngineCamera cam, RenderRegistry registry)
+    private void Clear(EngineCamera cam, RenderRegistry registry)
+    {
+        switch (cam.clearFlags)
+        {
+            case CameraClearFlags.Skybox when registry.Sky.enabled && Environment.GetEnvironmentVariable("BQ_NOSKY") != "1":
+                Raylib.ClearBackground(ToRl(registry.Sky.horizonColor, opaque: true));
+                sky.Draw(cam, registry.Sky, Sun(registry));
+                break;
+            case CameraClearFlags.Skybox:
+            case CameraClearFlags.SolidColor:
+                Raylib.ClearBackground(ToRl(cam.backgroundColor, opaque: true));
+                break;
+            case CameraClearFlags.Depth:
+                GlDirect.ClearDepth();
+                break;
+        }
+    }
+
+    private static Light? Sun(RenderRegistry registry)
+    {
+        var lights = registry.Lights;
+        for (int i = 0; i < lights.Count; i++)
+            if (lights[i].type == LightType.Directional) return lights[i];
+        return null;
+    }
+
+    private void DrawCamera(EngineCamera cam, RenderRegistry registry, ref RenderStats stats)
     {
         // BeginMode3D saves the 2D matrices and switches depth testing on; we then put in our own.
         // The camera's projection takes our left-handed camera space (+Z ahead) straight to OpenGL's
         // clip space, so nothing needs mirroring and +X stays on the right. Our matrices are for row
         // vectors, raylib's for column vectors: hence the transposes.
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(cam.projectionMatrix));
-        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(cam.worldToCameraMatrix));
+        var view = cam.worldToCameraMatrix;
+        var projection = cam.projectionMatrix;
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         // Front faces come out clockwise on screen, so it is the counter-clockwise ones that are hidden.
         Rlgl.SetCullFace(CullCounterClockwise);
 
+        var frustum = new ViewFrustum(view * projection);
         var eye = cam.transform.position;
+        var frame = new ViewFrame(eye, cam.transform.right, cam.transform.up, cam.transform.forward);
         shader.SetScene(registry, eye);
+        unlit.SetScene(registry, eye);
         blended.Clear();
+        int order = 0;
 
-        // Index loops: a foreach over the read-only list would box its enumerator every frame.
-        var renderers = registry.Renderers;
-        for (int i = 0; i < renderers.Count; i++)
-        {
-            if (renderers[i] is not MeshRenderer mr) continue;
-            if ((cam.cullingMask & (1 << mr.gameObject.layer)) == 0) continue;
-            var mats = mr.DrawMaterials;
-            if (mats.Count == 0) continue;
-            var m = mats[0];
-            if (m.blend == EngineBlend.Opaque) Draw(mr, m, opaque: true);
-            else blended.Add((Vector3.DistanceSquared(eye, mr.transform.position), mr, m));
-        }
+        if (Environment.GetEnvironmentVariable("BQ_NOBATCH") != "1") DrawBatches(registry, frustum, eye, ref order, ref stats);
+        DrawRenderers(cam, registry, frustum, eye, ref order, ref stats);
+        QueueParticles(cam, registry, frustum, eye, ref order);
 
         if (blended.Count > 0)
         {
-            // Far to near, without writing depth, so see-through surfaces show what lies behind them.
-            blended.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+            // Far to near, without writing depth, so see-through things show what lies behind them.
+            blended.Sort(BlendedItem.FarToNear);
             Rlgl.DisableDepthMask();
-            foreach (var (_, mr, m) in blended)
-            {
-                Raylib.BeginBlendMode(m.blend == EngineBlend.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
-                Draw(mr, m, opaque: false);
-                Raylib.EndBlendMode();
-            }
+            for (int i = 0; i < blended.Count; i++) DrawBlended(blended[i], frame, ref stats);
             Rlgl.EnableDepthMask();
         }
 
         Raylib.EndMode3D();
         // Back to raylib's own setting for whatever draws in 2D after us.
         Rlgl.SetCullFace(CullClockwise);
+        Rlgl.EnableBackfaceCulling();
     }
 
-    private unsafe void Draw(MeshRenderer mr, EngineMaterial m, bool opaque)
+    // ---- opaque -------------------------------------------------------------------------------
+
+    private void DrawBatches(RenderRegistry registry, in ViewFrustum frustum, Vector3 eye, ref int order, ref RenderStats stats)
     {
-        var mesh = mr.Mesh;
-        if (mesh == null || !meshes.TryGet(mesh, out var gpu)) return;
-        shader.SetMaterial(m);
-        material.Maps[(int)MaterialMapIndex.Diffuse].Color = ToRl(m.color, opaque);
-        material.Maps[(int)MaterialMapIndex.Diffuse].Texture = textures.Resolve(m.mainTexture);
-        Raylib.DrawMesh(gpu, material, Matrix4x4.Transpose(mr.transform.localToWorldMatrix));
+        var batches = registry.BlockBatches;
+        for (int b = 0; b < batches.Count; b++)
+        {
+            var batch = batches[b];
+            var chunks = batch.Chunks;
+            if (chunks.Count == 0) continue;
+            SetBlockMaterial(batch, seeThrough: false);
+            for (int i = 0; i < chunks.Count; i++)
+            {
+                var chunk = chunks[i];
+                if (!frustum.Intersects(chunk.Bounds)) continue;
+                if (chunk.OpaqueMesh.vertexCount > 0 && meshes.TryGet(chunk.OpaqueMesh, out var gpu))
+                {
+                    Raylib.DrawMesh(gpu, litMaterial, Matrix4x4.Identity);
+                    stats.DrawCalls++;
+                    stats.Chunks++;
+                    stats.Triangles += chunk.OpaqueMesh.triangleCount;
+                }
+                if (chunk.SeeThroughMesh.vertexCount > 0)
+                    blended.Add(new BlendedItem(Vector3.Distance(eye, chunk.Bounds.center), order++, BlendedKind.Chunk, chunk, batch.Material, batch));
+            }
+        }
     }
 
-    private static RlColor ToRl(EngineColor c, bool opaque)
+    private void SetBlockMaterial(BlockBatch batch, bool seeThrough)
+    {
+        var m = batch.Material;
+        shader.SetBlocks(m, batch.Atlas, seeThrough);
+        SetMaps(ref litMaterial, m.color, opaque: !seeThrough, textures.Resolve(batch.Atlas.texture));
+    }
+
+    private void DrawRenderers(EngineCamera cam, RenderRegistry registry, in ViewFrustum frustum, Vector3 eye, ref int order, ref RenderStats stats)
+    {
+        // Index loops: a foreach over the read-only list would box its enumerator every frame.
+        var renderers = registry.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if ((cam.cullingMask & (1 << r.gameObject.layer)) == 0) continue;
+            var mats = r.DrawMaterials;
+            if (mats.Count == 0) continue;
+            if (r is LineRenderer line)
+            {
+                if (line.positionCount < 2) continue;
+                var lb = line.bounds;
+                if (!frustum.Intersects(lb)) continue;
+                blended.Add(new BlendedItem(Vector3.Distance(eye, lb.center), order++, BlendedKind.Line, line, mats[0], null));
+                continue;
+            }
+            if (r is not MeshRenderer mr) continue;
+            var mesh = mr.Mesh;
+            if (mesh == null) continue;
+            var box = mr.bounds;
+            if (!frustum.Intersects(box)) continue;
+            float distance = Vector3.Distance(eye, box.center);
+            if (!mr.isBatched)
+            {
+                var m = mats[0];
+                if (m.blend == EngineBlend.Opaque)
+                {
+                    DrawMesh(mr, mesh, m, opaque: true, ref stats);
+                }
+                else blended.Add(new BlendedItem(distance, order++, BlendedKind.Surface, mr, m, null));
+            }
+            for (int k = 1; k < mats.Count; k++)
+                blended.Add(new BlendedItem(distance, order++, BlendedKind.Overlay, mr, mats[k], null));
+        }
+    }
+
+    private void DrawMesh(MeshRenderer mr, Brickquake.Engine.Mesh mesh, EngineMaterial m, bool opaque, ref RenderStats stats)
+    {
+        if (!meshes.TryGet(mesh, out var gpu)) return;
+        shader.SetMaterial(m);
+        SetMaps(ref litMaterial, m.color, opaque, textures.Resolve(m.mainTexture));
+        if (m.doubleSided) Rlgl.DisableBackfaceCulling();
+        Raylib.DrawMesh(gpu, litMaterial, Matrix4x4.Transpose(mr.transform.localToWorldMatrix));
+        if (m.doubleSided) Rlgl.EnableBackfaceCulling();
+        stats.DrawCalls++;
+        stats.Triangles += mesh.triangleCount;
+    }
+
+    private static unsafe void SetMaps(ref RlMaterial material, EngineColor colour, bool opaque, Raylib_cs.Texture2D texture)
+    {
+        material.Maps[(int)MaterialMapIndex.Diffuse].Color = ToRl(colour, opaque);
+        material.Maps[(int)MaterialMapIndex.Diffuse].Texture = texture;
+    }
+
+    // ---- blended ------------------------------------------------------------------------------
+
+    private void QueueParticles(EngineCamera cam, RenderRegistry registry, in ViewFrustum frustum, Vector3 eye, ref int order)
+    {
+        var systems = registry.ParticleSystems;
+        for (int i = 0; i < systems.Count; i++)
+        {
+            var ps = systems[i];
+            if (ps.particleCount == 0) continue;
+            if ((cam.cullingMask & (1 << ps.gameObject.layer)) == 0) continue;
+            var box = ps.bounds;
+            if (!frustum.Intersects(box)) continue;
+            blended.Add(new BlendedItem(Vector3.Distance(eye, box.center) - ps.sortingFudge, order++, BlendedKind.Particles, ps, ps.material, null));
+        }
+    }
+
+    private void DrawBlended(in BlendedItem item, in ViewFrame frame, ref RenderStats stats)
+    {
+        switch (item.Kind)
+        {
+            case BlendedKind.Surface:
+            {
+                var mr = (MeshRenderer)item.Target;
+                Raylib.BeginBlendMode(RlBlend(item.Material!.blend));
+                DrawMesh(mr, mr.Mesh!, item.Material, opaque: false, ref stats);
+                Raylib.EndBlendMode();
+                break;
+            }
+            case BlendedKind.Overlay:
+            {
+                var mr = (MeshRenderer)item.Target;
+                Raylib.BeginBlendMode(RlBlend(item.Material!.blend));
+                GlDirect.OverlayOffset(true);
+                DrawMesh(mr, mr.Mesh!, item.Material, opaque: false, ref stats);
+                GlDirect.OverlayOffset(false);
+                Raylib.EndBlendMode();
+                break;
+            }
+            case BlendedKind.Chunk:
+            {
+                var chunk = (BlockChunk)item.Target;
+                if (!meshes.TryGet(chunk.SeeThroughMesh, out var gpu)) break;
+                SetBlockMaterial(item.Batch!, seeThrough: true);
+                Raylib.BeginBlendMode(Raylib_cs.BlendMode.Alpha);
+                Raylib.DrawMesh(gpu, litMaterial, Matrix4x4.Identity);
+                Raylib.EndBlendMode();
+                stats.DrawCalls++;
+                stats.Triangles += chunk.SeeThroughMesh.triangleCount;
+                break;
+            }
+            case BlendedKind.Line:
+                DrawLine((LineRenderer)item.Target, item.Material!, frame, ref stats);
+                break;
+            case BlendedKind.Particles:
+                stats.Particles += particleDrawer.Draw((ParticleSystem)item.Target, frame, quads, unlit, ref unlitMaterial, textures);
+                stats.DrawCalls++;
+                break;
+        }
+    }
+
+    private void DrawLine(LineRenderer line, EngineMaterial m, in ViewFrame frame, ref RenderStats stats)
+    {
+        int n = ribbon.Build(line, frame.Eye);
+        if (n < 4) return;
+        unlit.SetMaterial(m.mainTextureScale, m.mainTextureOffset, m.blend == EngineBlend.Additive);
+        SetMaps(ref unlitMaterial, m.color, opaque: m.blend == EngineBlend.Opaque, textures.Resolve(m.mainTexture));
+        Raylib.BeginBlendMode(RlBlend(m.blend));
+        Rlgl.DisableBackfaceCulling();
+        quads.Begin(unlitMaterial);
+        var p = ribbon.Positions;
+        var uv = ribbon.Uvs;
+        var c = ribbon.Colors;
+        for (int i = 0; i + 3 < n; i += 2)
+            quads.Add(p[i], p[i + 1], p[i + 3], p[i + 2], uv[i], uv[i + 1], uv[i + 3], uv[i + 2],
+                ToRl(c[i], false), ToRl(c[i + 1], false), ToRl(c[i + 3], false), ToRl(c[i + 2], false));
+        quads.Flush();
+        Rlgl.EnableBackfaceCulling();
+        Raylib.EndBlendMode();
+        stats.DrawCalls++;
+    }
+
+    private static Raylib_cs.BlendMode RlBlend(EngineBlend b) => b == EngineBlend.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha;
+
+    internal static RlColor ToRl(EngineColor c, bool opaque)
     {
         var (r, g, b, a) = c.ToBytes();
         return new RlColor(r, g, b, opaque ? (byte)255 : a);
@@ -138,10 +361,17 @@ internal sealed class SceneRenderer : IDisposable
     {
         meshes.Dispose();
         textures.Dispose();
-        // The default material owns its maps; the shader is ours to unload, not the material's.
-        material.Shader = new Raylib_cs.Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
-        material.Maps[(int)MaterialMapIndex.Diffuse].Texture = GpuTextureCache.White;
-        Raylib.UnloadMaterial(material);
+        quads.Dispose();
+        // The default materials own their maps; the shaders are ours to unload, not the materials'.
+        var fallback = new Raylib_cs.Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
+        litMaterial.Shader = fallback;
+        litMaterial.Maps[(int)MaterialMapIndex.Diffuse].Texture = GpuTextureCache.White;
+        Raylib.UnloadMaterial(litMaterial);
+        unlitMaterial.Shader = fallback;
+        unlitMaterial.Maps[(int)MaterialMapIndex.Diffuse].Texture = GpuTextureCache.White;
+        Raylib.UnloadMaterial(unlitMaterial);
         shader.Dispose();
+        unlit.Dispose();
+        sky.Dispose();
     }
 }

@@ -40,6 +40,14 @@ internal static class DesktopProcess
         return Run(workingDirectory, xvfb, new[] { "-a", "-s", XvfbScreen, DotnetHost, DesktopDll }.Concat(args).ToArray());
     }
 
+    /// <summary>Runs the game on a display of the test's own, see <see cref="PrivateDisplay"/>.</summary>
+    public static DesktopRun RunOn(PrivateDisplay display, string workingDirectory, params string[] args) =>
+        Run(workingDirectory, DotnetHost, new[] { DesktopDll }.Concat(args).ToArray(), env =>
+        {
+            env["DISPLAY"] = display.Name;
+            env.Remove("WAYLAND_DISPLAY");
+        });
+
     /// <summary>Runs the game with no display at all (and, if given, a PATH of our choosing).</summary>
     public static DesktopRun RunWithoutDisplay(string workingDirectory, string? path, params string[] args) =>
         Run(workingDirectory, DotnetHost, new[] { DesktopDll }.Concat(args).ToArray(), env =>

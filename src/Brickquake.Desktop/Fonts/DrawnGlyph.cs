@@ -1,0 +1,6 @@
+using Raylib_cs;
+
+namespace Brickquake.Desktop;
+
+/// <summary>One glyph as it was put on screen: which character's picture, where, in what colour.</summary>
+internal readonly record struct DrawnGlyph(int Codepoint, Rectangle Destination, Color Tint);

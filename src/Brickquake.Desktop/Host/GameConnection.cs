@@ -1,0 +1,30 @@
+using Brickquake.Engine;
+using Brickquake.Game;
+
+namespace Brickquake.Desktop;
+
+/// <summary>
+/// Hands the game what the window host provides before the first scene loads: the settings store in
+/// the player's data folder, the language and touch choices, and the advertisement card in place of
+/// the phone's host.
+/// </summary>
+internal static class GameConnection
+{
+    private const string RewardedPrefix = "ShowVideo_";
+
+    public static void Connect(DesktopServices services)
+    {
+        SettingsAccess.Store = SettingsStore.Open(services.DataDirectory);
+        Tavrell.LanguageOverride = services.Language;
+        // A desktop has no touch screen: the touch layout only with --touch.
+        Tavrell.TouchScreen = services.TouchMode;
+        HostActivity.Current = new CardHost(services.HostActivity);
+    }
+
+    /// <summary>The game's host calls, shown as the desktop card.</summary>
+    private sealed class CardHost(DesktopHostActivity card) : IHostActivity
+    {
+        public void Call(string method) =>
+            card.Call(method, rewarded: method.StartsWith(RewardedPrefix, StringComparison.Ordinal));
+    }
+}

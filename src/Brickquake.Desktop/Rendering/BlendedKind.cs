@@ -1,0 +1,4 @@
+namespace Brickquake.Desktop;
+
+/// <summary>What a queued blended draw is.</summary>
+internal enum BlendedKind : byte { Surface, Overlay, Chunk, Line, Particles }

@@ -1,0 +1,220 @@
+using System.Numerics;
+using Brickquake.Engine;
+using EngineColor = Brickquake.Engine.Color;
+using EngineMaterial = Brickquake.Engine.Material;
+
+namespace Brickquake.Desktop.Tests;
+
+/// <summary>
+/// The renderer in a real window: small scenes drawn by the game's own renderer, with the colours
+/// read back where the scene's camera says things are. Flat white light everywhere, so a surface
+/// shows its own colour and a blend can be worked out by hand.
+/// </summary>
+[Collection(UiWindowCollection.Name)]
+public class RendererPixelTests
+{
+    private static readonly Vector3 Eye = new(1f, 7f, -13f);
+    private static readonly Vector3 Target = new(1f, 1f, 1f);
+
+    private readonly UiWindow window;
+
+    public RendererPixelTests(UiWindow window) => this.window = window;
+
+    private static void Near((int R, int G, int B) seen, (int R, int G, int B) expected, int tolerance, string what) =>
+        Assert.True(Math.Abs(seen.R - expected.R) <= tolerance && Math.Abs(seen.G - expected.G) <= tolerance && Math.Abs(seen.B - expected.B) <= tolerance,
+            $"{what}: the picture shows {seen}, expected about {expected} (± {tolerance})");
+
+    // The plain tile is a light grey (about 236 of 255) with a faint speckle.
+    private static (int R, int G, int B) OnPlain(EngineColor tint) =>
+        ((int)(tint.r * 233), (int)(tint.g * 233), (int)(tint.b * 230));
+
+    public static TheoryData<string, Vector3, EngineColor> ColouredBlocks => new()
+    {
+        { "red", new Vector3(-3f, 1f, 1f), EngineColor.red },
+        { "green", new Vector3(1f, 1f, 1f), EngineColor.green },
+        { "blue", new Vector3(5f, 1f, 1f), EngineColor.blue },
+        { "yellow, stacked on the green", new Vector3(1f, 3f, 1f), new EngineColor(1f, 1f, 0f) },
+    };
+
+    [Fact]
+    public void Batched_blocks_show_their_colours_where_the_camera_puts_them()
+    {
+        var shot = RenderShot.Take(window, _ =>
+        {
+            RenderShot.LookAt(Eye, Target);
+            foreach (var (_, centre, colour) in Rows(ColouredBlocks)) RenderShot.BatchedBlock(centre, colour);
+        });
+        foreach (var (name, centre, colour) in Rows(ColouredBlocks))
+            // The face turned to the camera, half-way up the block.
+            Near(shot.At(centre + new Vector3(0f, 0f, -1f)), OnPlain(colour), 14, name);
+        Near(shot.Pixels[5, 5], (0, 0, 0), 0, "the background");
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_overlay_at_half_alpha_blends_over_the_surface(bool batched)
+    {
+        var overlay = new EngineMaterial("Overlay") { color = new EngineColor(0f, 0f, 1f, 0.5f), blend = Brickquake.Engine.BlendMode.Transparent, unlit = true };
+        var surface = new EngineMaterial("Surface") { color = EngineColor.red };
+        var shot = RenderShot.Take(window, _ =>
+        {
+            RenderShot.LookAt(Eye, Target);
+            var cube = RenderShot.Cube(Target, 2f, surface, overlay);
+            if (batched) cube.AddComponent<Brickquake.Engine.BatchedBlock>().appearance = new BlockAppearance("Plain", BlockTile.Plain, EngineColor.red);
+        });
+        var seen = shot.At(Target + new Vector3(0f, 0f, -1f));
+        // Half the red below and half the overlay's blue.
+        var red = batched ? OnPlain(EngineColor.red).R : 255;
+        Near(seen, (red / 2, 0, 128), 12, batched ? "overlay on a batched block" : "overlay on a mesh");
+    }
+
+    [Fact]
+    public void A_see_through_block_shows_the_block_behind_it()
+    {
+        var shot = RenderShot.Take(window, _ =>
+        {
+            RenderShot.LookAt(Eye, Target);
+            RenderShot.BatchedBlock(new Vector3(1f, 1f, 3f), EngineColor.red);
+            RenderShot.BatchedBlock(new Vector3(1f, 1f, 1f), EngineColor.white, seeThrough: true);
+        });
+        // Through the middle of the glass (away from its frame and glints) the red block behind glows through.
+        var seen = shot.At(new Vector3(1.4f, 1.2f, 0f), radius: 1);
+        Assert.True(seen.R > 150 && seen.G < 90 && seen.B < 100, $"through the glass the picture is {seen}");
+    }
+
+    [Fact]
+    public void A_block_removed_between_frames_is_gone_from_the_next_one()
+    {
+        // The batch is rebuilt and sent again after a change: the block behind shows where the removed one stood.
+        GameObject? front = null;
+        var shot = RenderShot.Take(window, _ =>
+        {
+            RenderShot.LookAt(Eye, Target);
+            front = RenderShot.BatchedBlock(new Vector3(1f, 1f, 1f), EngineColor.red);
+            RenderShot.BatchedBlock(new Vector3(1f, 1f, 3f), EngineColor.blue);
+        }, frames: 3, beforeFrame: i => { if (i == 1) EngineObject.Destroy(front!); });
+        Near(shot.At(new Vector3(1f, 1f, 2f)), OnPlain(EngineColor.blue), 14, "the face of the block behind");
+    }
+
+    [Fact]
+    public void Particles_draw_as_blended_billboards()
+    {
+        var shot = RenderShot.Take(window, _ =>
+        {
+            RenderShot.LookAt(Eye, Target);
+            RenderShot.Cube(new Vector3(1f, 1f, 6f), 8f, new EngineMaterial("Wall") { color = EngineColor.green });
+            var additive = new GameObject("Glow").AddComponent<ParticleSystem>();
+            additive.transform.position = new Vector3(-2f, 1f, 0f);
+            Still(additive, EngineColor.red, Brickquake.Engine.BlendMode.Additive);
+            var blended = new GameObject("Smoke").AddComponent<ParticleSystem>();
+            blended.transform.position = new Vector3(4f, 1f, 0f);
+            Still(blended, new EngineColor(0f, 0f, 1f, 0.5f), Brickquake.Engine.BlendMode.Transparent);
+        }, frames: 3);
+        // Added light: the wall's green plus red. Blended: half the wall, half blue.
+        Near(shot.At(new Vector3(-2f, 1f, 0f), radius: 1), (255, 255, 0), 10, "additive particle over the wall");
+        Near(shot.At(new Vector3(4f, 1f, 0f), radius: 1), (0, 128, 128), 12, "half-transparent particle over the wall");
+    }
+
+    // One big particle that sits still for the whole test, fully opaque in the middle of its sprite.
+    private static void Still(ParticleSystem ps, EngineColor colour, Brickquake.Engine.BlendMode blend)
+    {
+        ps.emissionRate = 0f;
+        ps.startLifetime = 100f;
+        ps.startSpeed = 0f;
+        ps.startSize = 3f;
+        ps.shape = ParticleShape.Point();
+        ps.material = new EngineMaterial("Particle") { blend = blend, color = colour, mainTexture = FlatSprite.Value };
+        ps.Emit(1);
+    }
+
+    private static readonly Lazy<Texture2D> FlatSprite = new(() =>
+    {
+        var t = new Texture2D(4, 4, "Flat");
+        t.Fill(EngineColor.white);
+        t.Apply();
+        return t;
+    });
+
+    [Fact]
+    public void A_line_draws_a_ribbon_in_its_colour_along_its_points()
+    {
+        var shot = RenderShot.Take(window, _ =>
+        {
+            RenderShot.LookAt(Eye, Target);
+            var line = new GameObject("Line").AddComponent<LineRenderer>();
+            line.SetPositions(new[] { new Vector3(-5f, 1f, 1f), new Vector3(1f, 3f, 1f), new Vector3(7f, 1f, 1f) });
+            line.startWidth = line.endWidth = 0.8f;
+            line.startColor = line.endColor = new EngineColor(1f, 1f, 0f);
+            line.sharedMaterial = new EngineMaterial("Line") { unlit = true };
+        });
+        foreach (var p in new[] { new Vector3(-2f, 2f, 1f), new Vector3(1f, 3f, 1f), new Vector3(4f, 2f, 1f) })
+            Near(shot.At(p, radius: 1), (255, 255, 0), 6, $"the line at {p}");
+        Near(shot.At(new Vector3(1f, 1f, 1f), radius: 1), (0, 0, 0), 0, "below the line");
+    }
+
+    [Fact]
+    public void The_sky_runs_from_the_horizon_to_the_zenith()
+    {
+        var horizon = EngineColor.FromBytes(200, 220, 240);
+        var zenith = EngineColor.FromBytes(20, 60, 160);
+        var shot = RenderShot.Take(window, _ =>
+        {
+            var cam = RenderShot.LookAt(Vector3.Zero, new Vector3(0f, 1f, 1f));
+            cam.clearFlags = CameraClearFlags.Skybox;
+            cam.fieldOfView = 100f;
+            var sky = RenderSettings.sky;
+            sky.enabled = true;
+            sky.horizonColor = horizon;
+            sky.zenithColor = zenith;
+            sky.hazeHeight = 0.05f;
+            sky.zenithHeight = 0.6f;
+        });
+        var (hr, hg, hb, _) = horizon.ToBytes();
+        var (zr, zg, zb, _) = zenith.ToBytes();
+        Near(shot.At(new Vector3(0f, 0.02f, 10f)), (hr, hg, hb), 4, "just above the horizon");
+        Near(shot.At(new Vector3(0f, 10f, 0.5f)), (zr, zg, zb), 4, "straight up");
+    }
+
+    [Fact]
+    public void A_camera_that_clears_only_depth_draws_over_the_one_before_it()
+    {
+        var shot = RenderShot.Take(window, _ =>
+        {
+            var first = RenderShot.LookAt(Eye, Target, background: EngineColor.FromBytes(0, 0, 90));
+            first.cullingMask = 1 << 1;
+            var second = new GameObject("Weapon Camera").AddComponent<Brickquake.Engine.Camera>();
+            second.transform.position = Eye;
+            second.transform.LookAt(Target);
+            second.depth = 1f;
+            second.clearFlags = CameraClearFlags.Depth;
+            second.cullingMask = 1 << 2;
+            // The near red block, right in the line of sight, is the first camera's; the green one behind it is the second's.
+            RenderShot.Cube(new Vector3(1f, 3.57f, -5f), 2f, new EngineMaterial("Near") { color = EngineColor.red }).layer = 1;
+            RenderShot.Cube(Target, 2f, new EngineMaterial("Far") { color = EngineColor.green }).layer = 2;
+        });
+        Near(shot.At(Target), (0, 255, 0), 6, "the second camera's block, drawn over the first's");
+        Near(shot.Pixels[5, 5], (0, 0, 90), 2, "the first camera's background, kept");
+    }
+
+    [Fact]
+    public void Fog_fades_far_surfaces_into_its_colour()
+    {
+        var fog = EngineColor.FromBytes(180, 190, 200);
+        var shot = RenderShot.Take(window, _ =>
+        {
+            RenderShot.LookAt(Eye, Target);
+            RenderSettings.fog = true;
+            RenderSettings.fogColor = fog;
+            RenderSettings.fogStartDistance = 20f;
+            RenderSettings.fogEndDistance = 40f;
+            RenderShot.Cube(new Vector3(-3f, 1f, 1f), 2f, new EngineMaterial("Near") { color = EngineColor.red });
+            RenderShot.Cube(new Vector3(20f, 1f, 60f), 8f, new EngineMaterial("Far") { color = EngineColor.red });
+        });
+        Near(shot.At(new Vector3(-3f, 1f, 0f)), (255, 0, 0), 4, "the near block");
+        Near(shot.At(new Vector3(20f, 1f, 56f)), (180, 190, 200), 4, "the far block");
+    }
+
+    private static IEnumerable<(string, Vector3, EngineColor)> Rows(TheoryData<string, Vector3, EngineColor> data) =>
+        data.Select(row => ((string)row[0], (Vector3)row[1], (EngineColor)row[2]));
+}
