@@ -6,10 +6,11 @@ namespace Brickquake.Engine;
 
 /// <summary>
 /// A solid or trigger volume on a scene object. It moves with the nearest rigid body in its parents;
-/// without one it is static: it takes its place when it is switched on (and once more in the next
-/// physics step, so a parent moved in the same frame is caught) and stays there until it is switched
-/// off, changed or <see cref="Physics.SyncTransforms"/> runs. Things that move need a rigid body
-/// (kinematic for code-driven motion), which keeps twenty thousand standing blocks free per step.
+/// without one it is static: it takes its place when it is switched on and follows its object when
+/// that (or a parent) is moved, at the next physics step or at <see cref="Physics.SyncTransforms"/>.
+/// A static collider that never moves costs nothing per step, so twenty thousand standing blocks are
+/// free; things that move all the time are better off with a (kinematic) rigid body, which also lets
+/// them push what they meet.
 /// </summary>
 public abstract class Collider : Component
 {
@@ -24,6 +25,12 @@ public abstract class Collider : Component
     internal Jitter2.Dynamics.RigidBody? holder;
     internal int syncedVersion;
     internal int pairCount;
+    /// <summary>The slot in the static trigger grid, or -1.</summary>
+    internal int gridId = -1;
+    /// <summary>Waiting in the list of moved static colliders.</summary>
+    internal bool placementQueued;
+    /// <summary>The physics step whose contact pass must look at this collider's pairs afresh because it moved.</summary>
+    internal int movedStep = -1;
 
     public bool isTrigger
     {
@@ -103,4 +110,6 @@ public abstract class Collider : Component
     internal override void EngineEnable() => world.Physics.AddCollider(this);
 
     internal override void EngineDisable() => physics?.RemoveCollider(this);
+
+    internal override void EnginePlacementChanged() => physics?.OnStaticPlacementChanged(this);
 }

@@ -9,11 +9,14 @@ namespace Brickquake.Engine;
 
 /// <summary>
 /// Turns what Jitter saw in a step into enter / stay / exit callbacks. Trigger overlaps come from the
-/// contact filter (any pair with an awake dynamic body) and from our own overlap test for kinematic
+/// contact filter (triggers on bodies, any pair with an awake dynamic body), from the static trigger
+/// grid (tested here for every awake or kinematic body) and from our own overlap test for kinematic
 /// bodies and characters, which Jitter never tests against static shapes; solid contacts come from
 /// Jitter's arbiters. A pair needs a rigid body on one side (kinematic counts): two static colliders
-/// never report. Sleeping pairs keep their state quietly. A collider switched off or destroyed while
-/// touching reports its exits in the next step.
+/// never report. Only pairs with a listener on either side (a behaviour overriding one of the
+/// callbacks) are followed at all, so a heap of fragments on blocks nobody listens to costs nothing
+/// here; a listener added later hears its pairs enter at the next step. Sleeping pairs keep their
+/// state quietly. A collider switched off or destroyed while touching reports its exits in the next step.
 /// </summary>
 internal sealed class ContactTracker
 {
@@ -29,9 +32,17 @@ internal sealed class ContactTracker
     private readonly List<ContactEvent> collisionEvents = new();
     private readonly List<IDynamicTreeProxy> queryHits = new();
     private readonly List<ulong> ended = new();
+    private readonly List<ContactEvent> delivering = new();
+    private bool inDelivery;
     internal readonly List<Collider> newTriggers = new();
 
+    public const ContactHooks TriggerHooks = ContactHooks.TriggerEnter | ContactHooks.TriggerStay | ContactHooks.TriggerExit;
+    public const ContactHooks CollisionHooks = ContactHooks.CollisionEnter | ContactHooks.CollisionStay | ContactHooks.CollisionExit;
+
     public ContactTracker(PhysicsWorld physics) => this.physics = physics;
+
+    /// <summary>The last physics step whose contacts have been gathered.</summary>
+    public int EvaluatedStep { get; private set; }
 
     public static ulong PairKey(Collider a, Collider b)
     {
@@ -99,8 +110,17 @@ internal sealed class ContactTracker
             foreach (var (a, b) in workerTriggers) RecordTrigger(a, b);
             workerTriggers.Clear();
         }
-        OwnOverlapPass();
-        GatherCollisions();
+        // Jitter skips a step too short to simulate, and with it the pass.
+        if (passedStep != step) PassBodies(false);
+        int sleeping = 0;
+        for (int i = 0; i < sliceCount; i++)
+        {
+            sleeping += slices[i].Sleeping;
+            MergeSlice(slices[i]);
+        }
+        sliceCount = 0;
+        OwnOverlapPass(sleeping);
+        EvaluatedStep = step;
 
         events.Clear();
         events.AddRange(pendingExits);
@@ -127,8 +147,8 @@ internal sealed class ContactTracker
         foreach (var (key, p) in triggerPairs)
         {
             if (p.SeenStep == step) continue;
-            // A sleeping body inside a trigger is still inside: Jitter just stopped looking.
-            if (IsResting(p.A) && IsResting(p.B) && p.A.isTrigger | p.B.isTrigger) continue;
+            // A sleeping body inside a trigger is still inside: Jitter just stopped looking. Unless the trigger moved away.
+            if (StillResting(p, step) && p.A.isTrigger | p.B.isTrigger) continue;
             ended.Add(key);
         }
         foreach (var key in ended)
@@ -160,7 +180,7 @@ internal sealed class ContactTracker
         }
         ended.Clear();
         foreach (var (key, p) in collisionPairs)
-            if (p.SeenStep != step && !(IsResting(p.A) && IsResting(p.B))) ended.Add(key);
+            if (p.SeenStep != step && !StillResting(p, step)) ended.Add(key);
         foreach (var key in ended)
         {
             var p = collisionPairs[key];
@@ -175,6 +195,9 @@ internal sealed class ContactTracker
         if (events.Count > 0) Deliver(events);
     }
 
+    private static bool StillResting(ContactPair p, int step) =>
+        p.A.movedStep != step && p.B.movedStep != step && IsResting(p.A) && IsResting(p.B);
+
     private static bool IsResting(Collider c)
     {
         var h = c.holder;
@@ -184,32 +207,62 @@ internal sealed class ContactTracker
         return !h.IsActive;
     }
 
-    /// <summary>Jitter does not test kinematic bodies against static shapes, so triggers near them are tested here.</summary>
-    private void OwnOverlapPass()
+    /// <summary>
+    /// Jitter does not test kinematic bodies against static shapes and never sees the static trigger
+    /// grid, so triggers near kinematic bodies and characters are tested here, and awake dynamic bodies
+    /// meet the grid in the body pass.
+    /// </summary>
+    private void OwnOverlapPass(int sleepingBodies)
     {
-        foreach (var rb in physics.bodies)
+        var bodies = physics.bodies;
+        for (int i = 0; i < bodies.Count; i++)
         {
-            if (!rb.isKinematic || rb.body == null) continue;
+            var rb = bodies[i];
+            if (rb.body == null || !rb.isKinematic) continue;
             foreach (var c in rb.colliders) CheckOverlaps(c, false);
         }
         foreach (var c in physics.ownBodyColliders) CheckOverlaps(c, false);
-        // A static trigger switched on over a sleeping body would otherwise wait for it to wake.
-        foreach (var c in newTriggers)
-            if (c.live && c.isTrigger) CheckOverlaps(c, true);
+        // A static trigger switched on (or moved) over a sleeping body would otherwise wait for it to
+        // wake; everything awake or kinematic finds it by itself.
+        if (sleepingBodies > 0)
+        {
+            foreach (var c in newTriggers)
+                if (c.live && c.isTrigger) CheckOverlaps(c, true);
+        }
         newTriggers.Clear();
+        MergeSlice(mainSlice);
+    }
+
+    /// <summary>The shape standing for a placed collider and where it stands.</summary>
+    private bool PlacedPose(Collider c, out RigidBodyShape shape, out JVector position, out JQuaternion orientation)
+    {
+        if (c.gridId >= 0)
+        {
+            ref var e = ref physics.triggerGrid[c.gridId];
+            shape = e.Shape;
+            position = e.Position;
+            orientation = e.Orientation;
+            return true;
+        }
+        var s = c.shape;
+        var h = c.holder;
+        shape = s!;
+        position = default;
+        orientation = default;
+        if (s == null || h == null) return false;
+        position = h.Position;
+        orientation = h.Orientation;
+        return true;
     }
 
     private void CheckOverlaps(Collider c, bool onlyMoving)
     {
-        var shape = c.shape;
+        if (!PlacedPose(c, out var shape, out var pos, out var ori)) return;
         var holder = c.holder;
-        if (shape == null || holder == null) return;
-        var tree = physics.J.DynamicTree;
-        var ori = holder.Orientation;
-        var pos = holder.Position;
+        bool listens = ListensToTriggers(c);
         shape.CalculateBoundingBox(ori, pos, out JBoundingBox box);
         queryHits.Clear();
-        tree.Query(queryHits, box);
+        physics.J.DynamicTree.Query(queryHits, box);
         foreach (var p in queryHits)
         {
             if (p is not IColliderShape ps) continue;
@@ -218,42 +271,172 @@ internal sealed class ContactTracker
             if (ReferenceEquals(o, c) || oh == null || ReferenceEquals(oh, holder)) continue;
             if (!(c.isTrigger || o.isTrigger)) continue;
             if (onlyMoving && oh.Tag is StaticBucket) continue;
+            if (!listens && !ListensToTriggers(o)) continue;
             if (!physics.MayInteract(c, o)) continue;
             var os = (RigidBodyShape)p;
             var oo = oh.Orientation;
             var op = oh.Position;
             if (NarrowPhase.Overlap(shape, os, ori, oo, pos, op)) RecordTrigger(c, o);
         }
+        // Static triggers only meet things that move.
+        if (c.gridId < 0) GridOverlaps(c, box, mainSlice);
     }
 
-    private void GatherCollisions()
+    // ---- the body pass -------------------------------------------------------------------------
+
+    /// <summary>Bodies per slice when a step is shared out over threads; with fewer than two slices' worth it stays on one thread.</summary>
+    private const int SliceSize = 64;
+
+    /// <summary>What the per-body work of one slice of the bodies found. Slices run side by side on a multithreaded step and are merged in order, so the outcome never depends on the threads.</summary>
+    private sealed class Slice
     {
-        foreach (var rb in physics.bodies)
+        public int Start, End;
+        /// <summary>Dynamic bodies found asleep.</summary>
+        public int Sleeping;
+        public readonly List<int> GridHits = new();
+        public readonly List<(Collider A, Collider B)> Triggers = new();
+        public readonly List<(ulong Key, Collider A, Collider B, Collision? ForA, Collision? ForB)> Collisions = new();
+    }
+
+    private readonly Slice mainSlice = new();
+    private Slice[] slices = Array.Empty<Slice>();
+    private Action<int>? runSlice;
+
+    /// <summary>
+    /// For every awake body: its meetings with the static trigger grid (dynamic bodies; kinematic ones
+    /// are tested with the tree as well) and its solid contacts that anyone listens to. Runs at the end
+    /// of Jitter's step, before anything else moves, and only reads what the step left behind, so a
+    /// multithreaded step shares it out over Jitter's own workers, which are still awake then. The
+    /// findings wait in the slices until <see cref="AfterStep"/> merges them in order.
+    /// </summary>
+    public void PassBodies(bool multiThread)
+    {
+        var bodies = physics.bodies;
+        int n = bodies.Count;
+        sliceCount = 0;
+        passedStep = physics.StepCount;
+        if (n == 0) return;
+        var pool = multiThread && n >= 2 * SliceSize ? Jitter2.Parallelization.ThreadPool.Instance : null;
+        int count = pool == null ? 1 : Math.Min(2 * pool.ThreadCount, (n + SliceSize - 1) / SliceSize);
+        if (slices.Length < count)
         {
+            var grown = new Slice[count];
+            Array.Copy(slices, grown, slices.Length);
+            for (int i = slices.Length; i < count; i++) grown[i] = new Slice();
+            slices = grown;
+        }
+        for (int i = 0; i < count; i++)
+        {
+            slices[i].Start = (int)((long)n * i / count);
+            slices[i].End = (int)((long)n * (i + 1) / count);
+            slices[i].Sleeping = 0;
+        }
+        sliceCount = count;
+        if (pool == null)
+        {
+            RunSlice(0);
+            return;
+        }
+        runSlice ??= RunSlice;
+        for (int i = 0; i < count; i++) pool.AddTask(runSlice, i);
+        pool.Execute();
+    }
+
+    private int sliceCount;
+    private int passedStep = -1;
+
+    private void RunSlice(int index)
+    {
+        var slice = slices[index];
+        var bodies = physics.bodies;
+        bool grid = physics.triggerGrid.Count > 0;
+        for (int i = slice.Start; i < slice.End; i++)
+        {
+            var rb = bodies[i];
             var body = rb.body;
-            // Sleeping bodies keep their contacts as they were; see the resting rule below.
-            if (body == null || !body.IsActive) continue;
-            foreach (var arb in body.Contacts)
+            if (body == null) continue;
+            // Sleeping bodies keep their contacts as they were; see the resting rule.
+            if (!body.IsActive)
             {
-                ref ContactData cd = ref arb.Handle.Data;
-                if ((cd.UsageMask & 0xF) == 0) continue;
-                var c1 = FindOwner(arb.Body1, cd.Key.Key1);
-                var c2 = FindOwner(arb.Body2, cd.Key.Key2);
-                if (c1 == null || c2 == null || !c1.live || !c2.live) continue;
-                ulong key = PairKey(c1, c2);
-                if (seenCollisions.ContainsKey(key)) continue;
-                Collision? for1 = null, for2 = null;
-                bool want1 = Wants(c1, ContactHooks.CollisionEnter | ContactHooks.CollisionStay);
-                bool want2 = Wants(c2, ContactHooks.CollisionEnter | ContactHooks.CollisionStay);
-                if (want1 || want2) BuildCollisions(ref cd, arb.Body1, arb.Body2, c1, c2, want1, want2, out for1, out for2);
-                if (c1.colliderId < c2.colliderId) seenCollisions[key] = (c1, c2, for1, for2);
-                else seenCollisions[key] = (c2, c1, for2, for1);
+                if (!rb.isKinematic) slice.Sleeping++;
+                continue;
             }
+            if (grid && !rb.isKinematic)
+            {
+                var list = rb.colliders;
+                for (int k = 0; k < list.Count; k++)
+                {
+                    var c = list[k];
+                    if (c.live && c.shape != null) GridOverlaps(c, c.shape.WorldBoundingBox, slice);
+                }
+            }
+            GatherCollisions(body, slice);
         }
     }
 
-    private static Collider? FindOwner(JBody body, ulong shapeId)
+    private void MergeSlice(Slice slice)
     {
+        foreach (var (a, b) in slice.Triggers) RecordTrigger(a, b);
+        foreach (var s in slice.Collisions) seenCollisions.TryAdd(s.Key, (s.A, s.B, s.ForA, s.ForB));
+        slice.Triggers.Clear();
+        slice.Collisions.Clear();
+    }
+
+    /// <summary>Tests a moving collider against the static triggers whose boxes touch <paramref name="box"/>.</summary>
+    private void GridOverlaps(Collider c, in JBoundingBox box, Slice slice)
+    {
+        var grid = physics.triggerGrid;
+        if (grid.Count == 0) return;
+        var hits = slice.GridHits;
+        hits.Clear();
+        grid.Query(box, hits);
+        if (hits.Count == 0) return;
+        bool listens = ListensToTriggers(c);
+        bool placed = false;
+        RigidBodyShape shape = null!;
+        JVector pos = default;
+        JQuaternion ori = default;
+        foreach (int id in hits)
+        {
+            var o = grid[id].Collider!;
+            if (!listens && !ListensToTriggers(o)) continue;
+            if (!physics.MayInteract(c, o)) continue;
+            if (!placed)
+            {
+                if (!PlacedPose(c, out shape, out pos, out ori)) return;
+                placed = true;
+            }
+            if (grid.ShapeOverlaps(id, shape, ori, pos)) slice.Triggers.Add((c, o));
+        }
+        hits.Clear();
+    }
+
+    private void GatherCollisions(JBody body, Slice slice)
+    {
+        foreach (var arb in body.Contacts)
+        {
+            ref ContactData cd = ref arb.Handle.Data;
+            if ((cd.UsageMask & 0xF) == 0) continue;
+            var c1 = FindOwner(arb.Body1, cd.Key.Key1);
+            var c2 = FindOwner(arb.Body2, cd.Key.Key2);
+            if (c1 == null || c2 == null || !c1.live || !c2.live) continue;
+            var h1 = HooksOf(c1);
+            var h2 = HooksOf(c2);
+            // Nobody listens to this pair: nothing to follow.
+            if (((h1 | h2) & CollisionHooks) == 0) continue;
+            ulong key = PairKey(c1, c2);
+            Collision? for1 = null, for2 = null;
+            bool want1 = (h1 & (ContactHooks.CollisionEnter | ContactHooks.CollisionStay)) != 0;
+            bool want2 = (h2 & (ContactHooks.CollisionEnter | ContactHooks.CollisionStay)) != 0;
+            if (want1 || want2) BuildCollisions(ref cd, arb.Body1, arb.Body2, c1, c2, want1, want2, out for1, out for2);
+            if (c1.colliderId < c2.colliderId) slice.Collisions.Add((key, c1, c2, for1, for2));
+            else slice.Collisions.Add((key, c2, c1, for2, for1));
+        }
+    }
+
+    private Collider? FindOwner(JBody body, ulong shapeId)
+    {
+        if (body.Tag is StaticBucket) return physics.bucketOwners.GetValueOrDefault(shapeId);
         var shapes = body.Shapes;
         for (int i = 0; i < shapes.Count; i++)
             if (shapes[i].ShapeId == shapeId) return (shapes[i] as IColliderShape)?.Owner;
@@ -310,12 +493,29 @@ internal sealed class ContactTracker
 
     // ---- delivery ------------------------------------------------------------------------------
 
-    private static bool Wants(Collider c, ContactHooks hooks)
+    private static bool Wants(Collider c, ContactHooks hooks) => (HooksOf(c) & hooks) != 0;
+
+    /// <summary>Whether anything would hear a trigger pair of this collider. Safe on worker threads while the main thread waits for the step.</summary>
+    public static bool ListensToTriggers(Collider c) => (HooksOf(c) & TriggerHooks) != 0;
+
+    /// <summary>The callbacks overridden by the behaviours that hear this collider: its object's, and its rigid body's when that sits higher up.</summary>
+    private static ContactHooks HooksOf(Collider c)
     {
-        if (c.destroyed) return false;
-        if (HasHooks(c.gameObject, hooks)) return true;
+        if (c.destroyed) return ContactHooks.None;
+        var go = c.gameObject;
+        var h = HooksOn(go);
         var rb = c.attached;
-        return rb != null && !ReferenceEquals(rb.gameObject, c.gameObject) && HasHooks(rb.gameObject, hooks);
+        if (rb != null && !ReferenceEquals(rb.gameObject, go)) h |= HooksOn(rb.gameObject);
+        return h;
+    }
+
+    private static ContactHooks HooksOn(GameObject go)
+    {
+        var h = ContactHooks.None;
+        var list = go.components;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] is Behaviour b) h |= ContactHookCache.Get(b.GetType());
+        return h;
     }
 
     private static bool HasHooks(GameObject go, ContactHooks hooks)
@@ -329,8 +529,27 @@ internal sealed class ContactTracker
     {
         var world = physics.Owner;
         // Callbacks may switch colliders off or make new contacts; deliver from a copy.
-        var batch = list.ToArray();
+        var batch = inDelivery ? new List<ContactEvent>(list) : delivering;
+        if (!inDelivery) batch.AddRange(list);
         list.Clear();
+        bool outer = !inDelivery;
+        inDelivery = true;
+        try
+        {
+            DeliverBatch(world, batch);
+        }
+        finally
+        {
+            if (outer)
+            {
+                inDelivery = false;
+                delivering.Clear();
+            }
+        }
+    }
+
+    private static void DeliverBatch(World world, List<ContactEvent> batch)
+    {
         foreach (var e in batch)
         {
             if (e.Trigger)

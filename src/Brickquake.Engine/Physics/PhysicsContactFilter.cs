@@ -5,9 +5,9 @@ using Jitter2.LinearMath;
 namespace Brickquake.Engine;
 
 /// <summary>
-/// Sees every contact Jitter finds: trigger pairs are noted and never solved, characters are kept out
-/// of the solver (they push by themselves), everything else goes on to Jitter's own filter.
-/// Runs on worker threads when the step is multithreaded.
+/// Sees every contact Jitter finds: trigger pairs are never solved, and noted when anyone listens to
+/// them; characters are kept out of the solver (they push by themselves); everything else goes on to
+/// Jitter's own filter. Runs on worker threads when the step is multithreaded.
 /// </summary>
 internal sealed class PhysicsContactFilter : INarrowPhaseFilter
 {
@@ -28,7 +28,8 @@ internal sealed class PhysicsContactFilter : INarrowPhaseFilter
             var b = sb.Owner;
             if (a.isTrigger || b.isTrigger)
             {
-                if (penetration >= 0f) physics.contacts.RecordTriggerFromWorker(a, b);
+                if (penetration >= 0f && (ContactTracker.ListensToTriggers(a) || ContactTracker.ListensToTriggers(b)))
+                    physics.contacts.RecordTriggerFromWorker(a, b);
                 return false;
             }
             if (ContactTracker.IsCharacter(a) || ContactTracker.IsCharacter(b)) return false;

@@ -7,8 +7,9 @@ using JBody = Jitter2.Dynamics.RigidBody;
 namespace Brickquake.Engine;
 
 /// <summary>
-/// Ray casts, sweeps and overlap tests over one physics world. Queries run on the main thread, so the
-/// filter state lives in fields and the filter delegates are made once: a ray cast allocates nothing.
+/// Ray casts, sweeps and overlap tests over one physics world: Jitter's tree, and the static trigger
+/// grid when triggers are asked for. Queries run on the main thread, so the filter state lives in
+/// fields and the filter delegates are made once: a ray cast allocates nothing.
 /// </summary>
 internal sealed class PhysicsQueries
 {
@@ -17,8 +18,11 @@ internal sealed class PhysicsQueries
     private readonly DynamicTree.RayCastFilterPost rayPost;
     private readonly DynamicTree.RayCastFilterPost rayCollect;
     private readonly DynamicTree.SweepCastFilterPre sweepPre;
+    private readonly Func<Collider, bool> accept;
     private readonly List<IDynamicTreeProxy> hits = new();
+    private readonly List<int> gridHits = new();
     private readonly List<RaycastHit> collected = new();
+    private readonly List<(Collider Collider, float Lambda, JVector Normal)> gridCollected = new();
 
     private int mask;
     private bool hitTriggers;
@@ -41,7 +45,11 @@ internal sealed class PhysicsQueries
             return false;
         };
         sweepPre = proxy => proxy is IColliderShape s && Accept(s.Owner);
+        accept = Accept;
     }
+
+    /// <summary>Static triggers are only worth a look when the query reports triggers at all.</summary>
+    private bool UseGrid => hitTriggers && physics.triggerGrid.Count > 0;
 
     private bool Accept(Collider c)
     {
@@ -87,12 +95,24 @@ internal sealed class PhysicsQueries
         rayOrigin = origin.ToJ();
         rayDirection = Vector3.Normalize(direction).ToJ();
         var tree = physics.J.DynamicTree;
-        bool ok = float.IsPositiveInfinity(maxDistance)
-            ? tree.RayCast(rayOrigin, rayDirection, rayPre, rayPost, out var proxy, out var normal, out float lambda)
-            : tree.RayCast(rayOrigin, rayDirection, maxDistance, rayPre, rayPost, out proxy, out normal, out lambda);
+        float reach = maxDistance;
+        Collider? found = null;
+        JVector normal = JVector.Zero;
+        // The grid first: a block's face probes stand in front of its box, so the tree then only has to look closer.
+        if (UseGrid && physics.triggerGrid.RayCast(rayOrigin, rayDirection, reach, accept, out found, out normal, out float gridLambda))
+            reach = gridLambda;
+        bool ok = float.IsPositiveInfinity(reach)
+            ? tree.RayCast(rayOrigin, rayDirection, rayPre, rayPost, out var proxy, out var treeNormal, out float lambda)
+            : tree.RayCast(rayOrigin, rayDirection, reach, rayPre, rayPost, out proxy, out treeNormal, out lambda);
         End();
-        if (!ok || proxy is not IColliderShape s) return false;
-        hit = MakeHit(s.Owner, lambda, normal);
+        if (ok && proxy is IColliderShape s)
+        {
+            found = s.Owner;
+            reach = lambda;
+            normal = treeNormal;
+        }
+        if (found == null) return false;
+        hit = MakeHit(found, reach, normal);
         return true;
     }
 
@@ -106,6 +126,13 @@ internal sealed class PhysicsQueries
         var tree = physics.J.DynamicTree;
         if (float.IsPositiveInfinity(maxDistance)) tree.RayCast(rayOrigin, rayDirection, rayPre, rayCollect, out _, out _, out _);
         else tree.RayCast(rayOrigin, rayDirection, maxDistance, rayPre, rayCollect, out _, out _, out _);
+        if (UseGrid)
+        {
+            gridCollected.Clear();
+            physics.triggerGrid.RayCastAll(rayOrigin, rayDirection, maxDistance, accept, gridCollected);
+            foreach (var (c, lambda, n) in gridCollected) collected.Add(MakeHit(c, lambda, n));
+            gridCollected.Clear();
+        }
         End();
         var result = collected.ToArray();
         collected.Clear();
@@ -133,10 +160,29 @@ internal sealed class PhysicsQueries
             ok = tree.SweepCastSphere(radius, in pos, in dir, maxDistance, sweepPre, null, out proxy, out pA, out pB, out normal, out lambda);
         else
             ok = tree.SweepCastCapsule(radius, halfLength, in ori, in pos, in dir, maxDistance, sweepPre, null, out proxy, out pA, out pB, out normal, out lambda);
+        Collider? found = ok && proxy is IColliderShape s ? s.Owner : null;
+        if (UseGrid)
+        {
+            float reach = found != null ? lambda : maxDistance;
+            Collider? g;
+            JVector gA, gB, gN;
+            float gl;
+            bool gridOk = halfLength <= 0f
+                ? physics.triggerGrid.Sweep(SupportPrimitives.CreateSphere(radius), ori, pos, dir, reach, accept, out g, out gA, out gB, out gN, out gl)
+                : physics.triggerGrid.Sweep(SupportPrimitives.CreateCapsule(radius, halfLength), ori, pos, dir, reach, accept, out g, out gA, out gB, out gN, out gl);
+            if (gridOk && g != null && (found == null || gl < lambda))
+            {
+                found = g;
+                pA = gA;
+                pB = gB;
+                normal = gN;
+                lambda = gl;
+            }
+        }
         End();
-        if (!ok || proxy is not IColliderShape s) return false;
+        if (found == null) return false;
         startedInside = lambda <= 0f;
-        hit.collider = s.Owner;
+        hit.collider = found;
         hit.distance = lambda;
         hit.point = pB.ToV();
         // Jitter's sweep normal points from the moving shape into what it hit.
@@ -165,6 +211,18 @@ internal sealed class PhysicsQueries
             var bp = body.Position;
             if (NarrowPhase.Overlap(shape, other, ori, bo, pos, bp)) result.Add(s.Owner);
         }
+        if (UseGrid)
+        {
+            var grid = physics.triggerGrid;
+            gridHits.Clear();
+            grid.Query(box, gridHits);
+            foreach (int id in gridHits)
+            {
+                var c = grid[id].Collider!;
+                if (Accept(c) && grid.ShapeOverlaps(id, shape, ori, pos)) result.Add(c);
+            }
+            gridHits.Clear();
+        }
         End();
         hits.Clear();
         result.Sort(static (a, b) => a.colliderId.CompareTo(b.colliderId));
@@ -177,6 +235,7 @@ internal sealed class PhysicsQueries
         push = Vector3.Zero;
         var os = other.shape;
         var oh = other.holder;
+        // Static triggers never push anything.
         if (os == null || oh == null) return false;
         var pos = position.ToJ();
         var ori = orientation.ToJ();

@@ -11,7 +11,9 @@ namespace Brickquake.Engine;
 /// <summary>
 /// One world's physics over Jitter: colliders, rigid bodies, character motors and controllers, the
 /// layer collision matrix, queries and the contact callbacks. Stepped once per fixed step after every
-/// FixedUpdate; all callbacks run on the main thread inside that step, in collider-id order.
+/// FixedUpdate; all callbacks run on the main thread inside that step, in collider-id order. Solid
+/// static colliders share Jitter bodies, static triggers live in a grid of our own, and a static
+/// collider whose object moves follows it at the next step.
 /// </summary>
 public sealed class PhysicsWorld
 {
@@ -29,6 +31,14 @@ public sealed class PhysicsWorld
     internal readonly List<Collider> ownBodyColliders = new();
     internal readonly ContactTracker contacts;
     internal readonly PhysicsQueries queries;
+    /// <summary>Static triggers, kept out of Jitter.</summary>
+    internal readonly StaticTriggerGrid triggerGrid = new();
+    /// <summary>Static colliders whose object moved since physics last looked; they follow at the next step.</summary>
+    internal readonly List<Collider> movedStatics = new();
+    /// <summary>Which collider a shape of a shared static body stands for, so contacts find it without a search.</summary>
+    internal readonly Dictionary<ulong, Collider> bucketOwners = new();
+    private KinematicCharacterMotor[] motorBuffer = Array.Empty<KinematicCharacterMotor>();
+    private bool steppingOnThreads;
 
     internal PhysicsWorld(World owner)
     {
@@ -62,7 +72,7 @@ public sealed class PhysicsWorld
         }
     }
 
-    /// <summary>Lets Jitter spread a step over worker threads; callbacks still arrive on the main thread.</summary>
+    /// <summary>Lets Jitter spread a step (and our contact gathering after it) over worker threads; callbacks still arrive on the main thread.</summary>
     public bool multithreaded { get; set; }
 
     /// <summary>Whether queries asked with <see cref="QueryTriggerInteraction.UseGlobal"/> report triggers.</summary>
@@ -148,13 +158,21 @@ public sealed class PhysicsWorld
         }
         StepCount++;
         FlushFreshStatics();
-        for (int i = 0; i < bodies.Count; i++) bodies[i].PreStep(dt);
+        FlushMovedStatics();
+        var fall = gravityValue * dt;
+        for (int i = 0; i < bodies.Count; i++) bodies[i].PreStep(dt, fall);
         for (int i = 0; i < ownBodyColliders.Count; i++) SyncOwnBody(ownBodyColliders[i]);
         if (motors.Count > 0)
         {
-            foreach (var m in motors.ToArray())
-                if (m.live) m.Simulate(dt);
+            // A motor may switch others off while it moves: walk a copy.
+            int n = motors.Count;
+            if (motorBuffer.Length < n) motorBuffer = new KinematicCharacterMotor[Math.Max(n, motorBuffer.Length * 2)];
+            motors.CopyTo(motorBuffer);
+            for (int i = 0; i < n; i++)
+                if (motorBuffer[i].live) motorBuffer[i].Simulate(dt);
+            Array.Clear(motorBuffer, 0, n);
         }
+        steppingOnThreads = multithreaded;
         jitter.Step(dt, multithreaded);
         for (int i = 0; i < bodies.Count; i++) bodies[i].PostStep();
         contacts.AfterStep(dt);
@@ -165,16 +183,9 @@ public sealed class PhysicsWorld
     {
         if (jitter == null) return;
         FlushFreshStatics();
+        FlushMovedStatics();
         foreach (var rb in bodies)
             if (!rb.driven && rb.transform.Version != rb.syncedVersion) TeleportBody(rb);
-        foreach (var bucket in allBuckets)
-        {
-            foreach (var shape in bucket.Body.Shapes.ToArray())
-            {
-                if (shape is IColliderShape { Owner: var c } && c.transform.Version != c.syncedVersion)
-                    RebuildCollider(c);
-            }
-        }
     }
 
     internal void FlushFreshStatics()
@@ -186,6 +197,30 @@ public sealed class PhysicsWorld
                 RebuildCollider(c);
         }
         freshStatics.Clear();
+    }
+
+    /// <summary>Called by a static collider whose object (or a parent) moved: it follows at the next step.</summary>
+    internal void OnStaticPlacementChanged(Collider c)
+    {
+        if (c.placementQueued) return;
+        c.placementQueued = true;
+        movedStatics.Add(c);
+    }
+
+    internal void FlushMovedStatics()
+    {
+        if (movedStatics.Count == 0) return;
+        int evaluatedNext = contacts.EvaluatedStep == StepCount ? StepCount + 1 : StepCount;
+        for (int i = 0; i < movedStatics.Count; i++)
+        {
+            var c = movedStatics[i];
+            c.placementQueued = false;
+            if (!c.live || c.shape == null || c.attached != null || c.OwnsBody || c.transform.Version == c.syncedVersion) continue;
+            RebuildCollider(c);
+            // What it left is no longer known to be still: its pairs are looked at afresh.
+            c.movedStep = evaluatedNext;
+        }
+        movedStatics.Clear();
     }
 
     // ---- colliders -----------------------------------------------------------------------------
@@ -256,26 +291,59 @@ public sealed class PhysicsWorld
         return null;
     }
 
-    private readonly List<StaticBucket> allBuckets = new();
-
     private void PlaceStatic(Collider c, bool fresh = true)
     {
         c.GetWorldPose(out var pos, out var rot, out var inner);
-        var shape = new ColliderOffsetShape(c, inner, pos.ToJ(), rot.ToMatrix());
-        var bucket = OpenBucket();
-        bucket.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
-        bucket.Count++;
-        if (bucket.Count >= StaticBucket.Capacity)
+        if (c.isTrigger)
         {
-            bucket.Open = false;
-            openBuckets.RemoveAt(openBuckets.Count - 1);
+            // Bodies and queries meet static triggers in the grid, but steps and queries only run once a Jitter world exists.
+            _ = J;
+            inner = SharedTriggerShape(inner);
+            c.gridId = triggerGrid.Add(c, inner, pos.ToJ(), rot.ToJ());
+            c.shape = inner;
+            c.holder = null;
+            contacts.newTriggers.Add(c);
         }
-        c.shape = shape;
-        c.holder = bucket.Body;
+        else
+        {
+            var shape = new ColliderOffsetShape(c, inner, pos.ToJ(), rot.ToMatrix());
+            var bucket = OpenBucket();
+            bucket.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            bucket.Count++;
+            if (bucket.Count >= StaticBucket.Capacity)
+            {
+                bucket.Open = false;
+                openBuckets.RemoveAt(openBuckets.Count - 1);
+            }
+            bucketOwners[shape.ShapeId] = c;
+            c.shape = shape;
+            c.holder = bucket.Body;
+        }
         c.syncedVersion = c.transform.Version;
+        c.ListenToPlacement(true);
         StaticColliderCount++;
         if (fresh) freshStatics.Add(c);
-        if (c.isTrigger) contacts.newTriggers.Add(c);
+    }
+
+    private readonly Dictionary<(Type, JVector, float), RigidBodyShape> sharedShapes = new();
+
+    /// <summary>
+    /// Static triggers of the same size share one shape: the grid places it itself and never hands it
+    /// to Jitter, so twenty thousand blocks' face probes need three shapes between them.
+    /// </summary>
+    private RigidBodyShape SharedTriggerShape(RigidBodyShape fresh)
+    {
+        var key = fresh switch
+        {
+            BoxShape box => (typeof(BoxShape), box.Size, 0f),
+            SphereShape sphere => (typeof(SphereShape), JVector.Zero, sphere.Radius),
+            CapsuleShape capsule => (typeof(CapsuleShape), new JVector(capsule.Radius, capsule.Length, 0f), 0f),
+            _ => (fresh.GetType(), JVector.Zero, float.NaN),
+        };
+        if (float.IsNaN(key.Item3)) return fresh;
+        if (sharedShapes.TryGetValue(key, out var shared)) return shared;
+        sharedShapes[key] = fresh;
+        return fresh;
     }
 
     private StaticBucket OpenBucket()
@@ -285,7 +353,6 @@ public sealed class PhysicsWorld
         body.MotionType = MotionType.Static;
         var bucket = new StaticBucket(body) { Open = true };
         body.Tag = bucket;
-        allBuckets.Add(bucket);
         openBuckets.Add(bucket);
         return bucket;
     }
@@ -296,12 +363,22 @@ public sealed class PhysicsWorld
         var holder = c.holder;
         c.shape = null;
         c.holder = null;
+        if (c.gridId >= 0)
+        {
+            triggerGrid.Remove(c.gridId);
+            c.gridId = -1;
+            StaticColliderCount--;
+            c.ListenToPlacement(false);
+            return;
+        }
         if (shape == null || holder == null) return;
         if (holder.Tag is StaticBucket bucket)
         {
             holder.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            bucketOwners.Remove(shape.ShapeId);
             bucket.Count--;
             StaticColliderCount--;
+            c.ListenToPlacement(false);
             if (!bucket.Open)
             {
                 bucket.Open = true;
@@ -544,6 +621,7 @@ public sealed class PhysicsWorld
             !(a is RigidBodyShape sa && b is RigidBodyShape sb && sa.RigidBody.MotionType == MotionType.Static && sb.RigidBody.MotionType == MotionType.Static)
             && treeFilter(a, b);
         w.BroadPhaseFilter = new PhysicsPairFilter(this);
+        w.PostStep += _ => contacts.PassBodies(steppingOnThreads);
         w.NarrowPhaseFilter = new PhysicsContactFilter(this, w.NarrowPhaseFilter);
         return w;
     }

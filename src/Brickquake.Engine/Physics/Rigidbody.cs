@@ -33,7 +33,10 @@ public sealed class Rigidbody : Component
     internal bool driven;
 
     private Vector3 pendingForce, pendingAcceleration, pendingTorque, pendingAngularAcceleration;
+    private bool hasPendingForces;
     private bool hasMoveTarget, hasRotateTarget;
+    /// <summary>The step length Jitter's damping was last worked out for (-1: work it out again).</summary>
+    private float dampingStep = -1f;
     private Vector3 moveTarget;
     private Quaternion rotateTarget = Quaternion.Identity;
 
@@ -58,13 +61,21 @@ public sealed class Rigidbody : Component
     public float drag
     {
         get => linearDrag;
-        set => linearDrag = MathF.Max(value, 0f);
+        set
+        {
+            linearDrag = MathF.Max(value, 0f);
+            dampingStep = -1f;
+        }
     }
 
     public float angularDrag
     {
         get => angularDragValue;
-        set => angularDragValue = MathF.Max(value, 0f);
+        set
+        {
+            angularDragValue = MathF.Max(value, 0f);
+            dampingStep = -1f;
+        }
     }
 
     public bool useGravity
@@ -191,8 +202,8 @@ public sealed class Rigidbody : Component
         if (kinematic) return;
         switch (mode)
         {
-            case ForceMode.Force: pendingForce += force; break;
-            case ForceMode.Acceleration: pendingAcceleration += force; break;
+            case ForceMode.Force: pendingForce += force; hasPendingForces = true; break;
+            case ForceMode.Acceleration: pendingAcceleration += force; hasPendingForces = true; break;
             case ForceMode.Impulse: ChangeVelocity(force / bodyMass); break;
             case ForceMode.VelocityChange: ChangeVelocity(force); break;
         }
@@ -208,8 +219,8 @@ public sealed class Rigidbody : Component
         if (kinematic) return;
         switch (mode)
         {
-            case ForceMode.Force: pendingTorque += torque; break;
-            case ForceMode.Acceleration: pendingAngularAcceleration += torque; break;
+            case ForceMode.Force: pendingTorque += torque; hasPendingForces = true; break;
+            case ForceMode.Acceleration: pendingAngularAcceleration += torque; hasPendingForces = true; break;
             case ForceMode.Impulse: ChangeAngularVelocity(ApplyInverseInertia(torque)); break;
             case ForceMode.VelocityChange: ChangeAngularVelocity(torque); break;
         }
@@ -295,17 +306,23 @@ public sealed class Rigidbody : Component
 
     // ---- the step, driven by the physics world -------------------------------------------------
 
-    /// <summary>Before Jitter steps: follow code moves, apply pending forces, drag and kinematic targets.</summary>
-    internal void PreStep(float dt)
+    /// <summary>Before Jitter steps: follow code moves, apply pending forces, drag and kinematic targets. <paramref name="fall"/> is gravity × step.</summary>
+    internal void PreStep(float dt, Vector3 fall)
     {
         var b = body!;
         var t = transform;
         movedThisStep = false;
-        // A sleeping body nobody touched costs one comparison per step.
-        if (!kinematic && !b.IsActive && t.Version == syncedVersion && !hasMoveTarget && !hasRotateTarget
-            && pendingForce == Vector3.Zero && pendingAcceleration == Vector3.Zero && pendingTorque == Vector3.Zero && pendingAngularAcceleration == Vector3.Zero)
+        bool untouched = t.Version == syncedVersion && !hasMoveTarget && !hasRotateTarget && !hasPendingForces;
+        if (!kinematic && untouched)
         {
-            stepStartVelocity = Vector3.Zero;
+            // The common case costs a few comparisons: a sleeping body, or one Jitter simply carries on.
+            if (!b.IsActive)
+            {
+                stepStartVelocity = Vector3.Zero;
+                return;
+            }
+            if (dampingStep != dt) ApplyDrag(dt);
+            stepStartVelocity = gravityOn ? b.Velocity.ToV() + fall : b.Velocity.ToV();
             return;
         }
         if (kinematic)
@@ -372,33 +389,36 @@ public sealed class Rigidbody : Component
             hasMoveTarget = hasRotateTarget = false;
         }
 
+        if (dampingStep != dt) ApplyDrag(dt);
         var vel = b.Velocity.ToV();
-        var ang = b.AngularVelocity.ToV();
-        bool changed = false;
-        if (pendingForce != Vector3.Zero || pendingAcceleration != Vector3.Zero)
+        if (hasPendingForces)
         {
-            vel += (pendingForce / bodyMass + pendingAcceleration) * dt;
-            pendingForce = pendingAcceleration = Vector3.Zero;
-            changed = true;
+            hasPendingForces = false;
+            var ang = b.AngularVelocity.ToV();
+            if (pendingForce != Vector3.Zero || pendingAcceleration != Vector3.Zero)
+            {
+                vel += (pendingForce / bodyMass + pendingAcceleration) * dt;
+                pendingForce = pendingAcceleration = Vector3.Zero;
+                b.Velocity = vel.ToJ();
+            }
+            if (pendingTorque != Vector3.Zero || pendingAngularAcceleration != Vector3.Zero)
+            {
+                ang += (ApplyInverseInertia(pendingTorque) + pendingAngularAcceleration) * dt;
+                pendingTorque = pendingAngularAcceleration = Vector3.Zero;
+                b.AngularVelocity = ang.ToJ();
+            }
         }
-        if (pendingTorque != Vector3.Zero || pendingAngularAcceleration != Vector3.Zero)
-        {
-            ang += (ApplyInverseInertia(pendingTorque) + pendingAngularAcceleration) * dt;
-            pendingTorque = pendingAngularAcceleration = Vector3.Zero;
-            changed = true;
-        }
-        // A sleeping body is left alone so it can stay asleep.
-        if (!b.IsActive && !changed) { stepStartVelocity = vel; return; }
-        // Jitter restarts a body's sleep timer whenever its velocity is written, so drag leaves slow bodies be.
-        const float still = 0.05f * 0.05f;
-        if (linearDrag > 0f && vel.LengthSquared() > still) { vel *= MathF.Max(0f, 1f - linearDrag * dt); changed = true; }
-        if (angularDragValue > 0f && ang.LengthSquared() > still) { ang *= MathF.Max(0f, 1f - angularDragValue * dt); changed = true; }
-        if (changed)
-        {
-            b.Velocity = vel.ToJ();
-            b.AngularVelocity = ang.ToJ();
-        }
-        stepStartVelocity = vel + (gravityOn ? physics!.gravity * dt : Vector3.Zero);
+        stepStartVelocity = gravityOn && b.IsActive ? vel + fall : vel;
+    }
+
+    /// <summary>
+    /// Drag is Jitter's own damping: it scales the velocity once per step, as drag × step asks, without
+    /// our writing velocities (which would keep resting bodies from ever falling asleep).
+    /// </summary>
+    private void ApplyDrag(float dt)
+    {
+        dampingStep = dt;
+        body!.Damping = (Math.Clamp(linearDrag * dt, 0f, 1f), Math.Clamp(angularDragValue * dt, 0f, 1f));
     }
 
     /// <summary>After Jitter stepped: land kinematic bodies exactly on their targets and write dynamic ones back.</summary>
@@ -417,11 +437,15 @@ public sealed class Rigidbody : Component
             physics!.PlaceBody(this);
             return;
         }
+        // Sleeping bodies have not moved: nothing to write.
         if (!b.IsActive) return;
         var rot = b.Orientation.ToQ();
         var tr = transform;
-        var origin = b.Position.ToV() - Vector3.Transform(comLocal * Vector3.Abs(tr.lossyScale), rot);
-        tr.SetPositionAndRotation(origin, rot);
+        var origin = b.Position.ToV();
+        if (comLocal != Vector3.Zero) origin -= Vector3.Transform(comLocal * Vector3.Abs(tr.lossyScale), rot);
+        // A root object takes its world placement as its local one: one change instead of two.
+        if (tr.parent == null) tr.SetLocalPositionAndRotation(origin, rot);
+        else tr.SetPositionAndRotation(origin, rot);
         syncedVersion = tr.Version;
     }
 

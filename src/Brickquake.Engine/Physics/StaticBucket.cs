@@ -1,8 +1,9 @@
 namespace Brickquake.Engine;
 
 /// <summary>
-/// One Jitter static body shared by many static colliders. A Jitter body per block would cost about a
-/// kilobyte each; sharing keeps twenty thousand blocks (and their face colliders) compact.
+/// One Jitter static body shared by many solid static colliders. A Jitter body per block would cost
+/// about a kilobyte each; sharing keeps twenty thousand blocks compact. (Static triggers, the blocks'
+/// face probes among them, live in the <see cref="StaticTriggerGrid"/> instead.)
 /// </summary>
 internal sealed class StaticBucket
 {

@@ -4,7 +4,7 @@ namespace Brickquake.Engine;
 
 /// <summary>
 /// A view into the world from the object's position along its forward axis. The window draws every
-/// live camera in <see cref="depth"/> order; scripts use the conversions between world points, screen
+/// live camera in <see cref="depth"/> order, each first clearing what its <see cref="clearFlags"/> say; scripts use the conversions between world points, screen
 /// pixels and rays. Screen pixels have their origin at the top left of the window.
 /// </summary>
 public sealed class Camera : Component
@@ -14,6 +14,7 @@ public sealed class Camera : Component
     public float nearClipPlane = 0.3f;
     public float farClipPlane = 1000f;
     public Color backgroundColor = new(0.19f, 0.3f, 0.47f);
+    public CameraClearFlags clearFlags = CameraClearFlags.Skybox;
     public bool orthographic;
     /// <summary>Half the view's height in world units when orthographic.</summary>
     public float orthographicSize = 5f;

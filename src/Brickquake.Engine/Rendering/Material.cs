@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace Brickquake.Engine;
 
-/// <summary>How a surface looks: a colour with alpha, an optional texture and its offset, opaque or blended.</summary>
+/// <summary>
+/// How a surface looks: a colour with alpha, an optional texture with its offset and scale (animate
+/// the offset to scroll it), opaque or blended, lit by the scene or glowing by itself.
+/// </summary>
 public sealed class Material
 {
     public Material(string name = "Material") => this.name = name;
@@ -10,6 +13,7 @@ public sealed class Material
     /// <summary>A separate material with the same settings, so one object can fade without the others.</summary>
     public Material(Material other)
     {
+        ArgumentNullException.ThrowIfNull(other);
         name = other.name;
         color = other.color;
         mainTexture = other.mainTexture;
@@ -17,15 +21,26 @@ public sealed class Material
         mainTextureScale = other.mainTextureScale;
         blend = other.blend;
         emission = other.emission;
+        doubleSided = other.doubleSided;
+        unlit = other.unlit;
     }
 
     public string name;
+    /// <summary>Multiplies the texture. Its alpha counts only when <see cref="blend"/> is not opaque.</summary>
     public Color color = Color.white;
-    /// <summary>Texture handle, opaque to the Engine; the renderer knows what it is.</summary>
+    /// <summary>An Engine <see cref="Texture2D"/>, or a handle only the window understands; null is plain colour.</summary>
     public object? mainTexture;
+    /// <summary>Added to the texture coordinates after scaling: move it every frame to scroll the texture.</summary>
     public Vector2 mainTextureOffset;
     public Vector2 mainTextureScale = Vector2.One;
     public BlendMode blend = BlendMode.Opaque;
     /// <summary>Light the surface gives off by itself (fire, glowing blocks).</summary>
     public Color emission = Color.black;
+    /// <summary>Draw the back of each triangle too (leaves, flags, thin panes).</summary>
+    public bool doubleSided;
+    /// <summary>Ignore the lights: the surface shows its colour as it is (tracers, markers, guides).</summary>
+    public bool unlit;
+
+    /// <summary>The texture as an Engine texture, or null if there is none or it is the window's own.</summary>
+    public Texture2D? texture => mainTexture as Texture2D;
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Brickquake.Engine;
 
 /// <summary>Draws the mesh of the object's <see cref="MeshFilter"/> at the object's transform.</summary>
@@ -13,6 +15,16 @@ public sealed class MeshRenderer : Renderer
             // Looked up once and kept: drawing asks every frame for every renderer.
             if (filter == null) filter = GetComponent<MeshFilter>();
             return filter?.sharedMesh;
+        }
+    }
+
+    public override Bounds bounds
+    {
+        get
+        {
+            var mesh = Mesh;
+            if (mesh == null) return new Bounds(transform.position, Vector3.Zero);
+            return BoundsMath.Transform(mesh.bounds, transform.localToWorldMatrix);
         }
     }
 }

@@ -9,6 +9,8 @@ public sealed class RenderRegistry
     private readonly List<Camera> cameras = new();
     private readonly List<Renderer> renderers = new();
     private readonly List<Light> lights = new();
+    private readonly List<ParticleSystem> particleSystems = new();
+    private readonly List<BlockBatch> batches = new();
 
     private RenderRegistry() { }
 
@@ -27,7 +29,19 @@ public sealed class RenderRegistry
     /// <summary>Live lights in the order they were switched on.</summary>
     public IReadOnlyList<Light> Lights => lights;
 
+    /// <summary>Live particle systems; the order is not meaningful.</summary>
+    public IReadOnlyList<ParticleSystem> ParticleSystems => particleSystems;
+
+    /// <summary>The block batches that draw in this world (the world's own one, and any made for it).</summary>
+    public IReadOnlyList<BlockBatch> BlockBatches => batches;
+
+    /// <summary>Light from the sky reaching every surface; faces turned up get this.</summary>
     public Color AmbientLight { get; set; } = new(0.2f, 0.2f, 0.2f);
+
+    /// <summary>Light bounced up from the ground reaching faces turned down; null means the same as <see cref="AmbientLight"/>.</summary>
+    public Color? AmbientGroundLight { get; set; }
+
+    public SkySettings Sky { get; } = new();
 
     public bool Fog { get; set; }
     public Color FogColor { get; set; } = Color.gray;
@@ -49,6 +63,27 @@ public sealed class RenderRegistry
     internal void RemoveCamera(Camera c) => cameras.Remove(c);
     internal void AddLight(Light l) { if (!lights.Contains(l)) lights.Add(l); }
     internal void RemoveLight(Light l) => lights.Remove(l);
+    internal void AddBatch(BlockBatch b) { if (!batches.Contains(b)) batches.Add(b); }
+    internal void RemoveBatch(BlockBatch b) => batches.Remove(b);
+
+    internal void AddParticleSystem(ParticleSystem p)
+    {
+        if (p.registrySlot >= 0) return;
+        p.registrySlot = particleSystems.Count;
+        particleSystems.Add(p);
+    }
+
+    internal void RemoveParticleSystem(ParticleSystem p)
+    {
+        int slot = p.registrySlot;
+        if (slot < 0) return;
+        int last = particleSystems.Count - 1;
+        var moved = particleSystems[last];
+        particleSystems[slot] = moved;
+        moved.registrySlot = slot;
+        particleSystems.RemoveAt(last);
+        p.registrySlot = -1;
+    }
 
     // Renderers can number in the thousands: each remembers its slot so removal is constant time.
     internal void AddRenderer(Renderer r)

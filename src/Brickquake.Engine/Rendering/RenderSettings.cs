@@ -10,6 +10,16 @@ public static class RenderSettings
         set => RenderRegistry.For(World.Current).AmbientLight = value;
     }
 
+    /// <summary>Light bounced up from the ground onto faces turned down; null: the same as <see cref="ambientLight"/>.</summary>
+    public static Color? ambientGroundLight
+    {
+        get => RenderRegistry.For(World.Current).AmbientGroundLight;
+        set => RenderRegistry.For(World.Current).AmbientGroundLight = value;
+    }
+
+    /// <summary>The current world's sky dome, drawn by cameras that clear to the sky.</summary>
+    public static SkySettings sky => RenderRegistry.For(World.Current).Sky;
+
     /// <summary>Linear fog between the start and end distances from the camera, hiding where the world ends.</summary>
     public static bool fog
     {

@@ -3,7 +3,8 @@ namespace Brickquake.Engine;
 /// <summary>
 /// Something that draws with materials. Reading <see cref="material"/> gives this renderer its own
 /// copy the first time, so tinting one object leaves the others alone; <see cref="sharedMaterial"/>
-/// is the material as assigned, shared with every object that uses it.
+/// is the material as assigned, shared with every object that uses it. The first material is the
+/// surface; every further one is drawn over the same shape as a blended overlay (a flash, a fade).
 /// </summary>
 public abstract class Renderer : Component
 {
@@ -11,6 +12,32 @@ public abstract class Renderer : Component
     // Which slots already hold this renderer's own copy. Not copied with the object: a copy makes its own.
     private bool[] ownCopy = Array.Empty<bool>();
     internal int registrySlot = -1;
+    // The batched block on the same object, looked up once when the renderer switches on.
+    private BatchedBlock? block;
+    private bool blockLookedUp;
+
+    /// <summary>
+    /// True while a block batch draws this object's surface (a <see cref="BatchedBlock"/> on the same
+    /// object is standing): the renderer then draws only its overlay materials, over the batch's faces.
+    /// </summary>
+    public bool isBatched
+    {
+        get
+        {
+            if (!blockLookedUp)
+            {
+                block = GetComponent<BatchedBlock>();
+                blockLookedUp = true;
+            }
+            return block != null && block.isStanding;
+        }
+    }
+
+    // A block component added or removed after the renderer: look again.
+    internal void ForgetBlock() => blockLookedUp = false;
+
+    /// <summary>The box around what this renderer draws, in world space, for culling and sorting.</summary>
+    public abstract Bounds bounds { get; }
 
     public Material[] sharedMaterials
     {
@@ -84,6 +111,10 @@ public abstract class Renderer : Component
         ownCopy[0] = own;
     }
 
-    internal override void EngineEnable() => RenderRegistry.For(world).AddRenderer(this);
+    internal override void EngineEnable()
+    {
+        blockLookedUp = false;
+        RenderRegistry.For(world).AddRenderer(this);
+    }
     internal override void EngineDisable() => RenderRegistry.For(world).RemoveRenderer(this);
 }

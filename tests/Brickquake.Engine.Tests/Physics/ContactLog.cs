@@ -7,10 +7,13 @@ internal sealed class ContactLog : Behaviour
 {
     public readonly List<string> Lines = new();
     public readonly List<Collision> Collisions = new();
+    /// <summary>The threads the callbacks came on.</summary>
+    public readonly HashSet<int> Threads = new();
     public bool LogStays = true;
 
     private void Add(string what, string other)
     {
+        Threads.Add(Environment.CurrentManagedThreadId);
         Lines.Add($"{what}:{other}");
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brickquake.Engine;
+using PhysicsApi = Brickquake.Engine.Physics;
 
 namespace Brickquake.Engine.Tests.PhysicsTests;
 
@@ -171,6 +172,72 @@ public sealed class ContactTests
         s.Steps(60);
         Assert.Empty(zone.Lines);
         Assert.True(crate.position.Y < -2f, "the crate fell through ground it does not collide with");
+    }
+
+    [Fact]
+    public void A_trigger_on_an_object_moved_by_a_tween_follows_it_past_a_sleeping_body()
+    {
+        using var s = new PhysicsScene(ground: true);
+        var crate = s.BodyBox("crate", new Vector3(0, 0.5f, 0), new Vector3(1));
+        var log = crate.gameObject.AddComponent<ContactLog>();
+        log.LogStays = false;
+        // A creature without a rigid body carries a trigger on a child, as creatures carry their bite zone.
+        var creature = new GameObject("creature");
+        creature.transform.position = new Vector3(-6, 0.5f, 0);
+        var zone = s.Sphere("zone", Vector3.Zero, radius: 1f, trigger: true);
+        zone.transform.SetParent(creature.transform, false);
+        s.Steps(200);
+        Assert.True(crate.IsSleeping());
+        Assert.Empty(Triggers(log));
+
+        creature.transform.DOMove(new Vector3(6, 0.5f, 0), 2f).SetEase(Ease.Linear);
+        s.Host.RunFor(1f);
+        Assert.Equal(new[] { "TriggerEnter:zone" }, Triggers(log));
+        s.Host.RunFor(1.5f);
+        Assert.Equal(new[] { "TriggerEnter:zone", "TriggerExit:zone" }, Triggers(log));
+        Assert.True(crate.IsSleeping(), "a trigger passing by does not wake the crate");
+        Assert.True(PhysicsApi.Raycast(new Vector3(6, 10, 0), -Vector3.UnitY, out var hit));
+        Assert.Equal("zone", hit.collider.name);
+    }
+
+    private static string[] Triggers(ContactLog log) => log.Lines.Where(l => l.StartsWith("Trigger")).ToArray();
+
+    [Fact]
+    public void A_listener_added_to_a_body_inside_an_unheard_trigger_hears_it_enter()
+    {
+        using var s = new PhysicsScene();
+        s.Box("zone", Vector3.Zero, new Vector3(4), trigger: true);
+        var crate = s.BodyBox("crate", Vector3.Zero, new Vector3(1), gravity: false);
+        s.Steps(5);
+        var log = crate.gameObject.AddComponent<ContactLog>();
+        s.Steps(2);
+        Assert.Equal(new[] { "TriggerEnter:zone", "TriggerStay:zone" }, log.Lines);
+        crate.transform.position = new Vector3(10, 0, 0);
+        s.Steps(1);
+        Assert.Equal("TriggerExit:zone", log.Lines[^1]);
+    }
+
+    [Fact]
+    public void A_step_shared_out_over_threads_still_calls_back_on_the_main_thread()
+    {
+        using var s = new PhysicsScene();
+        s.World.Physics.multithreaded = true;
+        var ground = s.Ground().AddComponent<ContactLog>();
+        ground.LogStays = false;
+        var zone = s.Box("zone", new Vector3(0, 1, 0), new Vector3(40, 2, 40), trigger: true).AddComponent<ContactLog>();
+        zone.LogStays = false;
+        var crates = new List<ContactLog>();
+        for (int i = 0; i < 300; i++)
+        {
+            var crate = s.BodyBox($"c{i}", new Vector3(-15 + i % 20 * 1.5f, 4, -11 + i / 20 * 1.5f), new Vector3(0.5f));
+            crates.Add(crate.gameObject.AddComponent<ContactLog>());
+        }
+        s.Steps(60);
+        Assert.Equal(300, zone.Lines.Where(l => l.StartsWith("TriggerEnter:c")).Distinct().Count());
+        Assert.Equal(300, ground.Lines.Where(l => l.StartsWith("CollisionEnter:c")).Distinct().Count());
+        Assert.All(crates, c => Assert.Contains("CollisionEnter:ground", c.Lines));
+        int main = Environment.CurrentManagedThreadId;
+        Assert.Equal(new[] { main }, zone.Threads.Concat(ground.Threads).Concat(crates.SelectMany(c => c.Threads)).Distinct());
     }
 
     [Fact]

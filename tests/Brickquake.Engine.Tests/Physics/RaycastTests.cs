@@ -124,6 +124,35 @@ public sealed class RaycastTests
     }
 
     [Fact]
+    public void Sweeps_see_triggers_only_when_asked_and_rays_from_inside_a_trigger_pass_it()
+    {
+        using var s = Row();
+        Assert.True(PhysicsApi.SphereCast(new Vector3(0, 0, -2), 0.25f, Vector3.UnitZ, out var hit, 100f, PhysicsApi.AllLayers, QueryTriggerInteraction.Collide));
+        Assert.Equal("trigger", hit.collider.name);
+        Assert.Equal(3.75f, hit.distance, 2);
+        Assert.True(PhysicsApi.SphereCast(new Vector3(0, 0, -2), 0.25f, Vector3.UnitZ, out hit, 100f, PhysicsApi.AllLayers, QueryTriggerInteraction.Ignore));
+        Assert.Equal("block", hit.collider.name);
+        Assert.Equal(6.75f, hit.distance, 2);
+        Assert.False(PhysicsApi.SphereCast(new Vector3(0, 0, -2), 0.25f, Vector3.UnitZ, out _, 3.5f, PhysicsApi.AllLayers, QueryTriggerInteraction.Collide));
+        Assert.True(PhysicsApi.Raycast(new Vector3(0, 0, 3), Vector3.UnitZ, out hit, 100f, PhysicsApi.AllLayers, QueryTriggerInteraction.Collide));
+        Assert.Equal("block", hit.collider.name);
+    }
+
+    [Fact]
+    public void A_turned_trigger_is_hit_on_its_turned_face()
+    {
+        using var s = new PhysicsScene();
+        var plate = s.Box("plate", new Vector3(0, 0, 20), new Vector3(4, 0.2f, 4), trigger: true);
+        plate.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 4f);
+        PhysicsApi.SyncTransforms();
+        Assert.True(PhysicsApi.Raycast(new Vector3(0, 10, 20), -Vector3.UnitY, out var hit));
+        Assert.Equal("plate", hit.collider.name);
+        Assert.Equal(10f - 0.1f * MathF.Sqrt(2f), hit.distance, 3);
+        Assert.Equal(Vector3.Normalize(new Vector3(0, 1, 1)), hit.normal, new VectorComparer(1e-3f));
+        Assert.False(PhysicsApi.Raycast(new Vector3(0, 10, 23.5f), -Vector3.UnitY));
+    }
+
+    [Fact]
     public void Layer_names_resolve_through_the_table()
     {
         Assert.Equal(2, LayerMask.NameToLayer("Ignore Raycast"));

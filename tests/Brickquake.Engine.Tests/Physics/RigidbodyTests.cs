@@ -167,7 +167,7 @@ public sealed class RigidbodyTests
     }
 
     [Fact]
-    public void Static_colliders_stay_put_until_told_and_cost_no_bodies()
+    public void Static_colliders_follow_their_object_at_the_next_step_and_cost_no_bodies()
     {
         using var s = new PhysicsScene();
         var parent = new GameObject("grid");
@@ -183,12 +183,35 @@ public sealed class RigidbodyTests
         Assert.Equal("b2", hit.collider.name);
         Assert.Equal(40, s.World.Physics.StaticColliderCount);
         Assert.Equal(0, s.World.Physics.RigidbodyCount);
-        // Later moves wait for a sync.
+        // Blocks that stand still leave nothing for physics to do.
+        s.Steps(5);
+        Assert.Empty(s.World.Physics.movedStatics);
+
+        // A later move is seen from the next step on, as bodies are...
         parent.transform.position = new Vector3(0, 0, 20);
-        s.Steps(1);
+        Assert.Equal(40, s.World.Physics.movedStatics.Count);
         Assert.True(PhysicsApi.Raycast(new Vector3(4, 10, 10), -Vector3.UnitY));
-        PhysicsApi.SyncTransforms();
+        s.Steps(1);
+        Assert.Empty(s.World.Physics.movedStatics);
         Assert.False(PhysicsApi.Raycast(new Vector3(4, 10, 10), -Vector3.UnitY));
         Assert.True(PhysicsApi.Raycast(new Vector3(4, 10, 20), -Vector3.UnitY));
+        // ...or at once after a sync.
+        parent.transform.position = new Vector3(0, 0, 30);
+        PhysicsApi.SyncTransforms();
+        Assert.False(PhysicsApi.Raycast(new Vector3(4, 10, 20), -Vector3.UnitY));
+        Assert.True(PhysicsApi.Raycast(new Vector3(4, 10, 30), -Vector3.UnitY, out hit));
+        Assert.Equal("b2", hit.collider.name);
+    }
+
+    [Fact]
+    public void A_moved_static_block_is_stood_on_where_it_went()
+    {
+        using var s = new PhysicsScene();
+        var block = s.Block("block", new Vector3(0, 0, 0));
+        var crate = s.BodyBox("crate", new Vector3(10, 4, 0), new Vector3(1));
+        s.Steps(1);
+        block.transform.position = new Vector3(10, 0, 0);
+        s.Steps(100);
+        Assert.Equal(1.5f, crate.position.Y, 1);
     }
 }
