@@ -11,5 +11,8 @@ public static class ContentScenes
     {
         ArgumentNullException.ThrowIfNull(world);
         world.Scenes.Register(0, Placeholder, PlaceholderScene.Build);
+        world.Scenes.Register(UiSampleScene.BuildIndex, UiSampleScene.Name, UiSampleScene.Build);
+        GameplayScene.Register(world);
+        world.Scenes.Register(900, InputTestScene.Name, InputTestScene.Build);
     }
 }

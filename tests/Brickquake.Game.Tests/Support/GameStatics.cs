@@ -16,4 +16,24 @@ public static class GameStatics
         HostActivity.Current = new HeadlessHostActivity();
         SettingsAccess.Reset();
     }
+
+    /// <summary>The class-wide state of building, maps, the phase cycle and sound.</summary>
+    public static void ResetGameplay()
+    {
+        Player.instance = null;
+        SerializeBlockManager.instance = null;
+        BuildCellManager.instance = null;
+        CycleManager.instance = null;
+        DestroyCounter.instance = null;
+        MusicManager.instance = null;
+        SoundManager.instance = null;
+        ButtonSoundManager.instance = null;
+        Singleton<PoolManager>.instance = null;
+        Singleton<PoolManager1<Block>>.instance = null;
+        DestroyLimiter.IsWeaponWithLimit = false;
+        DestroyLimiter.DestroyedThisWeapon = 0;
+        GameplayInterfaceLookup.Forget();
+        SwipeDetector.instance = null;
+        RotatingToPlayer.target = null;
+    }
 }

@@ -12,6 +12,7 @@ public abstract class GameTest : IDisposable
     protected GameTest()
     {
         GameStatics.ResetCore();
+        GameStatics.ResetGameplay();
         DataFolder = Path.Combine(Path.GetTempPath(), "brickquake-game-tests", Guid.NewGuid().ToString("N"));
         Host = new GameHost();
         SettingsAccess.Store = SettingsStore.Open(DataFolder);
@@ -34,6 +35,7 @@ public abstract class GameTest : IDisposable
     protected void Relaunch()
     {
         GameStatics.ResetCore();
+        GameStatics.ResetGameplay();
         Host = new GameHost();
         SettingsAccess.Store = SettingsStore.Open(DataFolder);
     }
@@ -42,6 +44,7 @@ public abstract class GameTest : IDisposable
     {
         Logs.Dispose();
         GameStatics.ResetCore();
+        GameStatics.ResetGameplay();
         try
         {
             Directory.Delete(DataFolder, recursive: true);

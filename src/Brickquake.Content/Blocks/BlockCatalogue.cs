@@ -1,0 +1,102 @@
+using System.Numerics;
+using Brickquake.Engine;
+using Brickquake.Game;
+
+namespace Brickquake.Content;
+
+/// <summary>
+/// The block templates of a gameplay scene, made from the rows of <see cref="BlockKinds"/>: a
+/// 2-unit cube on the block layer with its kind name, a solid box collider and its look, plus an
+/// inventory picture per kind. A standing block is drawn by the world's block batch; its own mesh
+/// renderer takes over when it comes loose (flung, burning, falling apart). Templates live under an
+/// inactive holder, so they never stand in the world themselves; copies of them do.
+/// </summary>
+public sealed class BlockCatalogue
+{
+    /// <summary>Edge of a block in world units: the building grid's step.</summary>
+    public const float BlockSize = 2f;
+
+    private BlockCatalogue(IReadOnlyList<BlockKind> kinds, Block[] templates, Texture2D[] pictures)
+    {
+        Kinds = kinds;
+        Templates = templates;
+        Pictures = pictures;
+    }
+
+    public IReadOnlyList<BlockKind> Kinds { get; }
+
+    /// <summary>The templates in catalogue order: the map store's <c>BlocksPrefab</c>.</summary>
+    public Block[] Templates { get; }
+
+    /// <summary>The inventory picture of each kind, in catalogue order.</summary>
+    public Texture2D[] Pictures { get; }
+
+    /// <summary>Makes one template per kind under <paramref name="holder"/> (which should be inactive).</summary>
+    public static BlockCatalogue Build(Transform holder, IReadOnlyList<BlockKind>? kinds = null)
+    {
+        ArgumentNullException.ThrowIfNull(holder);
+        kinds ??= BlockKinds.All;
+        var atlas = BlockAtlas.Default;
+        var templates = new Block[kinds.Count];
+        var pictures = new Texture2D[kinds.Count];
+        for (int i = 0; i < kinds.Count; i++)
+        {
+            templates[i] = MakeTemplate(kinds[i], atlas, holder);
+            pictures[i] = MakePicture(kinds[i], atlas);
+        }
+        return new BlockCatalogue(kinds, templates, pictures);
+    }
+
+    private static Block MakeTemplate(BlockKind kind, BlockAtlas atlas, Transform holder)
+    {
+        var go = new GameObject(kind.Name) { layer = BlockLayers.Block };
+        go.transform.SetParent(holder, false);
+        var block = go.AddComponent<Block>();
+        block.NameToSerializing = kind.Name;
+        go.AddComponent<BoxCollider>().size = new Vector3(BlockSize);
+        go.AddComponent<MeshFilter>().sharedMesh = KindMesh(kind, atlas);
+        go.AddComponent<MeshRenderer>().sharedMaterial = KindMaterial(kind, atlas);
+        go.AddComponent<BatchedBlock>().appearance = Appearance(kind);
+        return block;
+    }
+
+    private static BlockAppearance Appearance(BlockKind kind) =>
+        new(kind.Name, kind.Top, kind.Side, kind.Bottom, kind.Tint, kind.Glow, kind.SeeThrough);
+
+    // One cube per kind with its faces mapped to the kind's atlas tiles: top, bottom and four sides.
+    private static Mesh KindMesh(BlockKind kind, BlockAtlas atlas)
+    {
+        var mesh = Mesh.Cube(BlockSize);
+        mesh.name = kind.Name;
+        var uv = mesh.uv!;
+        var normals = mesh.normals!;
+        var size = atlas.TileSize;
+        for (int v = 0; v < uv.Length; v++)
+        {
+            var tile = normals[v].Y > 0.5f ? kind.Top : normals[v].Y < -0.5f ? kind.Bottom : kind.Side;
+            uv[v] = atlas.TileOrigin((int)tile) + uv[v] * size;
+        }
+        mesh.uv = uv;
+        return mesh;
+    }
+
+    private static Material KindMaterial(BlockKind kind, BlockAtlas atlas) => new(kind.Name)
+    {
+        mainTexture = atlas.texture,
+        color = kind.Tint,
+        blend = kind.SeeThrough ? BlendMode.Transparent : BlendMode.Opaque,
+        emission = kind.Glow > 0f ? kind.Tint * kind.Glow : Color.black,
+    };
+
+    // The side tile in the kind's colours, as the inventory and the slot bar show it.
+    private static Texture2D MakePicture(BlockKind kind, BlockAtlas atlas)
+    {
+        var picture = atlas.ExtractTile((int)kind.Side, kind.Name);
+        for (int y = 0; y < picture.height; y++)
+            for (int x = 0; x < picture.width; x++)
+                picture.SetPixel(x, y, picture.GetPixel(x, y) * kind.Tint);
+        picture.filterMode = FilterMode.Point;
+        picture.Apply();
+        return picture;
+    }
+}

@@ -1,0 +1,36 @@
+using Brickquake.Engine;
+
+namespace Brickquake.Content;
+
+/// <summary>The collision layers gameplay scenes use, and the tags placement relies on.</summary>
+public static class BlockLayers
+{
+    /// <summary>Probes and highlights: the aim ray never sees them.</summary>
+    public const int IgnoreRaycast = 2;
+
+    /// <summary>Placed blocks and the blocks of built-in maps.</summary>
+    public const int Block = 6;
+
+    /// <summary>The ground cells the first blocks stand on.</summary>
+    public const int Ground = 8;
+
+    /// <summary>The player's own collider, kept out of the aim ray.</summary>
+    public const int Player = 9;
+
+    /// <summary>The walls round the map that no block may be placed in.</summary>
+    public const int MapBorder = 14;
+
+    public const string UndestructableTag = "Undestructable";
+    public const string PlayerTag = "Player";
+
+    /// <summary>What the builder's aim ray can hit.</summary>
+    public static LayerMask BuildMask => new((1 << Block) | (1 << Ground));
+
+    public static void NameLayers()
+    {
+        LayerMask.SetLayerName(Block, "Block");
+        LayerMask.SetLayerName(Ground, "Ground");
+        LayerMask.SetLayerName(Player, "Player");
+        LayerMask.SetLayerName(MapBorder, "MapBorder");
+    }
+}

@@ -1,0 +1,244 @@
+using System.Collections;
+using System.Numerics;
+using Brickquake.Engine;
+
+namespace Brickquake.Game;
+
+/// <summary>
+/// Building with the crosshair: finds the face aimed at, highlights it, places a copy of the chosen
+/// block kind beyond it (after a short probe of the target cell) and deletes aimed blocks.
+/// </summary>
+public class BuildCellManager : Behaviour
+{
+    /// <summary>How far the aim ray reaches.</summary>
+    public const float AimDistance = 26f;
+
+    /// <summary>Where the aim point is put along the ray when the ray stops finding anything.</summary>
+    public const float LostAimDistance = 19f;
+
+    /// <summary>The grid step: a new block goes this far from the aimed block's centre.</summary>
+    public const float BuildingSize = 2f;
+
+    /// <summary>Seconds the probe stands in the target cell before the block is placed.</summary>
+    public const float ProbeSeconds = 0.05f;
+
+    public static BuildCellManager? instance;
+
+    /// <summary>The crosshair; its screen position is the aim point (the screen centre without one).</summary>
+    public Image? Crosshair;
+
+    /// <summary>What the aim ray can hit: blocks and ground cells.</summary>
+    public LayerMask AbleToBuildMask;
+
+    /// <summary>The face aimed at, or none.</summary>
+    public BuildCellSide? currentCell;
+
+    /// <summary>The world point aimed at.</summary>
+    public Vector3 CrosshairWorldPosition;
+
+    /// <summary>The probe template: a trigger volume filling most of one cell.</summary>
+    public AvailablePlaceBlockChecker? placeChecker;
+
+    public AudioSource? SoundSource;
+    public AudioClip? PlaceBlockSound;
+    public AudioClip? DeleteBlockSound;
+
+    /// <summary>The player, taken when the manager starts.</summary>
+    public Player? player;
+
+    /// <summary>Analytics event of the very first placement.</summary>
+    public string FirstBlock = "FirstBlockPlaced";
+
+    /// <summary>Not used by the game.</summary>
+    public GameObject? ParkourWinBlock;
+
+    /// <summary>The face object made on a block the first time one of its faces is aimed at (its highlight hidden).</summary>
+    public BuildCellSide? CellSideTemplate;
+
+    protected override void Awake()
+    {
+        instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this)) instance = null;
+    }
+
+    protected override void Start()
+    {
+        player = Player.instance;
+    }
+
+    protected override void Update()
+    {
+        Aim();
+        DevPort();
+    }
+
+    /// <summary>The building step the player runs every frame while building with no window open.</summary>
+    public void BuildUpdate()
+    {
+        Aim();
+        if (currentCell == null) return;
+        if (IsTouch) return;
+        var current = CurrentPlayer;
+        if (Input.GetMouseButtonDown(0) && current != null && current.CurrentBlock != null) PlaceBlock();
+        if (Input.GetMouseButtonDown(1)) DeleteBlock();
+    }
+
+    /// <summary>Starts a placement at the aimed face: the target cell is probed, then the block goes in if the cell is free.</summary>
+    public void PlaceBlock()
+    {
+        var current = CurrentPlayer;
+        if (current != null && current.InterfaceActive) return;
+        if (currentCell == null) return;
+        StartCoroutine(PlaceBlockAfterProbe(currentCell));
+    }
+
+    /// <summary>Deletes the block the aimed face belongs to; ground cells stay.</summary>
+    public void DeleteBlock()
+    {
+        if (currentCell == null) return;
+        var block = currentCell.parentBlock;
+        if (block == null || block.CompareTag("Undestructable")) return;
+        PlayDeleteBlockSound();
+        currentCell.ShowCellMesh(false);
+        // The face went with its block: a second delete in the same frame must not pool the block twice.
+        currentCell = null;
+        block.DeleteBlock();
+    }
+
+    /// <summary>The touch action buttons place and delete blocks.</summary>
+    public void SetButtonsToBuildMode()
+    {
+        var ui = GameplayInterfaceLookup.Find();
+        if (ui == null) return;
+        if (ui.DoButton is { } doButton && doButton != null)
+        {
+            doButton.onClick.Clear();
+            doButton.onClick.Add(PlaceBlock, this);
+        }
+        if (ui.InteracteButton is { } interact && interact != null)
+        {
+            interact.onClick.Clear();
+            interact.onClick.Add(DeleteBlock, this);
+        }
+    }
+
+    /// <summary>Hides the aimed face's highlight.</summary>
+    public void DisableBlockOutline()
+    {
+        if (currentCell != null) currentCell.ShowCellMesh(false);
+    }
+
+    /// <summary>Called after every placement; the tutorial hangs its steps here.</summary>
+    public virtual void OnBlockPlaced()
+    {
+    }
+
+    public void PlayPlaceBlockSound()
+    {
+        if (SoundSource != null) SoundSource.PlayOneShot(PlaceBlockSound);
+    }
+
+    public void PlayDeleteBlockSound()
+    {
+        if (SoundSource != null) SoundSource.PlayOneShot(DeleteBlockSound);
+    }
+
+    private static bool IsTouch => Tavrell.Instance != null && Tavrell.Instance.mobile;
+
+    private static bool StillBuilding => CycleManager.instance == null || CycleManager.instance.currentPhase == CycleManager.Phase.Building;
+
+    private Player? CurrentPlayer => player != null ? player : Player.instance;
+
+    private void Aim()
+    {
+        CrosshairWorldPosition = Vector3.Zero;
+        var camera = Camera.main;
+        if (camera == null) return;
+        var ray = camera.ScreenPointToRay(AimPixel(camera));
+        if (Physics.Raycast(ray, out var hit, AimDistance, AbleToBuildMask))
+        {
+            if (currentCell != null) currentCell.ShowCellMesh(false);
+            CrosshairWorldPosition = hit.point;
+            currentCell = FaceOf(hit);
+            if (currentCell != null) currentCell.ShowCellMesh(true);
+        }
+        else
+        {
+            if (currentCell != null)
+            {
+                CrosshairWorldPosition = ray.GetPoint(LostAimDistance);
+                currentCell.ShowCellMesh(false);
+            }
+            currentCell = null;
+        }
+    }
+
+    // An authored face object with a collider of its own wins; otherwise the block's face on the side that was hit.
+    private static BuildCellSide? FaceOf(RaycastHit hit)
+    {
+        var go = hit.collider.gameObject;
+        var side = go.GetComponent<BuildCellSide>();
+        if (side != null) return side;
+        var block = go.GetComponent<Block>();
+        return block != null ? block.GetCellSide(hit.normal) : null;
+    }
+
+    private Vector2 AimPixel(Camera camera)
+    {
+        if (Crosshair != null && Crosshair.isActiveAndEnabled) return Crosshair.GetScreenRect().center;
+        return new Vector2(camera.pixelWidth * 0.5f, camera.pixelHeight * 0.5f);
+    }
+
+    // Developer teleport: X puts the player on top of the aimed block.
+    private void DevPort()
+    {
+        if (!Input.GetKeyDown(Key.X) || currentCell == null || currentCell.parentBlock == null) return;
+        var current = CurrentPlayer;
+        if (current == null) return;
+        current.TeleportTo(currentCell.parentBlock.transform.position + new Vector3(0f, 2f, 0f));
+    }
+
+    private IEnumerator PlaceBlockAfterProbe(BuildCellSide cell)
+    {
+        var target = cell.GetPositionToPlace(BuildingSize);
+        if (placeChecker == null) yield break;
+        var probe = Instantiate(placeChecker, target, Quaternion.Identity);
+        probe.PlayerInCell = probe.BlockInCell = probe.InMapBorder = false;
+        yield return new WaitForSeconds(ProbeSeconds);
+        if (probe == null) yield break;
+        // A block landing after destroying began would miss the snapshot and vanish at the next restore.
+        if (!probe.IsOccupied && StillBuilding) PlaceBlockAt(target);
+        Destroy(probe.gameObject);
+    }
+
+    private void PlaceBlockAt(Vector3 target)
+    {
+        var current = CurrentPlayer;
+        var template = current != null ? current.CurrentBlock : null;
+        if (template == null) return;
+        PlayPlaceBlockSound();
+        var block = Instantiate(template, target, Quaternion.Identity);
+        // Named like its kind, so a deleted copy goes back to that kind's pool.
+        block.gameObject.name = template.gameObject.name;
+        block.AddBlockToSaveList();
+
+        var tavrell = Tavrell.Instance;
+        if (tavrell != null)
+        {
+            var data = tavrell.PlayerData;
+            data.BuildCount += 1;
+            tavrell.Leaderboard("Build", data.BuildCount);
+            if (!data.IsFirstBlockPlaced)
+            {
+                data.IsFirstBlockPlaced = true;
+                Analytics.SendEvent(FirstBlock);
+            }
+            tavrell.Save();
+        }
+        OnBlockPlaced();
+    }
+}

@@ -1,0 +1,9 @@
+using Brickquake.Engine;
+
+namespace Brickquake.Game;
+
+/// <summary>Holds the inventory's block cells for the scene; no behaviour.</summary>
+public class BuildingContentManager : Behaviour
+{
+    public ChooseBlockCell?[] CellsInGrid = [];
+}

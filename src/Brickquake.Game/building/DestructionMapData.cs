@@ -1,0 +1,9 @@
+using Brickquake.Engine;
+
+namespace Brickquake.Game;
+
+/// <summary>Scene holder of the built-in destruction maps; the map store points it at the asset's list.</summary>
+public class DestructionMapData : Behaviour
+{
+    public List<MapData> DestructionMaps = new();
+}

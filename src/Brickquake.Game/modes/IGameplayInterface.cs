@@ -1,0 +1,39 @@
+using Brickquake.Engine;
+
+namespace Brickquake.Game;
+
+/// <summary>
+/// What building, the map store, the phase cycle and the player ask of a gameplay scene's interface
+/// controller: its touch buttons and the panels they show and hide. The interface controller
+/// implements it; a scene without one simply skips these steps.
+/// </summary>
+public interface IGameplayInterface
+{
+    /// <summary>The touch action button (fire or place).</summary>
+    Button? DoButton { get; }
+
+    /// <summary>The touch secondary action (delete a block, remove dynamite).</summary>
+    Button? InteracteButton { get; }
+
+    /// <summary>The phase switch button.</summary>
+    Button? ChangePhaseButton { get; }
+
+    /// <summary>Set-up for the mode, once the map is loaded.</summary>
+    void MapModeUISetup();
+
+    void ShowRewardAndSetRewardText(bool Is, int Reward, bool CalledAfterRewardButton);
+
+    void ShowCurrentDestroyInterface(bool Is);
+
+    void DestroyCountChanged(int CurrentDestroyed);
+
+    void ChangePhaseButtonIcon(int index);
+
+    void ChangeDoButtonImageToMode(bool Mode);
+
+    void ShowWinMapUI(bool Is);
+
+    void ShowWinParkourUI(bool Is);
+
+    void ShowBuildingMenu(bool Is);
+}

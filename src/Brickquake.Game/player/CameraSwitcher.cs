@@ -1,0 +1,15 @@
+using Brickquake.Engine;
+
+namespace Brickquake.Game;
+
+/// <summary>A button action: toggles the follow camera between first person and its default distance.</summary>
+public sealed class CameraSwitcher : Behaviour
+{
+    public FollowCamera? playerCamera;
+
+    public void SwitchCameraView()
+    {
+        if (playerCamera == null) return;
+        playerCamera.TargetDistance = playerCamera.TargetDistance == 0f ? playerCamera.DefaultDistance : 0f;
+    }
+}

@@ -1,0 +1,115 @@
+using System.Numerics;
+using Brickquake.Engine;
+
+namespace Brickquake.Game;
+
+/// <summary>
+/// The per-frame input relay of the character: the stick or WASD and Space go to the movement
+/// controller, swipes or the mouse and the wheel go to the follow camera. Adds our own rules on top:
+/// shooting holds the character in place, an open window or the advertisement warning stops walking,
+/// and the cursor is only ever locked on desktop.
+/// </summary>
+public sealed class PlayerInput : Behaviour
+{
+    /// <summary>How much one swipe step turns the camera, against one mouse count.</summary>
+    public const float SwipeLookScale = 5f;
+
+    public bool Mobile = true;
+    public bool PC;
+
+    /// <summary>While set the character gets no movement input and plays no jump.</summary>
+    public bool MyLockOnShoot;
+
+    /// <summary>A touch jump waiting for the next frame.</summary>
+    public bool IsJumpTrue;
+
+    public OnScreenStick? joystick;
+    public CharacterMovementController? Character;
+    public FollowCamera? CharacterCamera;
+
+    protected override void Start()
+    {
+        Mobile = IsTouch;
+        PC = !Mobile;
+        if (Character == null || CharacterCamera == null) return;
+        CharacterCamera.SetFollowTransform(Character.CameraFollowPoint ?? Character.transform);
+        CharacterCamera.IgnoredColliders.Clear();
+        CharacterCamera.IgnoredColliders.AddRange(Character.GetComponentsInChildren<Collider>(true));
+    }
+
+    protected override void Update()
+    {
+        if (Character == null) return;
+        var inputs = new CharacterMovementInputs
+        {
+            CameraRotation = CharacterCamera != null ? CharacterCamera.transform.rotation : Character.transform.rotation,
+        };
+        if (IsTouch)
+        {
+            if (!MyLockOnShoot && joystick != null)
+            {
+                inputs.MoveAxisForward = joystick.Vertical;
+                inputs.MoveAxisRight = joystick.Horizontal;
+            }
+            // Shooting holds the feet, not the jump: the request is taken whatever the lock says.
+            inputs.JumpDown = IsJumpTrue;
+            IsJumpTrue = false;
+        }
+        else
+        {
+            if (!MyLockOnShoot)
+            {
+                inputs.MoveAxisForward = Input.GetAxisRaw("Vertical");
+                inputs.MoveAxisRight = Input.GetAxisRaw("Horizontal");
+            }
+            inputs.JumpDown = Input.GetKeyDown(Key.Space);
+        }
+        var player = Player.instance;
+        if (player != null && (player.AdWarningActive || player.InterfaceActive))
+        {
+            inputs.MoveAxisForward = 0f;
+            inputs.MoveAxisRight = 0f;
+        }
+        Character.SetInputs(ref inputs);
+    }
+
+    // After every per-frame step, so the camera sees where the character ended up this frame.
+    protected override void LateUpdate()
+    {
+        if (CharacterCamera == null) return;
+        Vector3 look;
+        if (IsTouch)
+        {
+            var swipe = SwipeDetector.instance != null ? SwipeDetector.instance.swipeDelta : Vector2.Zero;
+            look = new Vector3(SwipeLookScale * swipe.X, SwipeLookScale * swipe.Y, 0f);
+        }
+        else
+        {
+            look = Cursor.lockState == CursorLockMode.Locked
+                ? new Vector3(Input.GetAxisRaw("Mouse X"), Input.GetAxisRaw("Mouse Y"), 0f)
+                : Vector3.Zero;
+        }
+        float zoom = -Input.GetAxis("Mouse ScrollWheel");
+        CharacterCamera.UpdateWithInput(Time.deltaTime, zoom, look);
+    }
+
+    /// <summary>Locks the cursor to the window or frees it; on touch it always stays free.</summary>
+    public void LockCursor(bool Is)
+    {
+        bool locked = Is && !IsTouch;
+        Cursor.lockState = locked ? CursorLockMode.Locked : CursorLockMode.None;
+        Cursor.visible = !locked;
+    }
+
+    /// <summary>Toggles first person and the camera's default distance; not while the advertisement warning is up.</summary>
+    public void SwitchCamera()
+    {
+        if (Player.instance != null && Player.instance.AdWarningActive) return;
+        if (CharacterCamera == null) return;
+        CharacterCamera.TargetDistance = CharacterCamera.TargetDistance == 0f ? CharacterCamera.DefaultDistance : 0f;
+    }
+
+    public void JumpIsTrue() => IsJumpTrue = true;
+
+    private static bool IsTouch => Tavrell.Instance != null && Tavrell.Instance.mobile;
+}

@@ -1,0 +1,25 @@
+using System.Numerics;
+using Brickquake.Engine;
+
+namespace Brickquake.Game;
+
+/// <summary>Keeps a scene object turned to the player, about the vertical axis only.</summary>
+public sealed class RotatingToPlayer : Behaviour
+{
+    public static Transform? target;
+
+    protected override void Start()
+    {
+        if (Player.instance != null) target = Player.instance.transform;
+    }
+
+    protected override void Update()
+    {
+        if (target == null || target.gameObject.IsDestroyed) return;
+        var own = transform.position;
+        var at = new Vector3(target.position.X, own.Y, target.position.Z);
+        // Standing on the player: no heading to take.
+        if (Vector3.DistanceSquared(at, own) < 1e-8f) return;
+        transform.LookAt(at);
+    }
+}

@@ -1,0 +1,13 @@
+using Brickquake.Engine;
+
+namespace Brickquake.Game;
+
+/// <summary>Clicks when the pointer goes down on its object.</summary>
+public class ButtonSound : Behaviour, IPointerDownHandler
+{
+    public void OnPointerDown(PointerEventData eventData)
+    {
+        var manager = ButtonSoundManager.instance;
+        if (manager != null) manager.OnButtonClickSound();
+    }
+}

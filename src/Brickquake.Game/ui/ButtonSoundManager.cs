@@ -1,0 +1,28 @@
+using Brickquake.Engine;
+
+namespace Brickquake.Game;
+
+/// <summary>Holds the interface's click sound.</summary>
+public class ButtonSoundManager : Behaviour
+{
+    public static ButtonSoundManager? instance;
+
+    /// <summary>The source holding the click.</summary>
+    public AudioSource? SoundOnClickButton;
+
+    protected override void Start()
+    {
+        instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this)) instance = null;
+    }
+
+    /// <summary>Plays the click from its start.</summary>
+    public void OnButtonClickSound()
+    {
+        if (SoundOnClickButton != null) SoundOnClickButton.Play();
+    }
+}

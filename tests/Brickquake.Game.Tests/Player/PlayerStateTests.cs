@@ -1,0 +1,100 @@
+using System.Numerics;
+using Brickquake.Engine;
+using Brickquake.Game;
+using Brickquake.Game.Tests.Support;
+
+namespace Brickquake.Game.Tests.PlayerTests;
+
+public sealed class PlayerStateTests : GameTest
+{
+    [Fact]
+    public void Delayed_switches_land_together_after_the_delay_in_the_order_asked()
+    {
+        PlayerRig.Ground();
+        var rig = PlayerRig.Build(state: Player.PlayerState.Parkour);
+        Host.Step();
+        rig.Player.SwitchPlayerState(Player.PlayerState.Building, 0.1f);
+        rig.Player.SwitchPlayerState(Player.PlayerState.Idle, 0.1f);
+        Host.Step(3);
+        Assert.Equal(Player.PlayerState.Parkour, rig.Player.currentState);
+        var seen = new List<Player.PlayerState>();
+        Host.RunUntil(() =>
+        {
+            if (seen.Count == 0 || seen[^1] != rig.Player.currentState) seen.Add(rig.Player.currentState);
+            return rig.Player.currentState == Player.PlayerState.Idle;
+        }, 1f);
+        Host.Step(10);
+        Assert.Equal(Player.PlayerState.Idle, rig.Player.currentState);
+        Assert.Equal(Player.PlayerState.Parkour, seen[0]);
+    }
+
+    [Fact]
+    public void Taking_a_weapon_while_building_becomes_idle_a_tenth_of_a_second_later()
+    {
+        PlayerRig.Ground();
+        var rig = PlayerRig.Build(state: Player.PlayerState.Building);
+        Host.Step();
+        rig.Player.SwitchWeapon(1);
+        Assert.Equal(Player.PlayerState.Building, rig.Player.currentState);
+        Host.RunFor(0.2f);
+        Assert.Equal(Player.PlayerState.Idle, rig.Player.currentState);
+    }
+
+    [Fact]
+    public void Going_idle_remembers_where_building_ended_and_building_again_returns_there()
+    {
+        PlayerRig.Ground();
+        var rig = PlayerRig.Build(at: new Vector3(4f, 0f, 6f), state: Player.PlayerState.Building);
+        Host.Step(5);
+        rig.Player.SwitchPlayerState(Player.PlayerState.Idle, 0f);
+        var ended = rig.Player.EndBuildingPosition;
+        Assert.Equal(4f, ended.X, 1);
+        Assert.Equal(6f, ended.Z, 1);
+        rig.Motor.SetPosition(new Vector3(-10f, 0f, 10f));
+        Host.Step(5);
+        rig.Player.SwitchPlayerState(Player.PlayerState.Building, 0f);
+        Assert.Equal(ended, rig.Motor.TransientPosition);
+    }
+
+    [Fact]
+    public void The_parkour_speed_values_go_into_the_movement_controller()
+    {
+        PlayerRig.Ground();
+        var rig = PlayerRig.Build();
+        rig.Player.SpeedUpPlayer();
+        var c = rig.Controller;
+        Assert.Equal([15f, 20f, 111111f, 44f, 55f, 2.7f],
+            [c.JumpUpSpeed, c.MaxStableMoveSpeed, c.StableMovementSharpness, c.MaxAirMoveSpeed, c.AirAccelerationSpeed, c.Drag]);
+    }
+
+    [Fact]
+    public void Facing_the_aim_turns_only_about_the_vertical_and_logs_both_lines()
+    {
+        PlayerRig.Ground();
+        var rig = PlayerRig.Build();
+        // The controller's own turning to the camera would blur what the aim asked for.
+        rig.Controller.OrientationSharpness = 0f;
+        Host.Step();
+        rig.Player.RotatePlayerOnShoot(new Vector3(1f, 5f, 0f));
+        Host.RunFor(0.1f);
+        var forward = rig.Motor.CharacterForward;
+        Assert.Equal(1f, forward.X, 2);
+        Assert.Equal(0f, forward.Y, 3);
+        Assert.Contains(Logs.Lines, l => l.StartsWith("Aim direction:", StringComparison.Ordinal));
+        Assert.Contains(Logs.Lines, l => l.StartsWith("Rotate char to:", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_movement_lock_lasts_its_holding_time()
+    {
+        PlayerRig.Ground();
+        var rig = PlayerRig.Build(state: Player.PlayerState.Idle);
+        Host.Step();
+        rig.Player.LockPositionOnShoot(0.5f);
+        Assert.True(rig.Input.MyLockOnShoot);
+        Host.RunFor(0.3f);
+        Assert.True(rig.Input.MyLockOnShoot);
+        Host.RunFor(0.3f);
+        Assert.False(rig.Input.MyLockOnShoot);
+    }
+}

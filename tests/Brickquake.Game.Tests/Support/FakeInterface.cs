@@ -1,0 +1,36 @@
+using Brickquake.Engine;
+using Brickquake.Game;
+
+namespace Brickquake.Game.Tests.Support;
+
+/// <summary>Stands in for the in-game interface: real buttons, and a note of every call made to it.</summary>
+public sealed class FakeInterface : Behaviour, IGameplayInterface
+{
+    public readonly List<string> Calls = new();
+    public Button? Do;
+    public Button? Interact;
+    public Button? PhaseButton;
+
+    public Button? DoButton => Do;
+    public Button? InteracteButton => Interact;
+    public Button? ChangePhaseButton => PhaseButton;
+
+    /// <summary>The last reward shown, or null.</summary>
+    public int? ShownReward { get; private set; }
+
+    public void MapModeUISetup() => Calls.Add("MapModeUISetup");
+
+    public void ShowRewardAndSetRewardText(bool Is, int Reward, bool CalledAfterRewardButton)
+    {
+        ShownReward = Reward;
+        Calls.Add($"ShowReward({Is}, {Reward})");
+    }
+
+    public void ShowCurrentDestroyInterface(bool Is) => Calls.Add($"ShowCurrentDestroyInterface({Is})");
+    public void DestroyCountChanged(int CurrentDestroyed) => Calls.Add($"DestroyCountChanged({CurrentDestroyed})");
+    public void ChangePhaseButtonIcon(int index) => Calls.Add($"ChangePhaseButtonIcon({index})");
+    public void ChangeDoButtonImageToMode(bool Mode) => Calls.Add($"ChangeDoButtonImageToMode({Mode})");
+    public void ShowWinMapUI(bool Is) => Calls.Add($"ShowWinMapUI({Is})");
+    public void ShowWinParkourUI(bool Is) => Calls.Add($"ShowWinParkourUI({Is})");
+    public void ShowBuildingMenu(bool Is) => Calls.Add($"ShowBuildingMenu({Is})");
+}

@@ -1,0 +1,21 @@
+using System.Numerics;
+using Brickquake.Engine;
+using Brickquake.Game;
+
+namespace Brickquake.Game.Tests.Support;
+
+/// <summary>The parts of a walking player built by <see cref="PlayerRig.Build"/>.</summary>
+public sealed record TestCharacter(
+    Player Player,
+    KinematicCharacterMotor Motor,
+    CharacterMovementController Controller,
+    PlayerInput Input,
+    FollowCamera Camera,
+    CharacterAnimator Animator,
+    AnimationPlayer Animation,
+    GameObject PistolModel,
+    GameObject GrenadeModel,
+    GameObject FlameThrowerModel)
+{
+    public Vector3 Feet => Motor.TransientPosition;
+}
