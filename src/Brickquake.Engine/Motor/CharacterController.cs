@@ -46,10 +46,10 @@ public sealed class CharacterController : Collider
 
     internal override bool OwnsBody => true;
 
-    internal override RigidBodyShape CreateShape(Vector3 scale, out Vector3 localCenter, out Quaternion localRotation)
+    internal override ShapeSpec Describe(Vector3 scale, out Vector3 localCenter, out Quaternion localRotation)
     {
         localCenter = capsuleCenter * scale;
-        return CapsuleGeometry.Create(capsuleRadius, capsuleHeight, 1, scale, out localRotation);
+        return CapsuleGeometry.Describe(capsuleRadius, capsuleHeight, 1, scale, out localRotation);
     }
 
     internal override float Volume(Vector3 scale) => CapsuleGeometry.Volume(capsuleRadius, capsuleHeight, 1, scale);

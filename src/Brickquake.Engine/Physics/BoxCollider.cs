@@ -1,5 +1,4 @@
 using System.Numerics;
-using Jitter2.Collision.Shapes;
 
 namespace Brickquake.Engine;
 
@@ -21,13 +20,13 @@ public sealed class BoxCollider : Collider
         set { boxSize = value; Rebuild(); }
     }
 
-    internal override RigidBodyShape CreateShape(Vector3 scale, out Vector3 localCenter, out Quaternion localRotation)
+    internal override ShapeSpec Describe(Vector3 scale, out Vector3 localCenter, out Quaternion localRotation)
     {
         localCenter = boxCenter * scale;
         localRotation = Quaternion.Identity;
         // Jitter refuses flat boxes; a face collider may well be paper thin.
         var s = Vector3.Max(Vector3.Abs(boxSize * scale), new Vector3(1e-3f));
-        return new BoxShape(s.ToJ());
+        return ShapeSpec.Box(s.ToJ());
     }
 
     internal override float Volume(Vector3 scale)

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Jitter2.Collision.Shapes;
 
 namespace Brickquake.Engine;
 
@@ -40,10 +39,10 @@ public sealed class CapsuleCollider : Collider
         }
     }
 
-    internal override RigidBodyShape CreateShape(Vector3 scale, out Vector3 localCenter, out Quaternion localRotation)
+    internal override ShapeSpec Describe(Vector3 scale, out Vector3 localCenter, out Quaternion localRotation)
     {
         localCenter = capsuleCenter * scale;
-        return CapsuleGeometry.Create(capsuleRadius, capsuleHeight, capsuleDirection, scale, out localRotation);
+        return CapsuleGeometry.Describe(capsuleRadius, capsuleHeight, capsuleDirection, scale, out localRotation);
     }
 
     internal override float Volume(Vector3 scale) => CapsuleGeometry.Volume(capsuleRadius, capsuleHeight, capsuleDirection, scale);

@@ -1,12 +1,11 @@
 using System.Numerics;
-using Jitter2.Collision.Shapes;
 
 namespace Brickquake.Engine;
 
 /// <summary>Capsule sizing shared by the capsule collider and the character controllers.</summary>
 internal static class CapsuleGeometry
 {
-    public static CapsuleShape Create(float radius, float height, int axis, Vector3 scale, out Quaternion localRotation, float shrink = 0f)
+    public static ShapeSpec Describe(float radius, float height, int axis, Vector3 scale, out Quaternion localRotation, float shrink = 0f)
     {
         Measure(radius, height, axis, scale, out float r, out float h);
         r = MathF.Max(r - shrink, 1e-3f);
@@ -17,7 +16,7 @@ internal static class CapsuleGeometry
             2 => Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f),
             _ => Quaternion.Identity,
         };
-        return new CapsuleShape(r, MathF.Max(h - 2f * r - 2f * shrink, 0f));
+        return ShapeSpec.Capsule(r, MathF.Max(h - 2f * r - 2f * shrink, 0f));
     }
 
     public static void Measure(float radius, float height, int axis, Vector3 scale, out float r, out float h)

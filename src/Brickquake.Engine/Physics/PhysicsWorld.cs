@@ -293,19 +293,20 @@ public sealed class PhysicsWorld
 
     private void PlaceStatic(Collider c, bool fresh = true)
     {
-        c.GetWorldPose(out var pos, out var rot, out var inner);
         if (c.isTrigger)
         {
             // Bodies and queries meet static triggers in the grid, but steps and queries only run once a Jitter world exists.
             _ = J;
-            inner = SharedTriggerShape(inner);
-            c.gridId = triggerGrid.Add(c, inner, pos.ToJ(), rot.ToJ());
-            c.shape = inner;
+            c.DescribeWorldPose(out var at, out var turn, out var spec);
+            var shared = SharedTriggerShape(spec);
+            c.gridId = triggerGrid.Add(c, shared, at.ToJ(), turn.ToJ());
+            c.shape = shared;
             c.holder = null;
             contacts.newTriggers.Add(c);
         }
         else
         {
+            c.GetWorldPose(out var pos, out var rot, out var inner);
             var shape = new ColliderOffsetShape(c, inner, pos.ToJ(), rot.ToMatrix());
             var bucket = OpenBucket();
             bucket.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
@@ -325,25 +326,20 @@ public sealed class PhysicsWorld
         if (fresh) freshStatics.Add(c);
     }
 
-    private readonly Dictionary<(Type, JVector, float), RigidBodyShape> sharedShapes = new();
+    private readonly Dictionary<ShapeSpec, RigidBodyShape> sharedShapes = new();
 
     /// <summary>
     /// Static triggers of the same size share one shape: the grid places it itself and never hands it
     /// to Jitter, so twenty thousand blocks' face probes need three shapes between them.
     /// </summary>
-    private RigidBodyShape SharedTriggerShape(RigidBodyShape fresh)
+    private RigidBodyShape SharedTriggerShape(ShapeSpec spec)
     {
-        var key = fresh switch
+        if (!sharedShapes.TryGetValue(spec, out var shape))
         {
-            BoxShape box => (typeof(BoxShape), box.Size, 0f),
-            SphereShape sphere => (typeof(SphereShape), JVector.Zero, sphere.Radius),
-            CapsuleShape capsule => (typeof(CapsuleShape), new JVector(capsule.Radius, capsule.Length, 0f), 0f),
-            _ => (fresh.GetType(), JVector.Zero, float.NaN),
-        };
-        if (float.IsNaN(key.Item3)) return fresh;
-        if (sharedShapes.TryGetValue(key, out var shared)) return shared;
-        sharedShapes[key] = fresh;
-        return fresh;
+            shape = spec.Create();
+            sharedShapes[spec] = shape;
+        }
+        return shape;
     }
 
     private StaticBucket OpenBucket()
@@ -424,7 +420,7 @@ public sealed class PhysicsWorld
     internal static void PlaceOwnBody(Collider c)
     {
         if (c.holder == null) return;
-        c.GetWorldPose(out var pos, out var rot, out _);
+        c.DescribeWorldPose(out var pos, out var rot, out _);
         c.holder.Position = pos.ToJ();
         c.holder.Orientation = rot.ToJ();
         c.syncedVersion = c.transform.Version;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Jitter2.Collision.Shapes;
 
 namespace Brickquake.Engine;
 
@@ -21,12 +20,12 @@ public sealed class SphereCollider : Collider
         set { sphereRadius = value; Rebuild(); }
     }
 
-    internal override RigidBodyShape CreateShape(Vector3 scale, out Vector3 localCenter, out Quaternion localRotation)
+    internal override ShapeSpec Describe(Vector3 scale, out Vector3 localCenter, out Quaternion localRotation)
     {
         localCenter = sphereCenter * scale;
         localRotation = Quaternion.Identity;
         float s = MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
-        return new SphereShape(MathF.Max(MathF.Abs(sphereRadius) * s, 1e-3f));
+        return ShapeSpec.Sphere(MathF.Max(MathF.Abs(sphereRadius) * s, 1e-3f));
     }
 
     internal override float Volume(Vector3 scale)
