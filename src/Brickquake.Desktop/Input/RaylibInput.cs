@@ -15,6 +15,12 @@ internal sealed class RaylibInput : IInputDevice
     private bool cursorHidden;
     // Locking or freeing the cursor makes the pointer jump; that jump is not the player's motion.
     private int ignoreDeltaFrames = 2;
+    // The warp itself can arrive several frames late on a busy machine: for a while after a lock or
+    // a release, a delta equal to that warp is dropped as well.
+    private const int WarpWatchFrames = 60;
+    private Vector2 expectedWarp;
+    private int warpWatchFrames;
+    private Vector2 positionBeforeLock;
 
     public void Poll(InputFrame frame)
     {
@@ -37,7 +43,7 @@ internal sealed class RaylibInput : IInputDevice
             ignoreDeltaFrames--;
             frame.MouseDelta = Vector2.Zero;
         }
-        else frame.MouseDelta = Raylib.GetMouseDelta();
+        else frame.MouseDelta = WithoutLateWarp(Raylib.GetMouseDelta());
         frame.Wheel = Raylib.GetMouseWheelMove();
 
         typed.Clear();
@@ -47,13 +53,34 @@ internal sealed class RaylibInput : IInputDevice
         frame.Focused = Raylib.IsWindowFocused();
     }
 
+    private Vector2 WithoutLateWarp(Vector2 delta)
+    {
+        if (warpWatchFrames <= 0) return delta;
+        warpWatchFrames--;
+        if (delta == Vector2.Zero || Vector2.Distance(delta, expectedWarp) > 1.5f) return delta;
+        warpWatchFrames = 0;
+        return Vector2.Zero;
+    }
+
     public void ApplyCursor(CursorLockMode mode, bool visible)
     {
         bool wantLocked = mode == CursorLockMode.Locked;
         if (wantLocked != cursorLocked)
         {
-            if (wantLocked) Raylib.DisableCursor();
-            else Raylib.EnableCursor();
+            var centre = new Vector2(Raylib.GetScreenWidth() / 2f, Raylib.GetScreenHeight() / 2f);
+            if (wantLocked)
+            {
+                positionBeforeLock = Raylib.GetMousePosition();
+                expectedWarp = centre - positionBeforeLock;
+                Raylib.DisableCursor();
+            }
+            else
+            {
+                // Freeing puts the pointer back where the lock found it.
+                expectedWarp = positionBeforeLock - Raylib.GetMousePosition();
+                Raylib.EnableCursor();
+            }
+            warpWatchFrames = WarpWatchFrames;
             cursorLocked = wantLocked;
             cursorHidden = wantLocked;
             ignoreDeltaFrames = 2;

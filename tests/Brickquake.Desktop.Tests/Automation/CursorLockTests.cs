@@ -22,6 +22,8 @@ public class CursorLockTests
         // Away from the middle: locking re-centres the pointer and freeing it puts it back, and both
         // moves must stay out of the look.
         display.Xdotool("mousemove", "300", "200");
+        // The game must have seen the pointer arrive before the lock, or that arrival would count as look.
+        ProbeReport.WaitFor(data, r => r.Vector("pointer") == new Vector2(300, 200), "the pointer at 300,200", game);
         display.Tap("l");
         var locked = ProbeReport.WaitFor(data, r => r.Bool("locked"), "the cursor locked", game);
         int lockFrame = locked.Int("lockFrame");
