@@ -61,6 +61,7 @@ public static class BlockKinds
         new("Birch Log", BlockTile.LogTop, BlockTile.LogSide, BlockTile.LogTop, Color.FromBytes(236, 226, 200), true, Group: "Wood"),
         new("Mossy Cobblestone", BlockTile.Cobblestone, BlockTile.Cobblestone, BlockTile.Cobblestone, Color.FromBytes(170, 200, 150), false, 0f, false, "Stone"),
         BlockKind.Uniform("Water", BlockTile.Water, group: "Natural", seeThrough: true),
+        new("Weathered Copper", BlockTile.Metal, BlockTile.Metal, BlockTile.Metal, Color.FromBytes(120, 196, 170), false, 0f, false, "Metal"),
     ];
 
     /// <summary>The catalogue index of the kind called <paramref name="name"/>, or -1.</summary>

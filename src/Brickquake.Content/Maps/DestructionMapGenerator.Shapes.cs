@@ -42,9 +42,9 @@ public static partial class DestructionMapGenerator
         for (int x = -12; x <= 14; x++) { s.Set(x, 0, 10, "Planks"); if (x % 3 == 0) s.Set(x, 1, 10, "Log"); }
         for (int z = -8; z <= 10; z++) { s.Set(-12, 0, z, "Planks"); s.Set(14, 0, z, "Planks"); }
         // An apple tree.
-        s.Box(-1, 0, -9, -1, 3, -9, "Log");
-        s.Box(-3, 3, -11, 1, 5, -7, "Leaves");
-        s.Set(-1, 6, -9, "Leaves");
+        s.Box(-1, 0, -6, -1, 3, -6, "Log");
+        s.Box(-3, 3, -8, 1, 5, -4, "Leaves");
+        s.Set(-1, 6, -6, "Leaves");
     }
 
     /// <summary>A stepped sandstone pyramid with a gold capstone and an entrance passage.</summary>
@@ -191,7 +191,7 @@ public static partial class DestructionMapGenerator
         // Calm water round the hull.
         for (int x = -20; x <= 21; x++)
             for (int z = -8; z <= 8; z++)
-                if (!s.Has(x, 0, z) && (Math.Abs(z) >= 5 || Math.Abs(x) >= 17)) s.Set(x, 0, z, "Water");
+                if (!s.Has(x, 0, z)) s.Set(x, 0, z, "Water");
     }
 
     /// <summary>A marble temple: stepped base, a ring of columns, an architrave and a pediment roof.</summary>
@@ -222,7 +222,7 @@ public static partial class DestructionMapGenerator
             }
     }
 
-    /// <summary>A copper statue with a raised torch, on a stone pedestal.</summary>
+    /// <summary>A green copper statue with a raised torch, on a stone pedestal.</summary>
     private static void Statue(MapSketch s)
     {
         s.Box(-7, 0, -7, 7, 1, 7, "Stone Bricks");
@@ -233,20 +233,20 @@ public static partial class DestructionMapGenerator
         for (int y = 0; y <= 9; y++)
         {
             int w = 3 - y / 4;
-            s.Box(-w, b + y, -2, w, b + y, 2, "Copper");
+            s.Box(-w, b + y, -2, w, b + y, 2, "Weathered Copper");
         }
-        s.Box(-3, b + 10, -2, 3, b + 16, 2, "Copper"); // torso
-        s.Box(-1, b + 17, -1, 1, b + 17, 1, "Copper"); // neck
-        s.Box(-2, b + 18, -2, 2, b + 21, 2, "Copper"); // head
-        for (int x = -2; x <= 2; x += 2) s.Set(x, b + 22, 0, "Copper"); // crown spikes
-        s.Box(-1, b + 22, -1, 1, b + 22, 1, "Copper");
+        s.Box(-3, b + 10, -2, 3, b + 16, 2, "Weathered Copper"); // torso
+        s.Box(-1, b + 17, -1, 1, b + 17, 1, "Weathered Copper"); // neck
+        s.Box(-2, b + 18, -2, 2, b + 21, 2, "Weathered Copper"); // head
+        for (int x = -2; x <= 2; x += 2) s.Set(x, b + 22, 0, "Weathered Copper"); // crown spikes
+        s.Box(-1, b + 22, -1, 1, b + 22, 1, "Weathered Copper");
         s.Set(-1, b + 20, -3, "Dark Stone"); s.Set(1, b + 20, -3, "Dark Stone"); // eyes
         // Right arm raised, holding the torch; left arm holding a tablet.
-        s.Box(4, b + 15, 0, 5, b + 16, 0, "Copper");
-        s.Box(5, b + 17, 0, 5, b + 24, 0, "Copper");
+        s.Box(4, b + 15, 0, 5, b + 16, 0, "Weathered Copper");
+        s.Box(5, b + 17, 0, 5, b + 24, 0, "Weathered Copper");
         s.Box(4, b + 25, -1, 6, b + 25, 1, "Gold");
         s.Box(5, b + 26, 0, 5, b + 27, 0, "Glowstone");
-        s.Box(-5, b + 10, -1, -4, b + 15, 0, "Copper");
+        s.Box(-5, b + 10, -1, -4, b + 15, 0, "Weathered Copper");
         s.Box(-6, b + 9, -2, -6, b + 13, -1, "Sandstone");
     }
 
@@ -254,6 +254,7 @@ public static partial class DestructionMapGenerator
     private static void Castle(MapSketch s)
     {
         const int h = 14, wall = 6;
+        s.OffsetZ = 5; // the gate stands back from where the player starts
         s.Walls(-h, 0, -h, h, wall, h, "Stone Bricks");
         s.Walls(-h + 1, wall, -h + 1, h - 1, wall, h - 1, "Stone"); // wall walk
         s.Battlement(-h, -h, h, h, wall + 1, "Stone Bricks");
@@ -291,7 +292,7 @@ public static partial class DestructionMapGenerator
     {
         var houses = new (int X, int Z, string Wall, string Roof)[]
         {
-            (-14, -14, "Planks", "Roof Tiles"), (-2, -15, "Plaster", "Slate Roof"), (10, -14, "Brick", "Roof Tiles"),
+            (-14, -20, "Planks", "Roof Tiles"), (-3, -21, "Plaster", "Slate Roof"), (10, -20, "Brick", "Roof Tiles"),
             (-15, -1, "Cobblestone", "Dark Planks"), (11, 0, "Painted Planks", "Slate Roof"),
             (-14, 11, "Brick", "Slate Roof"), (-2, 12, "Sandstone", "Roof Tiles"), (10, 11, "Planks", "Dark Planks"),
         };
@@ -350,7 +351,7 @@ public static partial class DestructionMapGenerator
     /// <summary>A cathedral: a long nave with stained glass, a pitched roof, two west towers with spires and a rose window.</summary>
     private static void Cathedral(MapSketch s)
     {
-        const int hx = 6, z0 = -10, z1 = 18, wallTop = 12;
+        const int hx = 6, z0 = -6, z1 = 22, wallTop = 12;
         s.Walls(-hx, 0, z0, hx, wallTop, z1, "Stone Bricks");
         string[] stained = ["Blue Glass", "Red Lamp", "Green Glass", "Blue Glass"];
         for (int z = z0 + 3; z <= z1 - 2; z += 3)
@@ -394,8 +395,8 @@ public static partial class DestructionMapGenerator
                 if ((x * x + (y - 9) * (y - 9)) <= 5) s.Set(x, y, z0 - 4, (x + y) % 2 == 0 ? "Blue Glass" : "Green Glass");
         s.Box(-hx + 2, wallTop + 3, z0 - 4, hx - 2, wallTop + 3, z0 - 4, "Cracked Stone Bricks");
         // A crossing tower over the middle of the nave.
-        s.Walls(-2, wallTop + 1, 4, 2, wallTop + 12, 8, "Stone Bricks");
-        for (int i = 0; i < 5; i++) s.Box(-2 + i / 2, wallTop + 13 + i, 4 + i / 2, 2 - i / 2, wallTop + 13 + i, 8 - i / 2, "Slate Roof");
+        s.Walls(-2, wallTop + 1, 8, 2, wallTop + 12, 12, "Stone Bricks");
+        for (int i = 0; i < 5; i++) s.Box(-2 + i / 2, wallTop + 13 + i, 8 + i / 2, 2 - i / 2, wallTop + 13 + i, 12 - i / 2, "Slate Roof");
     }
 
     /// <summary>A city block: offices, flats and shops of different heights round a crossroads with lamps and parked crates.</summary>
@@ -426,7 +427,7 @@ public static partial class DestructionMapGenerator
             s.Box(p, 1, 3, p, 3, 3, "Metal"); s.Set(p, 4, 3, "Lamp");
             s.Box(3, 1, p, 3, 3, p, "Metal"); s.Set(3, 4, p, "Lamp");
         }
-        foreach (var (x, z) in new[] { (-8, 1), (12, -1), (1, 9), (-1, -14) }) s.Box(x, 1, z, x + 1, 1, z, "Crate");
+        foreach (var (x, z) in new[] { (-8, 1), (12, -1), (1, 9), (-1, -19) }) s.Box(x, 1, z, x + 1, 1, z, "Crate");
     }
 
     // A block of flats or offices: a shell with window rows, a floor every third layer and a roof.

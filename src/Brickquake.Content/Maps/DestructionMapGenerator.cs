@@ -131,6 +131,9 @@ public static partial class DestructionMapGenerator
 
         public int Count => cells.Count;
 
+        /// <summary>Moves everything set after it along z: a shape drawn round the middle can stand back from the player.</summary>
+        public int OffsetZ { get; set; }
+
         /// <summary>Every cell of the box between the two corners (inclusive).</summary>
         public void Box(int x0, int y0, int z0, int x1, int y1, int z1, string kind)
         {
@@ -172,11 +175,12 @@ public static partial class DestructionMapGenerator
                     if ((x == x0 || x == x1 || z == z0 || z == z1) && ((x + z) & 1) == 0) Set(x, y, z, kind);
         }
 
-        public bool Has(int x, int y, int z) => cells.ContainsKey((x, y, z));
+        public bool Has(int x, int y, int z) => cells.ContainsKey((x, y, z + OffsetZ));
 
         public void Clear(int x, int y, int z)
         {
-            if (cells.Remove((x, y, z))) order.Remove((x, y, z));
+            var key = (x, y, z + OffsetZ);
+            if (cells.Remove(key)) order.Remove(key);
         }
 
         public void ClearBox(int x0, int y0, int z0, int x1, int y1, int z1)
@@ -190,7 +194,7 @@ public static partial class DestructionMapGenerator
         public void Set(int x, int y, int z, string kind)
         {
             if (BlockKinds.IndexOf(kind) < 0) throw new ArgumentException($"No block kind is called \"{kind}\".", nameof(kind));
-            var key = (x, y, z);
+            var key = (x, y, z + OffsetZ);
             if (!cells.ContainsKey(key)) order.Add(key);
             cells[key] = kind;
         }

@@ -105,6 +105,17 @@ public sealed class BuiltInMapsTests : GameTest
         for (int i = 1; i < blocks.Count; i++) Assert.True(blocks[i].Position.y >= blocks[i - 1].Position.y);
     }
 
+    [Theory]
+    [MemberData(nameof(MapIndices))]
+    public void The_player_starts_in_the_open_not_inside_a_map(int mapIndex)
+    {
+        // Anything on the first layer is floor the player can stand on; above it would box the player in.
+        var start = GameplayScene.PlayerStart;
+        var inTheWay = Generated[mapIndex].SavedBlocks.Where(b =>
+            b.Position.y > 2 && MathF.Abs(b.Position.x - start.X) <= 5f && MathF.Abs(b.Position.z - start.Z) <= 5f).ToList();
+        Assert.True(inTheWay.Count == 0, $"{inTheWay.Count} blocks round the player's start, the first at {inTheWay.FirstOrDefault()?.Position}");
+    }
+
     [Fact]
     public void Maps_use_a_wide_spread_of_the_catalogue()
     {
