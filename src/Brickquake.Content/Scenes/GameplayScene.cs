@@ -7,8 +7,8 @@ namespace Brickquake.Content;
 /// <summary>
 /// The gameplay scene, assembled in code: ground grid inside the map border, sun and sky, the pools,
 /// the block catalogue, the map store with the built-in maps, building, the phase cycle, music and
-/// sounds, the block bar and the inventory. Until the player controller and the in-game interface
-/// exist, a flying stand-in player and a small stand-in interface drive it.
+/// sounds, the block bar, the inventory and the player's character. Until the in-game interface
+/// exists, a small stand-in interface drives it.
 /// </summary>
 public static class GameplayScene
 {
@@ -94,7 +94,7 @@ public static class GameplayScene
         MakeBorder();
 
         var camera = MakeCamera();
-        MakeInterface(catalogue, out var crosshair, out var standInInterface);
+        var canvas = MakeInterface(catalogue, out var crosshair, out var standInInterface);
 
         Make<BuildCellManager>("BuildCellManager", m =>
         {
@@ -109,6 +109,7 @@ public static class GameplayScene
 
         var player = MakePlayer(catalogue, camera);
         standInInterface.player = player;
+        if (Tavrell.Instance.mobile) TouchControls.Make(canvas.transform, player);
 
         Make<SerializeBlockManager>("SerializeBlockManager", s =>
         {
@@ -291,27 +292,10 @@ public static class GameplayScene
 
     private static Player MakePlayer(BlockCatalogue catalogue, Camera camera)
     {
-        var go = new GameObject("Player") { tag = BlockLayers.PlayerTag, layer = BlockLayers.Player };
-        go.SetActive(false);
-        go.transform.position = PlayerStart;
-        var body = go.AddComponent<CapsuleCollider>();
-        body.radius = 0.45f;
-        body.height = 1.8f;
-        body.center = new Vector3(0f, -0.7f, 0f);
-        go.AddComponent<Rigidbody>().isKinematic = true;
-        var player = go.AddComponent<Player>();
         var slots = new Block?[Player.BlockSlotCount];
         for (int i = 0; i < slots.Length; i++) slots[i] = catalogue.Templates[i % catalogue.Templates.Length];
-        player.BlocksInSlots = slots;
         // Starting in Building: the first switch there must not send the player to the world origin.
-        player.currentState = Player.PlayerState.Building;
-        var rig = go.AddComponent<StandInPlayer>();
-        rig.view = camera.transform;
-        camera.transform.SetParent(go.transform, false);
-        camera.transform.localPosition = Vector3.Zero;
-        go.transform.LookAt(new Vector3(0f, 6f, 0f));
-        go.SetActive(true);
-        return player;
+        return PlayerCharacter.Make(PlayerStart, new Vector3(0f, 6f, 0f), camera, slots, Player.PlayerState.Building);
     }
 
     private static GameObject MakeInterface(BlockCatalogue catalogue, out Image crosshair, out StandInInterface standIn)
@@ -463,125 +447,6 @@ public static class GameplayScene
     }
 
     private sealed record SceneAudio(AudioSource Effects);
-
-    /// <summary>
-    /// Stands in for the player controller until it lands: flies with WASD, Space and Shift, looks with
-    /// the mouse (Escape frees the cursor), builds with the mouse buttons and number keys, wrecks the
-    /// aimed block with a left click while destroying, and F2 loads the next built-in destruction map.
-    /// </summary>
-    private sealed class StandInPlayer : Behaviour
-    {
-        public Transform? view;
-        public float speed = 12f;
-        public float lookSpeed = 0.15f;
-
-        private Player? player;
-        private float yaw, pitch;
-
-        protected override void Start()
-        {
-            player = GetComponent<Player>();
-            var e = transform.eulerAngles;
-            yaw = e.Y;
-            pitch = 20f;
-            transform.rotation = Rotation.Euler(0f, yaw, 0f);
-            if (view != null) view.localRotation = Rotation.Euler(pitch, 0f, 0f);
-            Cursor.lockState = CursorLockMode.Locked;
-            Cursor.visible = false;
-        }
-
-        protected override void Update()
-        {
-            if (player == null || player.AdWarningActive) return;
-            if (Input.GetKeyDown(Key.Escape)) LockCursor(Cursor.lockState != CursorLockMode.Locked);
-            if (Input.GetKeyDown(Key.F2)) LoadNextBuiltInMap();
-            var state = player.currentState;
-            if ((state is Player.PlayerState.Building or Player.PlayerState.InBuildingMenu) && Input.GetKeyDown(Key.I))
-                player.ActivateBuildingMenu(state == Player.PlayerState.Building);
-            if (state is Player.PlayerState.Building or Player.PlayerState.InBuildingMenu) BlockKeys();
-            if (player.InterfaceActive) return;
-
-            Look();
-            Fly();
-            if (state == Player.PlayerState.Building && BuildCellManager.instance != null) BuildCellManager.instance.BuildUpdate();
-            if (state == Player.PlayerState.Idle && Input.GetMouseButtonDown(0)) WreckAimedBlock();
-        }
-
-        private void Look()
-        {
-            if (Cursor.lockState != CursorLockMode.Locked) return;
-            var d = Input.mouseDelta;
-            yaw += d.X * lookSpeed;
-            pitch = Math.Clamp(pitch + d.Y * lookSpeed, -85f, 85f);
-            transform.rotation = Rotation.Euler(0f, yaw, 0f);
-            if (view != null) view.localRotation = Rotation.Euler(pitch, 0f, 0f);
-        }
-
-        private void Fly()
-        {
-            var move = Vector3.Zero;
-            if (Input.GetKey(Key.W)) move += Vector3.UnitZ;
-            if (Input.GetKey(Key.S)) move -= Vector3.UnitZ;
-            if (Input.GetKey(Key.D)) move += Vector3.UnitX;
-            if (Input.GetKey(Key.A)) move -= Vector3.UnitX;
-            if (Input.GetKey(Key.Space)) move += Vector3.UnitY;
-            if (Input.GetKey(Key.LeftShift)) move -= Vector3.UnitY;
-            if (move == Vector3.Zero) return;
-            var step = Vector3.Transform(Vector3.Normalize(move), transform.rotation) * speed * Time.deltaTime;
-            // Inside the border and above the ground.
-            var p = transform.position + step;
-            float edge = GroundCells - 2f;
-            p = new Vector3(Math.Clamp(p.X, -edge - 1f, edge - 1f), Math.Clamp(p.Y, 2.6f, BorderHeight - 10f), Math.Clamp(p.Z, -edge - 1f, edge - 1f));
-            transform.position = p;
-        }
-
-        private void BlockKeys()
-        {
-            for (int n = 1; n <= 10; n++)
-                if (Input.GetKeyDown(Key.Alpha0 + n % 10)) player!.SwitchActiveBlockSlot(n);
-            if (player!.InterfaceActive) return;
-            float wheel = Input.mouseScrollDelta.Y;
-            if (wheel > 0f) player.SwitchActiveBlockSlot(player.CurrentBlockIndex == 0 ? 10 : player.CurrentBlockIndex);
-            else if (wheel < 0f) player.SwitchActiveBlockSlot(player.CurrentBlockIndex == 9 ? 1 : player.CurrentBlockIndex + 2);
-        }
-
-        // A bare hand for the destroying phase until the weapons come: the aimed block bursts and counts.
-        private void WreckAimedBlock()
-        {
-            var camera = Camera.main;
-            if (camera == null || CycleManager.instance == null || CycleManager.instance.currentPhase != CycleManager.Phase.Destroying) return;
-            var ray = camera.ScreenPointToRay(new Vector2(camera.pixelWidth * 0.5f, camera.pixelHeight * 0.5f));
-            if (!Physics.Raycast(ray, out var hit, BuildCellManager.AimDistance, 1 << BlockLayers.Block)) return;
-            var block = hit.collider.GetComponent<Block>();
-            if (block == null || block.CompareTag(BlockLayers.UndestructableTag) || !DestroyLimiter.AvailableToDestroyAndAddCount()) return;
-            if (SoundManager.instance != null) SoundManager.instance.PlayBlockCrushedSound();
-            var pool = PoolManager.Instance;
-            if (pool != null) pool.ReleaseObj(block.gameObject, false);
-            else block.gameObject.SetActive(false);
-            var data = Tavrell.Instance.PlayerData;
-            data.Coins += 1;
-            data.DestroyCount += 1;
-            if (DestroyCounter.instance != null) DestroyCounter.instance.ObjectDestroyed();
-        }
-
-        private static void LoadNextBuiltInMap()
-        {
-            var data = Tavrell.Instance.PlayerData;
-            var store = SerializeBlockManager.instance;
-            int next = store != null && store.OnlyDestroyingMap && store.currentMapData != null ? store.currentMapData.MapIndex + 1 : 0;
-            if (next >= DestructionMapGenerator.Titles.Count) next = 0;
-            data.IsLoadingDestructionMap = true;
-            data.CurrentDestructionMapIndex = next;
-            data.CurrentDestructionMapName = null;
-            SceneManager.LoadScene(FromMenuBuildIndex);
-        }
-
-        private static void LockCursor(bool locked)
-        {
-            Cursor.lockState = locked ? CursorLockMode.Locked : CursorLockMode.None;
-            Cursor.visible = !locked;
-        }
-    }
 
     /// <summary>Stands in for the in-game interface until it lands: the inventory window, the destroy counter and a win banner.</summary>
     private sealed class StandInInterface : Behaviour, IGameplayInterface

@@ -9,9 +9,7 @@ namespace Brickquake.Desktop;
 /// <summary>
 /// The one shader for lit surfaces: texture × material colour × vertex colour, lit by the sky and
 /// ground ambient and up to <see cref="MaxLights"/> directional or point lights in world space, plus
-/// the material's emission, faded into the fog. For block chunks it reads the atlas: the first
-/// texture coordinates count cells (the tile repeats once per cell), the second hold the tile, and
-/// the vertex alpha says how much the block glows.
+/// the material's emission, faded into the fog. Block chunks have a shader of their own (<see cref="BlockShader"/>).
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -21,7 +19,6 @@ internal sealed class LitShader : IDisposable
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
-        in vec2 vertexTexCoord2;
         in vec3 vertexNormal;
         in vec4 vertexColor;
 
@@ -32,7 +29,6 @@ internal sealed class LitShader : IDisposable
 
         out vec3 fragPosition;
         out vec2 fragTexCoord;
-        out vec2 fragTile;
         out vec4 fragColor;
         out vec3 fragNormal;
 
@@ -40,7 +36,6 @@ internal sealed class LitShader : IDisposable
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
-            fragTile = vertexTexCoord2;
             fragColor = vertexColor;
             fragNormal = mat3(matNormal) * vertexNormal;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -51,7 +46,6 @@ internal sealed class LitShader : IDisposable
         #version 330
         in vec3 fragPosition;
         in vec2 fragTexCoord;
-        in vec2 fragTile;
         in vec4 fragColor;
         in vec3 fragNormal;
 
@@ -68,30 +62,15 @@ internal sealed class LitShader : IDisposable
         uniform vec3 viewPosition;
         uniform vec4 fogColor;   // a = 1 when fog is on
         uniform vec2 fogRange;   // start, end distance
-        uniform vec4 atlas;      // xy: one tile in texture coordinates, z: smallest copy to use, w: 1 for the block atlas
-        uniform vec4 surface;    // x: 1 = unlit, y: 1 = vertex alpha is glow, zw: tile size in pixels
+        uniform float unlit;     // 1: the colour as it is, no lights
 
         out vec4 finalColor;
 
         void main()
         {
-            vec4 tex;
-            if (atlas.w > 0.5)
-            {
-                // Repeat the tile inside the atlas; pick the copy size from how fast the cell
-                // coordinates change on screen, so the wrap-round does not fool the hardware.
-                vec2 uv = fragTile + fract(fragTexCoord) * atlas.xy;
-                vec2 px = fragTexCoord * surface.zw;
-                vec2 dx = dFdx(px), dy = dFdy(px);
-                float lod = clamp(0.5 * log2(max(dot(dx, dx), dot(dy, dy))), 0.0, atlas.z);
-                tex = textureLod(texture0, uv, lod);
-            }
-            else tex = texture(texture0, fragTexCoord);
-
-            float glow = surface.y > 0.5 ? fragColor.a : 0.0;
-            vec4 base = tex * colDiffuse * vec4(fragColor.rgb, surface.y > 0.5 ? 1.0 : fragColor.a);
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
             vec3 rgb;
-            if (surface.x > 0.5) rgb = base.rgb + emission.rgb;
+            if (unlit > 0.5) rgb = base.rgb + emission.rgb;
             else
             {
                 float len = length(fragNormal);
@@ -116,7 +95,7 @@ internal sealed class LitShader : IDisposable
                     }
                     light += lightColor[i].rgb * max(dot(n, toLight), 0.0) * fade;
                 }
-                rgb = base.rgb * mix(light, vec3(1.2), glow) + emission.rgb;
+                rgb = base.rgb * light + emission.rgb;
             }
             if (fogColor.a > 0.5)
             {
@@ -128,7 +107,7 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    private readonly int ambientLoc, ambientGroundLoc, emissionLoc, lightCountLoc, lightVectorLoc, lightColorLoc, uvLoc, viewLoc, fogColorLoc, fogRangeLoc, atlasLoc, surfaceLoc;
+    private readonly int ambientLoc, ambientGroundLoc, emissionLoc, lightCountLoc, lightVectorLoc, lightColorLoc, uvLoc, viewLoc, fogColorLoc, fogRangeLoc, unlitLoc;
     private readonly Vector4[] lightVectors = new Vector4[MaxLights];
     private readonly Vector4[] lightColors = new Vector4[MaxLights];
 
@@ -146,8 +125,7 @@ internal sealed class LitShader : IDisposable
         viewLoc = Raylib.GetShaderLocation(Shader, "viewPosition");
         fogColorLoc = Raylib.GetShaderLocation(Shader, "fogColor");
         fogRangeLoc = Raylib.GetShaderLocation(Shader, "fogRange");
-        atlasLoc = Raylib.GetShaderLocation(Shader, "atlas");
-        surfaceLoc = Raylib.GetShaderLocation(Shader, "surface");
+        unlitLoc = Raylib.GetShaderLocation(Shader, "unlit");
     }
 
     public RlShader Shader { get; }
@@ -187,19 +165,7 @@ internal sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, uvLoc, new Vector4(m.mainTextureScale, m.mainTextureOffset.X, m.mainTextureOffset.Y), ShaderUniformDataType.Vec4);
         var e = m.emission;
         Raylib.SetShaderValue(Shader, emissionLoc, new Vector4(e.r, e.g, e.b, 0f), ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(Shader, atlasLoc, Vector4.Zero, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(Shader, surfaceLoc, new Vector4(m.unlit ? 1f : 0f, 0f, 1f, 1f), ShaderUniformDataType.Vec4);
-    }
-
-    /// <summary>Block chunks: the atlas's tiles, vertex alpha as glow (solid blocks) or as alpha (see-through ones).</summary>
-    public void SetBlocks(EngineMaterial m, BlockAtlas atlas, bool seeThrough)
-    {
-        Raylib.SetShaderValue(Shader, uvLoc, new Vector4(1f, 1f, 0f, 0f), ShaderUniformDataType.Vec4);
-        var e = m.emission;
-        Raylib.SetShaderValue(Shader, emissionLoc, new Vector4(e.r, e.g, e.b, 0f), ShaderUniformDataType.Vec4);
-        var tile = atlas.TileSize;
-        Raylib.SetShaderValue(Shader, atlasLoc, new Vector4(tile.X, tile.Y, atlas.MaxLod, 1f), ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(Shader, surfaceLoc, new Vector4(m.unlit ? 1f : 0f, seeThrough ? 0f : 1f, atlas.tilePixels, atlas.tilePixels), ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(Shader, unlitLoc, m.unlit ? 1f : 0f, ShaderUniformDataType.Float);
     }
 
     public void Dispose() => Raylib.UnloadShader(Shader);

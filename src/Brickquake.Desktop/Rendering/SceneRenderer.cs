@@ -24,6 +24,7 @@ public sealed class SceneRenderer : IDisposable
     private const int CullClockwise = 1;
 
     private readonly LitShader shader = new();
+    private readonly BlockShader blockShader = new();
     private readonly UnlitShader unlit = new();
     private readonly SkyShader sky = new();
     private readonly GpuMeshCache meshes = new();
@@ -33,7 +34,9 @@ public sealed class SceneRenderer : IDisposable
     private readonly LineRibbon ribbon = new();
     private readonly List<EngineCamera> cameraOrder = new();
     private readonly List<BlendedItem> blended = new();
+    private readonly List<(float Distance, BlockChunk Chunk)> nearFirst = new();
     private RlMaterial litMaterial;
+    private RlMaterial blockMaterial;
     private RlMaterial unlitMaterial;
     private int framesSinceSweep;
 
@@ -41,6 +44,8 @@ public sealed class SceneRenderer : IDisposable
     {
         litMaterial = Raylib.LoadMaterialDefault();
         litMaterial.Shader = shader.Shader;
+        blockMaterial = Raylib.LoadMaterialDefault();
+        blockMaterial.Shader = blockShader.Shader;
         unlitMaterial = Raylib.LoadMaterialDefault();
         unlitMaterial.Shader = unlit.Shader;
     }
@@ -114,9 +119,9 @@ public sealed class SceneRenderer : IDisposable
     {
         switch (cam.clearFlags)
         {
-            case CameraClearFlags.Skybox when registry.Sky.enabled && Environment.GetEnvironmentVariable("BQ_NOSKY") != "1":
+            case CameraClearFlags.Skybox when registry.Sky.enabled:
+                // The sky itself is painted after the solid things, into what they left empty.
                 Raylib.ClearBackground(ToRl(registry.Sky.horizonColor, opaque: true));
-                sky.Draw(cam, registry.Sky, Sun(registry));
                 break;
             case CameraClearFlags.Skybox:
             case CameraClearFlags.SolidColor:
@@ -154,13 +159,16 @@ public sealed class SceneRenderer : IDisposable
         var eye = cam.transform.position;
         var frame = new ViewFrame(eye, cam.transform.right, cam.transform.up, cam.transform.forward);
         shader.SetScene(registry, eye);
+        blockShader.SetScene(registry, eye);
         unlit.SetScene(registry, eye);
         blended.Clear();
         int order = 0;
 
-        if (Environment.GetEnvironmentVariable("BQ_NOBATCH") != "1") DrawBatches(registry, frustum, eye, ref order, ref stats);
+        if (Environment.GetEnvironmentVariable("BQ_NOBATCH") != "1") DrawBatches(registry, frustum, view * projection, eye, ref order, ref stats);
         DrawRenderers(cam, registry, frustum, eye, ref order, ref stats);
         QueueParticles(cam, registry, frustum, eye, ref order);
+        if (cam.clearFlags == CameraClearFlags.Skybox && registry.Sky.enabled && Environment.GetEnvironmentVariable("BQ_NOSKY") != "1")
+            sky.Draw(cam, registry.Sky, Sun(registry));
 
         if (blended.Count > 0)
         {
@@ -179,7 +187,7 @@ public sealed class SceneRenderer : IDisposable
 
     // ---- opaque -------------------------------------------------------------------------------
 
-    private void DrawBatches(RenderRegistry registry, in ViewFrustum frustum, Vector3 eye, ref int order, ref RenderStats stats)
+    private void DrawBatches(RenderRegistry registry, in ViewFrustum frustum, Matrix4x4 worldToClip, Vector3 eye, ref int order, ref RenderStats stats)
     {
         var batches = registry.BlockBatches;
         for (int b = 0; b < batches.Count; b++)
@@ -187,29 +195,34 @@ public sealed class SceneRenderer : IDisposable
             var batch = batches[b];
             var chunks = batch.Chunks;
             if (chunks.Count == 0) continue;
-            SetBlockMaterial(batch, seeThrough: false);
+            // Near to far: what is in front is drawn first, so the depth test spares the graphics
+            // card (a CPU in a virtual display) from shading the walls hidden behind it.
+            nearFirst.Clear();
             for (int i = 0; i < chunks.Count; i++)
             {
                 var chunk = chunks[i];
                 if (!frustum.Intersects(chunk.Bounds)) continue;
-                if (chunk.OpaqueMesh.vertexCount > 0 && meshes.TryGet(chunk.OpaqueMesh, out var gpu))
-                {
-                    Raylib.DrawMesh(gpu, litMaterial, Matrix4x4.Identity);
-                    stats.DrawCalls++;
-                    stats.Chunks++;
-                    stats.Triangles += chunk.OpaqueMesh.triangleCount;
-                }
+                float distance = Vector3.Distance(eye, chunk.Bounds.center);
+                if (chunk.OpaqueMesh.vertexCount > 0) nearFirst.Add((distance, chunk));
                 if (chunk.SeeThroughMesh.vertexCount > 0)
-                    blended.Add(new BlendedItem(Vector3.Distance(eye, chunk.Bounds.center), order++, BlendedKind.Chunk, chunk, batch.Material, batch));
+                    blended.Add(new BlendedItem(distance, order++, BlendedKind.Chunk, chunk, batch.Material, batch));
             }
+            if (nearFirst.Count == 0) continue;
+            nearFirst.Sort(NearToFar);
+            SetBlockMaterial(batch, seeThrough: false);
+            stats.Triangles += ChunkDrawer.Draw(blockShader.Shader, worldToClip, textures.Resolve(batch.Atlas.texture),
+                ToRl(batch.Material.color, opaque: true), nearFirst, meshes, eye, ref stats.DrawCalls);
+            stats.Chunks += nearFirst.Count;
         }
     }
+
+    private static readonly Comparison<(float Distance, BlockChunk Chunk)> NearToFar = static (a, b) => a.Distance.CompareTo(b.Distance);
 
     private void SetBlockMaterial(BlockBatch batch, bool seeThrough)
     {
         var m = batch.Material;
-        shader.SetBlocks(m, batch.Atlas, seeThrough);
-        SetMaps(ref litMaterial, m.color, opaque: !seeThrough, textures.Resolve(batch.Atlas.texture));
+        blockShader.SetBatch(m, batch.Atlas, seeThrough);
+        SetMaps(ref blockMaterial, m.color, opaque: !seeThrough, textures.Resolve(batch.Atlas.texture));
     }
 
     private void DrawRenderers(EngineCamera cam, RenderRegistry registry, in ViewFrustum frustum, Vector3 eye, ref int order, ref RenderStats stats)
@@ -312,7 +325,7 @@ public sealed class SceneRenderer : IDisposable
                 if (!meshes.TryGet(chunk.SeeThroughMesh, out var gpu)) break;
                 SetBlockMaterial(item.Batch!, seeThrough: true);
                 Raylib.BeginBlendMode(Raylib_cs.BlendMode.Alpha);
-                Raylib.DrawMesh(gpu, litMaterial, Matrix4x4.Identity);
+                Raylib.DrawMesh(gpu, blockMaterial, Matrix4x4.Identity);
                 Raylib.EndBlendMode();
                 stats.DrawCalls++;
                 stats.Triangles += chunk.SeeThroughMesh.triangleCount;
@@ -364,13 +377,18 @@ public sealed class SceneRenderer : IDisposable
         quads.Dispose();
         // The default materials own their maps; the shaders are ours to unload, not the materials'.
         var fallback = new Raylib_cs.Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
-        litMaterial.Shader = fallback;
-        litMaterial.Maps[(int)MaterialMapIndex.Diffuse].Texture = GpuTextureCache.White;
-        Raylib.UnloadMaterial(litMaterial);
+        foreach (var m in new[] { litMaterial, blockMaterial })
+        {
+            var copy = m;
+            copy.Shader = fallback;
+            copy.Maps[(int)MaterialMapIndex.Diffuse].Texture = GpuTextureCache.White;
+            Raylib.UnloadMaterial(copy);
+        }
         unlitMaterial.Shader = fallback;
         unlitMaterial.Maps[(int)MaterialMapIndex.Diffuse].Texture = GpuTextureCache.White;
         Raylib.UnloadMaterial(unlitMaterial);
         shader.Dispose();
+        blockShader.Dispose();
         unlit.Dispose();
         sky.Dispose();
     }

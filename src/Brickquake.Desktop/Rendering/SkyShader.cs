@@ -2,7 +2,6 @@ using System.Numerics;
 using Brickquake.Engine;
 using Raylib_cs;
 using EngineCamera = Brickquake.Engine.Camera;
-using RlColor = Raylib_cs.Color;
 using RlShader = Raylib_cs.Shader;
 
 namespace Brickquake.Desktop;
@@ -10,15 +9,17 @@ namespace Brickquake.Desktop;
 /// <summary>
 /// Paints the sky behind a camera's view: for every pixel the direction it looks along, coloured by
 /// the world's sky settings (the same rule as <see cref="SkySettings.Evaluate"/>) with the sun's
-/// glow and disc on top.
+/// glow and disc on top. It is drawn after the solid things, at the far plane with the depth test
+/// on, so the pixels they cover (most of the screen in a built-up view) never pay for it.
 /// </summary>
 internal sealed class SkyShader : IDisposable
 {
+    // The corners come in already on the screen (−1..1) and are put on the far plane, so the sky
+    // is painted only where nothing was drawn before it.
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
-        uniform mat4 mvp;
-        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        void main() { gl_Position = vec4(vertexPosition.xy, 1.0, 1.0); }
         """;
 
     private const string FragmentSource = """
@@ -80,7 +81,7 @@ internal sealed class SkyShader : IDisposable
 
     public RlShader Shader { get; }
 
-    /// <summary>Fills the whole window with the sky as <paramref name="cam"/> sees it. Call outside 3D mode.</summary>
+    /// <summary>Fills whatever is still empty with the sky as <paramref name="cam"/> sees it. Call in 3D mode, after the solid things.</summary>
     public void Draw(EngineCamera cam, SkySettings sky, Light? sun)
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
@@ -102,8 +103,18 @@ internal sealed class SkyShader : IDisposable
         Raylib.SetShaderValue(Shader, sunShapeLoc, new Vector3(cosDisc, sky.sunGlow, sun != null ? 1f : 0f), ShaderUniformDataType.Vec3);
 
         Raylib.BeginShaderMode(Shader);
-        Raylib.DrawRectangle(0, 0, w, h, RlColor.White);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Rlgl.Vertex3f(-1f, -1f, 0f);
+        Rlgl.Vertex3f(1f, -1f, 0f);
+        Rlgl.Vertex3f(1f, 1f, 0f);
+        Rlgl.Vertex3f(-1f, 1f, 0f);
+        Rlgl.End();
         Raylib.EndShaderMode();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
     }
 
     private static Vector3 Rgb(Brickquake.Engine.Color c) => new(c.r, c.g, c.b);

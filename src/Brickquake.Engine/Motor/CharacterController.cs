@@ -46,7 +46,7 @@ public sealed class CharacterController : Collider
 
     internal override bool OwnsBody => true;
 
-    internal override ShapeSpec Describe(Vector3 scale, out Vector3 localCenter, out Quaternion localRotation)
+    internal override ShapeRecipe Describe(Vector3 scale, out Vector3 localCenter, out Quaternion localRotation)
     {
         localCenter = capsuleCenter * scale;
         return CapsuleGeometry.Describe(capsuleRadius, capsuleHeight, 1, scale, out localRotation);

@@ -20,13 +20,13 @@ public sealed class BoxCollider : Collider
         set { boxSize = value; Rebuild(); }
     }
 
-    internal override ShapeSpec Describe(Vector3 scale, out Vector3 localCenter, out Quaternion localRotation)
+    internal override ShapeRecipe Describe(Vector3 scale, out Vector3 localCenter, out Quaternion localRotation)
     {
         localCenter = boxCenter * scale;
         localRotation = Quaternion.Identity;
         // Jitter refuses flat boxes; a face collider may well be paper thin.
         var s = Vector3.Max(Vector3.Abs(boxSize * scale), new Vector3(1e-3f));
-        return ShapeSpec.Box(s.ToJ());
+        return ShapeRecipe.Box(s.ToJ());
     }
 
     internal override float Volume(Vector3 scale)

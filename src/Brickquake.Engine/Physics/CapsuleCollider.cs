@@ -39,7 +39,7 @@ public sealed class CapsuleCollider : Collider
         }
     }
 
-    internal override ShapeSpec Describe(Vector3 scale, out Vector3 localCenter, out Quaternion localRotation)
+    internal override ShapeRecipe Describe(Vector3 scale, out Vector3 localCenter, out Quaternion localRotation)
     {
         localCenter = capsuleCenter * scale;
         return CapsuleGeometry.Describe(capsuleRadius, capsuleHeight, capsuleDirection, scale, out localRotation);

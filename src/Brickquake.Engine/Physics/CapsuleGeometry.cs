@@ -5,7 +5,7 @@ namespace Brickquake.Engine;
 /// <summary>Capsule sizing shared by the capsule collider and the character controllers.</summary>
 internal static class CapsuleGeometry
 {
-    public static ShapeSpec Describe(float radius, float height, int axis, Vector3 scale, out Quaternion localRotation, float shrink = 0f)
+    public static ShapeRecipe Describe(float radius, float height, int axis, Vector3 scale, out Quaternion localRotation, float shrink = 0f)
     {
         Measure(radius, height, axis, scale, out float r, out float h);
         r = MathF.Max(r - shrink, 1e-3f);
@@ -16,7 +16,7 @@ internal static class CapsuleGeometry
             2 => Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f),
             _ => Quaternion.Identity,
         };
-        return ShapeSpec.Capsule(r, MathF.Max(h - 2f * r - 2f * shrink, 0f));
+        return ShapeRecipe.Capsule(r, MathF.Max(h - 2f * r - 2f * shrink, 0f));
     }
 
     public static void Measure(float radius, float height, int axis, Vector3 scale, out float r, out float h)

@@ -83,7 +83,7 @@ public abstract class Collider : Component
     }
 
     /// <summary>The shape in the collider's own frame, scaled by the transform: its centre and turn relative to the transform.</summary>
-    internal abstract ShapeSpec Describe(Vector3 scale, out Vector3 localCenter, out Quaternion localRotation);
+    internal abstract ShapeRecipe Describe(Vector3 scale, out Vector3 localCenter, out Quaternion localRotation);
 
     /// <summary>Approximate volume, for the automatic centre of mass.</summary>
     internal abstract float Volume(Vector3 scale);
@@ -94,16 +94,16 @@ public abstract class Collider : Component
     /// <summary>The shape's placement in the world as the transform has it now.</summary>
     internal void GetWorldPose(out Vector3 position, out Quaternion rotation, out RigidBodyShape inner)
     {
-        DescribeWorldPose(out position, out rotation, out var spec);
-        inner = spec.Create();
+        DescribeWorldPose(out position, out rotation, out var recipe);
+        inner = recipe.Create();
     }
 
     /// <summary>The same, with the shape only described.</summary>
-    internal void DescribeWorldPose(out Vector3 position, out Quaternion rotation, out ShapeSpec spec)
+    internal void DescribeWorldPose(out Vector3 position, out Quaternion rotation, out ShapeRecipe recipe)
     {
         var t = transform;
         var scale = Vector3.Abs(t.lossyScale);
-        spec = Describe(scale, out var c, out var r);
+        recipe = Describe(scale, out var c, out var r);
         var turn = t.rotation;
         rotation = Quaternion.Normalize(turn * r);
         position = t.position + Vector3.Transform(c, turn);

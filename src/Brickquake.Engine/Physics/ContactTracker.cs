@@ -327,9 +327,12 @@ internal sealed class ContactTracker
         }
         for (int i = 0; i < count; i++)
         {
-            slices[i].Start = (int)((long)n * i / count);
-            slices[i].End = (int)((long)n * (i + 1) / count);
-            slices[i].Sleeping = 0;
+            var slice = slices[i];
+            slice.Start = (int)((long)n * i / count);
+            slice.End = (int)((long)n * (i + 1) / count);
+            slice.Sleeping = 0;
+            slice.Triggers.Clear();
+            slice.Collisions.Clear();
         }
         sliceCount = count;
         if (pool == null)

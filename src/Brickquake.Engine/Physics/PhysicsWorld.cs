@@ -297,8 +297,8 @@ public sealed class PhysicsWorld
         {
             // Bodies and queries meet static triggers in the grid, but steps and queries only run once a Jitter world exists.
             _ = J;
-            c.DescribeWorldPose(out var at, out var turn, out var spec);
-            var shared = SharedTriggerShape(spec);
+            c.DescribeWorldPose(out var at, out var turn, out var recipe);
+            var shared = SharedTriggerShape(recipe);
             c.gridId = triggerGrid.Add(c, shared, at.ToJ(), turn.ToJ());
             c.shape = shared;
             c.holder = null;
@@ -326,18 +326,18 @@ public sealed class PhysicsWorld
         if (fresh) freshStatics.Add(c);
     }
 
-    private readonly Dictionary<ShapeSpec, RigidBodyShape> sharedShapes = new();
+    private readonly Dictionary<ShapeRecipe, RigidBodyShape> sharedShapes = new();
 
     /// <summary>
     /// Static triggers of the same size share one shape: the grid places it itself and never hands it
     /// to Jitter, so twenty thousand blocks' face probes need three shapes between them.
     /// </summary>
-    private RigidBodyShape SharedTriggerShape(ShapeSpec spec)
+    private RigidBodyShape SharedTriggerShape(ShapeRecipe recipe)
     {
-        if (!sharedShapes.TryGetValue(spec, out var shape))
+        if (!sharedShapes.TryGetValue(recipe, out var shape))
         {
-            shape = spec.Create();
-            sharedShapes[spec] = shape;
+            shape = recipe.Create();
+            sharedShapes[recipe] = shape;
         }
         return shape;
     }

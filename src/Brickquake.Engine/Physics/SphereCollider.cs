@@ -20,12 +20,12 @@ public sealed class SphereCollider : Collider
         set { sphereRadius = value; Rebuild(); }
     }
 
-    internal override ShapeSpec Describe(Vector3 scale, out Vector3 localCenter, out Quaternion localRotation)
+    internal override ShapeRecipe Describe(Vector3 scale, out Vector3 localCenter, out Quaternion localRotation)
     {
         localCenter = sphereCenter * scale;
         localRotation = Quaternion.Identity;
         float s = MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
-        return ShapeSpec.Sphere(MathF.Max(MathF.Abs(sphereRadius) * s, 1e-3f));
+        return ShapeRecipe.Sphere(MathF.Max(MathF.Abs(sphereRadius) * s, 1e-3f));
     }
 
     internal override float Volume(Vector3 scale)

@@ -174,7 +174,7 @@ internal sealed class StaticTriggerGrid
         e.Shape = shape;
         e.Position = position;
         e.Orientation = orientation;
-        shape.CalculateBoundingBox(orientation, position, out e.Box);
+        Bounds(shape, orientation, position, out e.Box);
         if (!hasExtent) extent = e.Box;
         else JBoundingBox.CreateMerged(extent, e.Box, out extent);
         hasExtent = true;
@@ -192,6 +192,38 @@ internal sealed class StaticTriggerGrid
                 {
                     AddItem(ref CellFor(Key(x, y, z)), id, e.Box);
                 }
+    }
+
+    /// <summary>A shape's world box; boxes and spheres worked out here, as placing blocks does this six times a block.</summary>
+    private static void Bounds(RigidBodyShape shape, in JQuaternion q, in JVector p, out JBoundingBox box)
+    {
+        JVector half;
+        switch (shape)
+        {
+            case SphereShape sphere:
+                half = new JVector(sphere.Radius);
+                break;
+            case BoxShape b:
+                var h = b.Size * 0.5f;
+                if (q.X == 0f && q.Y == 0f && q.Z == 0f)
+                {
+                    half = h;
+                    break;
+                }
+                // The box's extent along each world axis: |R| times the half size.
+                float xx = q.X * q.X, yy = q.Y * q.Y, zz = q.Z * q.Z;
+                float xy = q.X * q.Y, xz = q.X * q.Z, yz = q.Y * q.Z;
+                float wx = q.W * q.X, wy = q.W * q.Y, wz = q.W * q.Z;
+                half = new JVector(
+                    MathF.Abs(1f - 2f * (yy + zz)) * h.X + MathF.Abs(2f * (xy - wz)) * h.Y + MathF.Abs(2f * (xz + wy)) * h.Z,
+                    MathF.Abs(2f * (xy + wz)) * h.X + MathF.Abs(1f - 2f * (xx + zz)) * h.Y + MathF.Abs(2f * (yz - wx)) * h.Z,
+                    MathF.Abs(2f * (xz - wy)) * h.X + MathF.Abs(2f * (yz + wx)) * h.Y + MathF.Abs(1f - 2f * (xx + yy)) * h.Z);
+                break;
+            default:
+                shape.CalculateBoundingBox(q, p, out box);
+                return;
+        }
+        box = new JBoundingBox(p - half, p + half);
     }
 
     private void Unregister(int id)

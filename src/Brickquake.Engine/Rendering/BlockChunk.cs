@@ -49,5 +49,19 @@ public sealed class BlockChunk
     /// <summary>The box round both meshes, in world space.</summary>
     public Bounds Bounds { get; internal set; }
 
+    // Where each direction's triangles start in the solid mesh, and where the last one ends.
+    internal readonly int[] directionStarts = new int[7];
+
+    /// <summary>
+    /// The solid mesh's triangles are grouped by the way they face, in the order +X, −X, +Y, −Y,
+    /// +Z, −Z: the window skips the groups that face away from the camera without looking at them.
+    /// Returns the first index and the number of indices of one group.
+    /// </summary>
+    public (int FirstIndex, int IndexCount) FacingRange(int direction)
+    {
+        if ((uint)direction >= 6u) throw new ArgumentOutOfRangeException(nameof(direction), "Directions are 0..5: +X, −X, +Y, −Y, +Z, −Z.");
+        return (directionStarts[direction], directionStarts[direction + 1] - directionStarts[direction]);
+    }
+
     internal static int Index(int x, int y, int z) => x + (y << 4) + (z << 8);
 }

@@ -94,6 +94,7 @@ internal sealed class BlockMesher
 
         for (int d = 0; d < Directions.Length; d++)
         {
+            chunk.directionStarts[d] = opaque.IndexCount;
             var dir = Directions[d];
             int step = Offset(dir.Normal);
             int uStep = AxisStep(dir.U), vStep = AxisStep(dir.V);
@@ -108,10 +109,15 @@ internal sealed class BlockMesher
                         if (key == 0) continue;
                         int w = 1, h = 1;
                         uint ao = key >> 16;
-                        bool even = ao == 0 || ao == 0xFF || ao == 0x55 || ao == 0xAA;
-                        if (merge && even)
-                        {
+                        // Faces merge along a direction in which their corner shading does not change:
+                        // the merged rectangle then shades exactly as the faces did one by one.
+                        uint a0 = ao & 3, a1 = (ao >> 2) & 3, a2 = (ao >> 4) & 3, a3 = (ao >> 6) & 3;
+                        bool alongU = a0 == a1 && a3 == a2;
+                        bool alongV = a0 == a3 && a1 == a2;
+                        if (merge && alongU)
                             while (u + w < S && mask[u + w + v * S] == key) w++;
+                        if (merge && alongV)
+                        {
                             while (v + h < S)
                             {
                                 bool row = true;
@@ -135,6 +141,7 @@ internal sealed class BlockMesher
             }
         }
 
+        chunk.directionStarts[6] = opaque.IndexCount;
         opaque.CopyTo(chunk.OpaqueMesh);
         seeThrough.CopyTo(chunk.SeeThroughMesh);
         chunk.FaceCount = faces;

@@ -150,6 +150,17 @@ public sealed class RaycastTests
         Assert.Equal(10f - 0.1f * MathF.Sqrt(2f), hit.distance, 3);
         Assert.Equal(Vector3.Normalize(new Vector3(0, 1, 1)), hit.normal, new VectorComparer(1e-3f));
         Assert.False(PhysicsApi.Raycast(new Vector3(0, 10, 23.5f), -Vector3.UnitY));
+        // A bar turned about all three axes is found at every corner, where the turn put it.
+        var bar = s.Box("bar", new Vector3(20, 0, 0), new Vector3(3, 2, 1), trigger: true);
+        bar.transform.rotation = Quaternion.CreateFromYawPitchRoll(0.7f, 0.5f, 0.3f);
+        PhysicsApi.SyncTransforms();
+        foreach (var sx in new[] { -1f, 1f })
+            foreach (var sy in new[] { -1f, 1f })
+                foreach (var sz in new[] { -1f, 1f })
+                {
+                    var corner = bar.transform.TransformPoint(new Vector3(1.5f * sx, 1f * sy, 0.5f * sz));
+                    Assert.Equal(new[] { "bar" }, PhysicsApi.OverlapSphere(corner, 0.01f).Select(c => c.name));
+                }
     }
 
     [Fact]

@@ -35,5 +35,7 @@ public static class GameStatics
         GameplayInterfaceLookup.Forget();
         SwipeDetector.instance = null;
         RotatingToPlayer.target = null;
+        Screenshot.Capture = null;
+        DebugFunction.Quit = null;
     }
 }

@@ -1,0 +1,38 @@
+using Brickquake.Engine;
+using Brickquake.Game;
+
+namespace Brickquake.Content;
+
+/// <summary>
+/// Desktop comforts round the player: Escape frees the cursor, a click back in the game takes it
+/// again (unless a window wants it), V toggles first and third person, and F2 loads the next
+/// built-in destruction map for a quick look.
+/// </summary>
+public sealed class DesktopCursorKeys : Behaviour
+{
+    public Player? player;
+
+    protected override void Update()
+    {
+        if (player == null || player.playerInput == null) return;
+        if (Tavrell.Instance != null && Tavrell.Instance.mobile) return;
+        if (Input.GetKeyDown(Key.Escape)) player.playerInput.LockCursor(false);
+        else if (Cursor.lockState != CursorLockMode.Locked && !player.InterfaceActive && !player.AdWarningActive && Input.GetMouseButtonDown(0)
+                 && (EventSystem.current == null || !EventSystem.current.IsPointerUsedByUI()))
+            player.playerInput.LockCursor(true);
+        if (Input.GetKeyDown(Key.V) && !player.InterfaceActive) player.SwitchCamera();
+        if (Input.GetKeyDown(Key.F2)) LoadNextBuiltInMap();
+    }
+
+    private static void LoadNextBuiltInMap()
+    {
+        var data = Tavrell.Instance.PlayerData;
+        var store = SerializeBlockManager.instance;
+        int next = store != null && store.OnlyDestroyingMap && store.currentMapData != null ? store.currentMapData.MapIndex + 1 : 0;
+        if (next >= DestructionMapGenerator.Titles.Count) next = 0;
+        data.IsLoadingDestructionMap = true;
+        data.CurrentDestructionMapIndex = next;
+        data.CurrentDestructionMapName = null;
+        SceneManager.LoadScene(GameplayScene.FromMenuBuildIndex);
+    }
+}

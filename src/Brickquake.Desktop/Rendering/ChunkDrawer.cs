@@ -1,0 +1,67 @@
+using System.Numerics;
+using Brickquake.Engine;
+using Raylib_cs;
+using RlShader = Raylib_cs.Shader;
+using RlTexture = Raylib_cs.Texture2D;
+
+namespace Brickquake.Desktop;
+
+/// <summary>
+/// Draws a batch's solid chunk meshes straight through rlgl: the shader, matrix and atlas are set
+/// once for all of them, and of each chunk only the groups of faces that can face the camera are
+/// drawn — from any point at most three of a box's six sides show, so far chunks send half their
+/// triangles or fewer.
+/// </summary>
+internal static unsafe class ChunkDrawer
+{
+    /// <summary>Draws the chunks in the order given; returns the triangles sent.</summary>
+    public static int Draw(RlShader shader, Matrix4x4 worldToClip, RlTexture atlas, Raylib_cs.Color tint,
+        List<(float Distance, BlockChunk Chunk)> chunks, GpuMeshCache meshes, Vector3 eye, ref int drawCalls)
+    {
+        // Whatever raylib still holds back is drawn first, with the state it was queued under.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableShader(shader.Id);
+        // Our matrices are for row vectors, raylib's uniforms for column vectors.
+        Rlgl.SetUniformMatrix(shader.Locs[(int)ShaderLocationIndex.MatrixMvp], Matrix4x4.Transpose(worldToClip));
+        var colour = new Vector4(tint.R / 255f, tint.G / 255f, tint.B / 255f, tint.A / 255f);
+        Rlgl.SetUniform(shader.Locs[(int)ShaderLocationIndex.ColorDiffuse], &colour, (int)ShaderUniformDataType.Vec4, 1);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(atlas.Id);
+        int slot = 0;
+        Rlgl.SetUniform(shader.Locs[(int)ShaderLocationIndex.MapDiffuse], &slot, (int)ShaderUniformDataType.Int, 1);
+
+        int triangles = 0;
+        for (int i = 0; i < chunks.Count; i++)
+        {
+            var chunk = chunks[i].Chunk;
+            if (!meshes.TryGet(chunk.OpaqueMesh, out var gpu) || !Rlgl.EnableVertexArray(gpu.VaoId)) continue;
+            var box = chunk.Bounds;
+            var lo = box.min;
+            var hi = box.max;
+            for (int d = 0; d < 6; d++)
+            {
+                // A face looking along +X can be seen only from beyond its plane, and the nearest
+                // such plane in the chunk is at its low X; likewise for the other five.
+                bool seen = d switch
+                {
+                    0 => eye.X > lo.X,
+                    1 => eye.X < hi.X,
+                    2 => eye.Y > lo.Y,
+                    3 => eye.Y < hi.Y,
+                    4 => eye.Z > lo.Z,
+                    _ => eye.Z < hi.Z,
+                };
+                if (!seen) continue;
+                var (first, count) = chunk.FacingRange(d);
+                if (count == 0) continue;
+                Rlgl.DrawVertexArrayElements(first, count, null);
+                triangles += count / 3;
+                drawCalls++;
+            }
+        }
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+        return triangles;
+    }
+}

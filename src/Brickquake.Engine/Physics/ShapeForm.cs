@@ -1,0 +1,9 @@
+namespace Brickquake.Engine;
+
+/// <summary>The kinds of shape our colliders are made of.</summary>
+internal enum ShapeForm : byte
+{
+    Box,
+    Sphere,
+    Capsule,
+}

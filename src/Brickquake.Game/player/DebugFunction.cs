@@ -1,0 +1,15 @@
+using Brickquake.Engine;
+
+namespace Brickquake.Game;
+
+/// <summary>Quits the application when Escape goes down; for development scenes only.</summary>
+public sealed class DebugFunction : Behaviour
+{
+    /// <summary>How the host quits; set by the window. Headless there is nothing to quit.</summary>
+    public static Action? Quit { get; set; }
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(Key.Escape)) Quit?.Invoke();
+    }
+}

@@ -1,0 +1,11 @@
+using Brickquake.Engine;
+
+namespace Brickquake.Game;
+
+/// <summary>Spins its object about its own z axis, <see cref="speed"/> degrees a second.</summary>
+public sealed class RotatorS : Behaviour
+{
+    public float speed;
+
+    protected override void Update() => transform.Rotate(new System.Numerics.Vector3(0f, 0f, speed * Time.deltaTime), Space.Self);
+}
