@@ -8,8 +8,8 @@ public sealed record CharacterSkin(string Name, Color Skin, Color Hair, Color Sh
     /// <summary>The three looks the skin button cycles through; the first is the default.</summary>
     public static readonly IReadOnlyList<CharacterSkin> All =
     [
-        new("Builder", Color.FromBytes(222, 170, 128), Color.FromBytes(78, 52, 32), Color.FromBytes(40, 150, 170), Color.FromBytes(52, 58, 140), Color.FromBytes(70, 70, 74), Color.FromBytes(60, 80, 200)),
-        new("Miner", Color.FromBytes(150, 104, 72), Color.FromBytes(24, 22, 20), Color.FromBytes(200, 120, 36), Color.FromBytes(90, 70, 50), Color.FromBytes(40, 34, 30), Color.FromBytes(40, 30, 20)),
+        new("Builder", Color.FromBytes(226, 176, 136), Color.FromBytes(168, 74, 36), Color.FromBytes(238, 124, 28), Color.FromBytes(72, 76, 84), Color.FromBytes(52, 40, 32), Color.FromBytes(40, 110, 70)),
+        new("Scout", Color.FromBytes(150, 104, 72), Color.FromBytes(24, 22, 20), Color.FromBytes(70, 130, 60), Color.FromBytes(176, 150, 100), Color.FromBytes(60, 44, 30), Color.FromBytes(40, 30, 20)),
         new("Knight", Color.FromBytes(236, 200, 170), Color.FromBytes(220, 190, 80), Color.FromBytes(170, 176, 186), Color.FromBytes(120, 126, 136), Color.FromBytes(60, 62, 70), Color.FromBytes(30, 120, 60)),
     ];
 }

@@ -44,7 +44,6 @@ public sealed class OnScreenStick : Behaviour, IPointerDownHandler, IDragHandler
         if (v.LengthSquared() > 1f) v = Vector2.Normalize(v);
         if (Knob != null) Knob.anchoredPosition = v * radius;
         value = v.Length() < DeadZone ? Vector2.Zero : v;
-        Log.Warning("STICKDBG " + local + " " + value + " " + (Knob != null ? Knob.anchoredPosition.ToString() : "-"));
     }
 
     private void Follow(Vector2 screenPoint)

@@ -97,6 +97,29 @@ public sealed class PlayerSlotTests : GameTest
     }
 
     [Fact]
+    public void On_touch_a_locked_slot_leaves_the_do_button_without_actions_until_a_weapon_is_taken()
+    {
+        Build.Tavrell().mobile = true;
+        var ui = GameplayBuild.Interface();
+        PlayerRig.Ground();
+        var selector = Build.Component<TestWeaponSelector>("WeaponSelector", s => s.Locked.Add(6));
+        var rig = PlayerRig.Build(state: Player.PlayerState.Building, setup: p => p.weaponSelector = selector);
+        Host.Step();
+        rig.Player.OnDestroyingPhaseActivated();
+        Assert.Equal(1, ui.Do!.onClick.Count);
+        Assert.False(ui.Interact!.gameObject.activeSelf);
+
+        rig.Player.SwitchWeapon(6);
+        Assert.Equal(0, ui.Do.onClick.Count);
+        Assert.Equal(Player.WeaponType.Pistol, rig.Player.CurrentWeapon);
+
+        rig.Player.SwitchWeapon(1);
+        Assert.Equal(1, ui.Do.onClick.Count);
+        ui.Do.onClick.Invoke();
+        Assert.True(rig.Animator.GetTrigger("PistolFire"));
+    }
+
+    [Fact]
     public void A_weapon_slot_button_raises_the_switch_twice()
     {
         PlayerRig.Ground();

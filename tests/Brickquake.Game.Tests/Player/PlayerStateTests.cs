@@ -7,25 +7,35 @@ namespace Brickquake.Game.Tests.PlayerTests;
 
 public sealed class PlayerStateTests : GameTest
 {
-    [Fact]
-    public void Delayed_switches_land_together_after_the_delay_in_the_order_asked()
+    [Theory]
+    [InlineData(Player.PlayerState.Building, Player.PlayerState.Idle)]
+    [InlineData(Player.PlayerState.Idle, Player.PlayerState.Building)]
+    [InlineData(Player.PlayerState.InBuildingMenu, Player.PlayerState.Building)]
+    public void Two_delayed_switches_both_land_after_the_delay_and_the_later_one_wins(Player.PlayerState first, Player.PlayerState second)
     {
         PlayerRig.Ground();
         var rig = PlayerRig.Build(state: Player.PlayerState.Parkour);
         Host.Step();
-        rig.Player.SwitchPlayerState(Player.PlayerState.Building, 0.1f);
-        rig.Player.SwitchPlayerState(Player.PlayerState.Idle, 0.1f);
+        rig.Player.SwitchPlayerState(first, 0.1f);
+        rig.Player.SwitchPlayerState(second, 0.1f);
         Host.Step(3);
         Assert.Equal(Player.PlayerState.Parkour, rig.Player.currentState);
-        var seen = new List<Player.PlayerState>();
-        Host.RunUntil(() =>
-        {
-            if (seen.Count == 0 || seen[^1] != rig.Player.currentState) seen.Add(rig.Player.currentState);
-            return rig.Player.currentState == Player.PlayerState.Idle;
-        }, 1f);
-        Host.Step(10);
-        Assert.Equal(Player.PlayerState.Idle, rig.Player.currentState);
-        Assert.Equal(Player.PlayerState.Parkour, seen[0]);
+        Host.RunFor(0.2f);
+        Assert.Equal(second, rig.Player.currentState);
+        Host.RunFor(0.5f);
+        Assert.Equal(second, rig.Player.currentState);
+    }
+
+    [Fact]
+    public void A_destruction_map_ends_its_set_up_idle()
+    {
+        var scene = GameplayBuild.Scene();
+        scene.Store.OnlyDestroyingMap = true;
+        scene.Player.MapSetup();
+        Assert.NotEqual(Player.PlayerState.Idle, scene.Player.currentState);
+        Host.RunFor(0.3f);
+        Assert.Equal(Player.PlayerState.Idle, scene.Player.currentState);
+        Assert.False(scene.Ui!.PhaseButton!.gameObject.activeSelf);
     }
 
     [Fact]
