@@ -86,7 +86,7 @@ internal sealed class GameWindow
             Services.HostActivity, options.Touch, () => world.Time.realtimeAsDouble,
             () => new Vector2(world.ScreenWidth, world.ScreenHeight), OnScriptLine);
         world.MakeCurrent();
-        GameConnection.Connect(Services);
+        GameConnection.Connect(Services, () => quitSignalled = true);
         // The window has the machine to itself: let the physics step use every core.
         world.Physics.multithreaded = true;
         if (options.SceneIndex is int index) world.Scenes.Load(index);

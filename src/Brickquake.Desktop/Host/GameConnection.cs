@@ -12,13 +12,15 @@ internal static class GameConnection
 {
     private const string RewardedPrefix = "ShowVideo_";
 
-    public static void Connect(DesktopServices services)
+    public static void Connect(DesktopServices services, Action requestQuit)
     {
         SettingsAccess.Store = SettingsStore.Open(services.DataDirectory);
         Tavrell.LanguageOverride = services.Language;
         // A desktop has no touch screen: the touch layout only with --touch.
         Tavrell.TouchScreen = services.TouchMode;
         HostActivity.Current = new CardHost(services.HostActivity);
+        Screenshot.Capture = new GameScreenshots();
+        DebugFunction.Quit = requestQuit;
     }
 
     /// <summary>The game's host calls, shown as the desktop card.</summary>
