@@ -11,9 +11,10 @@ namespace Brickquake.Bench;
 /// <summary>
 /// The block world under physics: 20,000 standing blocks, each a box with six thin face triggers.
 /// Measures ray casts through the Engine against Jitter's own tree over the same 140,000 shapes, a
-/// step with 1,200 falling fragments against raw Jitter stepping the same bodies, and adding and
-/// removing 150 blocks. The raw world is built alongside and the two are stepped in turns, so a busy
-/// machine or a JIT tier-up hits both sides alike.
+/// step with 1,200 falling fragments against raw Jitter stepping the same bodies (once with nobody
+/// listening to their contacts, once with every fragment listening), and adding and removing 150
+/// blocks. The raw world is built alongside and the two are stepped in turns, so a busy machine or a
+/// JIT tier-up hits both sides alike.
 /// </summary>
 public sealed class PhysicsBenchmark : IBenchmark
 {
@@ -45,8 +46,9 @@ public sealed class PhysicsBenchmark : IBenchmark
 
         var raw = BuildRawWorld();
         Raycasts(metrics, raw);
-        Stepping(metrics, host, raw);
-        raw.Dispose();
+        var (fragments, rawFragments) = Stepping(metrics, host, raw);
+
+        // Blocks come and go while the fragments lie asleep.
         AddRemove(host, template, out double add, out double remove);
         metrics.Write("physics_add_150_blocks", add, "ms");
         metrics.Write("physics_remove_150_blocks", remove, "ms");
@@ -54,6 +56,10 @@ public sealed class PhysicsBenchmark : IBenchmark
         // For scale: what copying and destroying the same objects costs the scene without any collider.
         AddRemove(host, MakeBareBlock(new Vector3(0, -100, 0)), out add, out remove);
         metrics.Note($"the same 150 blocks without colliders: add {add:0.000} ms, remove {remove:0.000} ms");
+
+        Clear(host, raw, fragments, rawFragments);
+        ListeningStepping(metrics, host, raw);
+        raw.Dispose();
     }
 
     private static GameObject MakeBareBlock(Vector3 at)
@@ -163,15 +169,20 @@ public sealed class PhysicsBenchmark : IBenchmark
 
     private static Vector3 FragmentStart(int i) => new(20f + i % 20 * 1.5f, 6f + i / 400 * 1.5f, 20f + i / 20 % 20 * 1.5f);
 
-    private static void Stepping(MetricWriter metrics, GameHost host, JWorld raw)
+    private static (GameObject[] Made, RigidBody[] Raw) Stepping(MetricWriter metrics, GameHost host, JWorld raw)
     {
-        // The first drop warms both sides up (JIT tiers, pools, dictionaries); the second is measured.
-        Drop(host, raw, out _, out _, keep: false);
-        Drop(host, raw, out var engine, out var rawTimes, keep: true);
+        // Two drops warm both sides up (JIT tiers, pools, dictionaries); the third is measured.
+        GameObject[] made;
+        RigidBody[] rawBodies;
+        for (int warm = 0; warm < 2; warm++)
+        {
+            Drop(host, raw, listening: false, out made, out rawBodies);
+            Clear(host, raw, made, rawBodies);
+        }
+        var (engine, rawTimes) = Drop(host, raw, listening: false, out made, out rawBodies);
 
-        int asleep = host.World.AllObjects.Count(o => o.name == "Fragment" && o.GetComponent<Rigidbody>()!.IsSleeping());
-        int rawAsleep = 0;
-        foreach (var b in raw.RigidBodies) if (b.MotionType == MotionType.Dynamic && !b.IsActive) rawAsleep++;
+        int asleep = made.Count(o => o.GetComponent<Rigidbody>()!.IsSleeping());
+        int rawAsleep = rawBodies.Count(b => !b.IsActive);
         metrics.Note($"after {Steps} steps: engine {asleep}, raw {rawAsleep} of {Fragments} fragments asleep; last step engine {engine[^1]:0.00} ms, raw {rawTimes[^1]:0.00} ms");
         double me = Median(engine), mr = Median(rawTimes);
         metrics.Write("physics_step_1200_fragments_median", me, "ms");
@@ -179,19 +190,52 @@ public sealed class PhysicsBenchmark : IBenchmark
         metrics.Write("physics_step_raw_jitter_median", mr, "ms");
         metrics.Write("physics_step_raw_jitter_p95", Percentile(rawTimes, 0.95), "ms");
         metrics.Write("physics_step_ratio", me / mr, "x");
+        return (made, rawBodies);
+    }
+
+    /// <summary>
+    /// The same drop with every fragment listening for its impacts and the triggers it touches, as
+    /// debris that plays a sound when it lands would: what following contacts costs once someone does.
+    /// </summary>
+    private static void ListeningStepping(MetricWriter metrics, GameHost host, JWorld raw)
+    {
+        ImpactListener.Impacts = ImpactListener.Triggers = 0;
+        var (engine, rawTimes) = Drop(host, raw, listening: true, out _, out _);
+        double me = Median(engine), mr = Median(rawTimes);
+        metrics.Note($"listening fragments heard {ImpactListener.Impacts} impacts and {ImpactListener.Triggers} trigger entries");
+        metrics.Write("physics_step_1200_listening_fragments_median", me, "ms");
+        metrics.Write("physics_step_listening_raw_jitter_median", mr, "ms");
+        metrics.Write("physics_step_listening_ratio", me / mr, "x");
+    }
+
+    /// <summary>Hears a fragment's first touches and the triggers it enters.</summary>
+    private sealed class ImpactListener : Behaviour
+    {
+        public static int Impacts, Triggers;
+        protected override void OnCollisionEnter(Collision collision) => Impacts++;
+        protected override void OnTriggerEnter(Collider other) => Triggers++;
+    }
+
+    private static void Clear(GameHost host, JWorld raw, GameObject[] made, RigidBody[] rawBodies)
+    {
+        foreach (var go in made) EngineObject.DestroyImmediate(go);
+        foreach (var b in rawBodies) raw.Remove(b);
+        host.Step(1);
+        raw.Step(0.02f, true);
     }
 
     /// <summary>Drops the fragments into both worlds and steps them in turns, timing each step.</summary>
-    private static void Drop(GameHost host, JWorld raw, out double[] engine, out double[] rawTimes, bool keep)
+    private static (double[] Engine, double[] Raw) Drop(GameHost host, JWorld raw, bool listening, out GameObject[] made, out RigidBody[] rawBodies)
     {
-        var made = new GameObject[Fragments];
-        var rawBodies = new RigidBody[Fragments];
+        made = new GameObject[Fragments];
+        rawBodies = new RigidBody[Fragments];
         for (int i = 0; i < Fragments; i++)
         {
             var go = new GameObject("Fragment") { layer = 7 };
             go.transform.position = FragmentStart(i);
             go.AddComponent<BoxCollider>().size = new Vector3(0.5f);
             go.AddComponent<Rigidbody>().drag = 0.3f;
+            if (listening) go.AddComponent<ImpactListener>();
             made[i] = go;
 
             var b = raw.CreateRigidBody();
@@ -202,8 +246,8 @@ public sealed class PhysicsBenchmark : IBenchmark
         }
         host.Step(1);
         raw.Step(0.02f, true);
-        engine = new double[Steps];
-        rawTimes = new double[Steps];
+        var engine = new double[Steps];
+        var rawTimes = new double[Steps];
         var sw = new Stopwatch();
         for (int s = 0; s < Steps; s++)
         {
@@ -214,11 +258,7 @@ public sealed class PhysicsBenchmark : IBenchmark
             raw.Step(0.02f, true);
             rawTimes[s] = sw.Elapsed.TotalMilliseconds;
         }
-        if (keep) return;
-        foreach (var go in made) EngineObject.DestroyImmediate(go);
-        foreach (var b in rawBodies) raw.Remove(b);
-        host.Step(1);
-        raw.Step(0.02f, true);
+        return (engine, rawTimes);
     }
 
     private static void AddRemove(GameHost host, GameObject template, out double add, out double remove)

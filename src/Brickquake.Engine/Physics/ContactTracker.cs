@@ -22,11 +22,11 @@ internal sealed class ContactTracker
 {
     private readonly PhysicsWorld physics;
     private readonly object workerLock = new();
-    private readonly List<(Collider, Collider)> workerTriggers = new();
+    private readonly List<(Collider, Collider, ContactHooks)> workerTriggers = new();
     private readonly Dictionary<ulong, ContactPair> triggerPairs = new();
     private readonly Dictionary<ulong, ContactPair> collisionPairs = new();
     private readonly List<ContactEvent> pendingExits = new();
-    private readonly Dictionary<ulong, (Collider A, Collider B)> seenTriggers = new();
+    private readonly Dictionary<ulong, (Collider A, Collider B, ContactHooks Hooks)> seenTriggers = new();
     private readonly Dictionary<ulong, (Collider A, Collider B, Collision? ForA, Collision? ForB)> seenCollisions = new();
     private readonly List<ContactEvent> events = new();
     private readonly List<ContactEvent> collisionEvents = new();
@@ -53,15 +53,16 @@ internal sealed class ContactTracker
     /// <summary>A character's capsule moves by its own sweeps and is kept out of Jitter's solver.</summary>
     public static bool IsCharacter(Collider c) => c.OwnsBody || (c.attached != null && c.attached.driven);
 
-    public void RecordTriggerFromWorker(Collider a, Collider b)
+    /// <summary>A trigger overlap seen by Jitter's contact filter; <paramref name="hooks"/> are what both sides listen to.</summary>
+    public void RecordTriggerFromWorker(Collider a, Collider b, ContactHooks hooks)
     {
-        lock (workerLock) workerTriggers.Add((a, b));
+        lock (workerLock) workerTriggers.Add((a, b, hooks));
     }
 
-    private void RecordTrigger(Collider a, Collider b)
+    private void RecordTrigger(Collider a, Collider b, ContactHooks hooks)
     {
         if (a.colliderId > b.colliderId) (a, b) = (b, a);
-        seenTriggers.TryAdd(PairKey(a, b), (a, b));
+        seenTriggers.TryAdd(PairKey(a, b), (a, b, hooks));
     }
 
     // ---- removal -------------------------------------------------------------------------------
@@ -107,7 +108,7 @@ internal sealed class ContactTracker
         seenCollisions.Clear();
         lock (workerLock)
         {
-            foreach (var (a, b) in workerTriggers) RecordTrigger(a, b);
+            foreach (var (a, b, h) in workerTriggers) RecordTrigger(a, b, h);
             workerTriggers.Clear();
         }
         // Jitter skips a step too short to simulate, and with it the pass.
@@ -127,20 +128,23 @@ internal sealed class ContactTracker
         pendingExits.Clear();
 
         int firstSorted = events.Count;
-        foreach (var (key, (a, b)) in seenTriggers)
+        // Pairs are followed for whoever listens to any of their callbacks; an event is made only for a callback someone has.
+        foreach (var (key, (a, b, hooks)) in seenTriggers)
         {
             if (!a.live || !b.live) continue;
             if (triggerPairs.TryGetValue(key, out var p))
             {
                 p.SeenStep = step;
-                events.Add(new ContactEvent { Key = key, Trigger = true, Phase = ContactPhase.Stay, A = a, B = b });
+                if ((hooks & ContactHooks.TriggerStay) != 0)
+                    events.Add(new ContactEvent { Key = key, Trigger = true, Phase = ContactPhase.Stay, A = a, B = b });
             }
             else
             {
                 triggerPairs[key] = new ContactPair(key, a, b, true) { SeenStep = step };
                 a.pairCount++;
                 b.pairCount++;
-                events.Add(new ContactEvent { Key = key, Trigger = true, Phase = ContactPhase.Enter, A = a, B = b });
+                if ((hooks & ContactHooks.TriggerEnter) != 0)
+                    events.Add(new ContactEvent { Key = key, Trigger = true, Phase = ContactPhase.Enter, A = a, B = b });
             }
         }
         ended.Clear();
@@ -167,7 +171,7 @@ internal sealed class ContactTracker
             if (collisionPairs.TryGetValue(key, out var p))
             {
                 p.SeenStep = step;
-                if (IsResting(s.A) && IsResting(s.B)) continue;
+                if ((IsResting(s.A) && IsResting(s.B)) || (s.ForA == null && s.ForB == null)) continue;
                 collisionEvents.Add(new ContactEvent { Key = key, Phase = ContactPhase.Stay, A = s.A, B = s.B, ForA = s.ForA, ForB = s.ForB });
             }
             else
@@ -175,7 +179,8 @@ internal sealed class ContactTracker
                 collisionPairs[key] = new ContactPair(key, s.A, s.B, false) { SeenStep = step };
                 s.A.pairCount++;
                 s.B.pairCount++;
-                collisionEvents.Add(new ContactEvent { Key = key, Phase = ContactPhase.Enter, A = s.A, B = s.B, ForA = s.ForA, ForB = s.ForB });
+                if (s.ForA != null || s.ForB != null)
+                    collisionEvents.Add(new ContactEvent { Key = key, Phase = ContactPhase.Enter, A = s.A, B = s.B, ForA = s.ForA, ForB = s.ForB });
             }
         }
         ended.Clear();
@@ -187,7 +192,10 @@ internal sealed class ContactTracker
             collisionPairs.Remove(key);
             p.A.pairCount--;
             p.B.pairCount--;
-            collisionEvents.Add(new ContactEvent { Key = key, Phase = ContactPhase.Exit, A = p.A, B = p.B, ForA = ExitCollision(p.A, p.B), ForB = ExitCollision(p.B, p.A) });
+            var forA = ExitCollision(p.A, p.B);
+            var forB = ExitCollision(p.B, p.A);
+            if (forA != null || forB != null)
+                collisionEvents.Add(new ContactEvent { Key = key, Phase = ContactPhase.Exit, A = p.A, B = p.B, ForA = forA, ForB = forB });
         }
         collisionEvents.Sort(EventOrder.Instance);
         events.AddRange(collisionEvents);
@@ -259,7 +267,7 @@ internal sealed class ContactTracker
     {
         if (!PlacedPose(c, out var shape, out var pos, out var ori)) return;
         var holder = c.holder;
-        bool listens = ListensToTriggers(c);
+        var own = TriggerHooksOf(c);
         shape.CalculateBoundingBox(ori, pos, out JBoundingBox box);
         queryHits.Clear();
         physics.J.DynamicTree.Query(queryHits, box);
@@ -271,12 +279,13 @@ internal sealed class ContactTracker
             if (ReferenceEquals(o, c) || oh == null || ReferenceEquals(oh, holder)) continue;
             if (!(c.isTrigger || o.isTrigger)) continue;
             if (onlyMoving && oh.Tag is StaticBucket) continue;
-            if (!listens && !ListensToTriggers(o)) continue;
+            var hooks = own | TriggerHooksOf(o);
+            if (hooks == ContactHooks.None) continue;
             if (!physics.MayInteract(c, o)) continue;
             var os = (RigidBodyShape)p;
             var oo = oh.Orientation;
             var op = oh.Position;
-            if (NarrowPhase.Overlap(shape, os, ori, oo, pos, op)) RecordTrigger(c, o);
+            if (NarrowPhase.Overlap(shape, os, ori, oo, pos, op)) RecordTrigger(c, o, hooks);
         }
         // Static triggers only meet things that move.
         if (c.gridId < 0) GridOverlaps(c, box, mainSlice);
@@ -294,7 +303,7 @@ internal sealed class ContactTracker
         /// <summary>Dynamic bodies found asleep.</summary>
         public int Sleeping;
         public readonly List<int> GridHits = new();
-        public readonly List<(Collider A, Collider B)> Triggers = new();
+        public readonly List<(Collider A, Collider B, ContactHooks Hooks)> Triggers = new();
         public readonly List<(ulong Key, Collider A, Collider B, Collision? ForA, Collision? ForB)> Collisions = new();
     }
 
@@ -359,7 +368,7 @@ internal sealed class ContactTracker
             var body = rb.body;
             if (body == null) continue;
             // Sleeping bodies keep their contacts as they were; see the resting rule.
-            if (!body.IsActive)
+            if (!rb.data.Data.IsActive)
             {
                 if (!rb.isKinematic) slice.Sleeping++;
                 continue;
@@ -379,7 +388,7 @@ internal sealed class ContactTracker
 
     private void MergeSlice(Slice slice)
     {
-        foreach (var (a, b) in slice.Triggers) RecordTrigger(a, b);
+        foreach (var (a, b, h) in slice.Triggers) RecordTrigger(a, b, h);
         foreach (var s in slice.Collisions) seenCollisions.TryAdd(s.Key, (s.A, s.B, s.ForA, s.ForB));
         slice.Triggers.Clear();
         slice.Collisions.Clear();
@@ -394,7 +403,7 @@ internal sealed class ContactTracker
         hits.Clear();
         grid.Query(box, hits);
         if (hits.Count == 0) return;
-        bool listens = ListensToTriggers(c);
+        var own = TriggerHooksOf(c);
         bool placed = false;
         RigidBodyShape shape = null!;
         JVector pos = default;
@@ -402,14 +411,15 @@ internal sealed class ContactTracker
         foreach (int id in hits)
         {
             var o = grid[id].Collider!;
-            if (!listens && !ListensToTriggers(o)) continue;
+            var hooks = own | TriggerHooksOf(o);
+            if (hooks == ContactHooks.None) continue;
             if (!physics.MayInteract(c, o)) continue;
             if (!placed)
             {
                 if (!PlacedPose(c, out shape, out pos, out ori)) return;
                 placed = true;
             }
-            if (grid.ShapeOverlaps(id, shape, ori, pos)) slice.Triggers.Add((c, o));
+            if (grid.ShapeOverlaps(id, shape, ori, pos)) slice.Triggers.Add((c, o, hooks));
         }
         hits.Clear();
     }
@@ -429,8 +439,11 @@ internal sealed class ContactTracker
             if (((h1 | h2) & CollisionHooks) == 0) continue;
             ulong key = PairKey(c1, c2);
             Collision? for1 = null, for2 = null;
-            bool want1 = (h1 & (ContactHooks.CollisionEnter | ContactHooks.CollisionStay)) != 0;
-            bool want2 = (h2 & (ContactHooks.CollisionEnter | ContactHooks.CollisionStay)) != 0;
+            // Contact data is made only for the callback this step will call: enter for a new pair, stay
+            // for a known one. (The pairs are only read here; they change after the step.)
+            var needed = collisionPairs.ContainsKey(key) ? ContactHooks.CollisionStay : ContactHooks.CollisionEnter;
+            bool want1 = (h1 & needed) != 0;
+            bool want2 = (h2 & needed) != 0;
             if (want1 || want2) BuildCollisions(ref cd, arb.Body1, arb.Body2, c1, c2, want1, want2, out for1, out for2);
             if (c1.colliderId < c2.colliderId) slice.Collisions.Add((key, c1, c2, for1, for2));
             else slice.Collisions.Add((key, c2, c1, for2, for1));
@@ -498,8 +511,8 @@ internal sealed class ContactTracker
 
     private static bool Wants(Collider c, ContactHooks hooks) => (HooksOf(c) & hooks) != 0;
 
-    /// <summary>Whether anything would hear a trigger pair of this collider. Safe on worker threads while the main thread waits for the step.</summary>
-    public static bool ListensToTriggers(Collider c) => (HooksOf(c) & TriggerHooks) != 0;
+    /// <summary>The trigger callbacks that would hear a pair of this collider. Safe on worker threads while the main thread waits for the step.</summary>
+    public static ContactHooks TriggerHooksOf(Collider c) => HooksOf(c) & TriggerHooks;
 
     /// <summary>The callbacks overridden by the behaviours that hear this collider: its object's, and its rigid body's when that sits higher up.</summary>
     private static ContactHooks HooksOf(Collider c)

@@ -28,8 +28,11 @@ internal sealed class PhysicsContactFilter : INarrowPhaseFilter
             var b = sb.Owner;
             if (a.isTrigger || b.isTrigger)
             {
-                if (penetration >= 0f && (ContactTracker.ListensToTriggers(a) || ContactTracker.ListensToTriggers(b)))
-                    physics.contacts.RecordTriggerFromWorker(a, b);
+                if (penetration >= 0f)
+                {
+                    var hooks = ContactTracker.TriggerHooksOf(a) | ContactTracker.TriggerHooksOf(b);
+                    if (hooks != ContactHooks.None) physics.contacts.RecordTriggerFromWorker(a, b, hooks);
+                }
                 return false;
             }
             if (ContactTracker.IsCharacter(a) || ContactTracker.IsCharacter(b)) return false;

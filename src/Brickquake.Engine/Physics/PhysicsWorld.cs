@@ -439,6 +439,9 @@ public sealed class PhysicsWorld
         body.AffectedByGravity = rb.useGravity;
         body.AllowedMotion = Rigidbody.ToMotionAxes(rb.constraints);
         rb.body = body;
+        rb.data = body.Handle;
+        rb.ownTransform = rb.transform;
+        rb.dampingStep = -1f;
         bodies.Add(rb);
 
         // Colliders below that were static, or on a rigid body further up, join this one.
@@ -473,6 +476,7 @@ public sealed class PhysicsWorld
         rb.colliders.Clear();
         J.Remove(body);
         rb.body = null;
+        rb.data = default;
         bodies.Remove(rb);
         // What was riding on this body falls back to a body further up, or stands still.
         foreach (var c in orphans)

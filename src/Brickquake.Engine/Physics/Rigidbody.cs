@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using Jitter2.Unmanaged;
 using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Brickquake.Engine;
@@ -25,6 +26,9 @@ public sealed class Rigidbody : Component
     [SerializeField] private Vector3 storedAngularVelocity;
 
     internal JBody? body;
+    /// <summary>The body's simulation data and our transform, kept at hand: the step looks at every body.</summary>
+    internal JHandle<RigidBodyData> data;
+    internal Transform? ownTransform;
     internal PhysicsWorld? physics;
     internal readonly List<Collider> colliders = new();
     internal Vector3 comLocal;
@@ -36,7 +40,7 @@ public sealed class Rigidbody : Component
     private bool hasPendingForces;
     private bool hasMoveTarget, hasRotateTarget;
     /// <summary>The step length Jitter's damping was last worked out for (-1: work it out again).</summary>
-    private float dampingStep = -1f;
+    internal float dampingStep = -1f;
     private Vector3 moveTarget;
     private Quaternion rotateTarget = Quaternion.Identity;
 
@@ -309,22 +313,23 @@ public sealed class Rigidbody : Component
     /// <summary>Before Jitter steps: follow code moves, apply pending forces, drag and kinematic targets. <paramref name="fall"/> is gravity × step.</summary>
     internal void PreStep(float dt, Vector3 fall)
     {
-        var b = body!;
-        var t = transform;
+        var t = ownTransform!;
         movedThisStep = false;
         bool untouched = t.Version == syncedVersion && !hasMoveTarget && !hasRotateTarget && !hasPendingForces;
         if (!kinematic && untouched)
         {
             // The common case costs a few comparisons: a sleeping body, or one Jitter simply carries on.
-            if (!b.IsActive)
+            ref var d = ref data.Data;
+            if (!d.IsActive)
             {
                 stepStartVelocity = Vector3.Zero;
                 return;
             }
             if (dampingStep != dt) ApplyDrag(dt);
-            stepStartVelocity = gravityOn ? b.Velocity.ToV() + fall : b.Velocity.ToV();
+            stepStartVelocity = gravityOn ? d.Velocity.ToV() + fall : d.Velocity.ToV();
             return;
         }
+        var b = body!;
         if (kinematic)
         {
             stepFromPosition = position;
@@ -424,7 +429,6 @@ public sealed class Rigidbody : Component
     /// <summary>After Jitter stepped: land kinematic bodies exactly on their targets and write dynamic ones back.</summary>
     internal void PostStep()
     {
-        var b = body!;
         if (driven) return;
         if (kinematic)
         {
@@ -438,10 +442,11 @@ public sealed class Rigidbody : Component
             return;
         }
         // Sleeping bodies have not moved: nothing to write.
-        if (!b.IsActive) return;
-        var rot = b.Orientation.ToQ();
-        var tr = transform;
-        var origin = b.Position.ToV();
+        ref var d = ref data.Data;
+        if (!d.IsActive) return;
+        var rot = d.Orientation.ToQ();
+        var tr = ownTransform!;
+        var origin = d.Position.ToV();
         if (comLocal != Vector3.Zero) origin -= Vector3.Transform(comLocal * Vector3.Abs(tr.lossyScale), rot);
         // A root object takes its world placement as its local one: one change instead of two.
         if (tr.parent == null) tr.SetLocalPositionAndRotation(origin, rot);

@@ -59,6 +59,33 @@ public sealed class RigidbodyTests
     }
 
     [Fact]
+    public void Drag_lasts_when_the_body_is_switched_off_and_on()
+    {
+        using var s = new PhysicsScene();
+        var rb = s.BodyBox("crate", Vector3.Zero, new Vector3(1), gravity: false);
+        rb.drag = 5f;
+        s.Steps(1);
+        rb.enabled = false;
+        s.Steps(1);
+        rb.enabled = true;
+        rb.velocity = new Vector3(10, 0, 0);
+        s.Steps(1);
+        Assert.Equal(10f * (1f - 5f * 0.02f), rb.velocity.X, 3);
+    }
+
+    [Fact]
+    public void A_dragged_body_at_rest_falls_asleep()
+    {
+        using var s = new PhysicsScene(ground: true);
+        var rb = s.BodyBox("crate", new Vector3(0, 0.6f, 0), new Vector3(1));
+        rb.drag = 0.3f;
+        rb.angularDrag = 0.5f;
+        s.Steps(150);
+        Assert.True(rb.IsSleeping());
+        Assert.Equal(0.5f, rb.position.Y, 1);
+    }
+
+    [Fact]
     public void A_kinematic_body_moved_by_code_pushes_a_dynamic_one()
     {
         using var s = new PhysicsScene(ground: true);
