@@ -74,14 +74,6 @@ public static class TouchControls
         return picture;
     }
 
-    private static T Widget<T>(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size) where T : Component, new()
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        var rect = RectTransform.Of(go);
-        rect.anchorMin = rect.anchorMax = anchor;
-        rect.anchoredPosition = position;
-        rect.sizeDelta = size;
-        return go.AddComponent<T>();
-    }
+    private static T Widget<T>(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size) where T : Component, new() =>
+        UiWidgets.Widget<T>(parent, name, anchor, position, size);
 }

@@ -424,16 +424,8 @@ public static class GameplayScene
         return picture;
     }
 
-    private static T Widget<T>(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size) where T : Component, new()
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        var rect = RectTransform.Of(go);
-        rect.anchorMin = rect.anchorMax = anchor;
-        rect.anchoredPosition = position;
-        rect.sizeDelta = size;
-        return go.AddComponent<T>();
-    }
+    private static T Widget<T>(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size) where T : Component, new() =>
+        UiWidgets.Widget<T>(parent, name, anchor, position, size);
 
     /// <summary>A component on a new object, given its scene values before it wakes, as a level file would.</summary>
     private static T Make<T>(string name, Action<T>? setup = null) where T : Component, new()
