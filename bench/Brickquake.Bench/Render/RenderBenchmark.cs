@@ -11,11 +11,12 @@ using EngineMesh = Brickquake.Engine.Mesh;
 namespace Brickquake.Bench;
 
 /// <summary>
-/// Frame times in a real 1280×720 window (run it under xvfb-run), with the game's window settings
-/// but no vsync: an empty frame; towns of 2,000, 10,000 and 20,000 standing blocks drawn through
-/// the block batch and, in the same run, the naive way (one renderer and one draw call per block);
-/// 2,000 particles of fire and smoke; and how long the batch takes to catch up after one block
-/// changes. Each whole frame is timed, swap included, from the start of drawing to the end.
+/// Frame times in a real 1280×720 window (run it under xvfb-run), without vsync or multisampling:
+/// an empty frame; 2,000, 10,000 and 20,000 standing blocks of the game's built-in maps set side
+/// by side, drawn through the block batch and, in the same run, the naive way (one renderer and one
+/// draw call per block); a denser town of hollow houses; 2,000 particles of fire and smoke; and how
+/// long the batch takes to catch up after one block changes. Each whole frame is timed, swap
+/// included, from the start of drawing to the end; the camera looks down on the whole build.
 /// </summary>
 public sealed class RenderBenchmark : IBenchmark
 {
@@ -25,11 +26,60 @@ public sealed class RenderBenchmark : IBenchmark
 
     public string Name => "render";
 
+    // Set in the child process that measures multisampling (see below).
+    private const string MultisampleVariable = "BRICKQUAKE_BENCH_MSAA";
+
     public void Run(MetricWriter metrics)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // The game's flags without vsync, which would pin every figure to the display's rate.
-        Raylib.SetConfigFlags(Environment.GetEnvironmentVariable("BQ_NOMSAA") == "1" ? 0 : ConfigFlags.Msaa4xHint);
+        if (Environment.GetEnvironmentVariable(MultisampleVariable) == "1")
+        {
+            // The game's window asks for 4× multisampling: what that costs on top.
+            InWindow(metrics, ConfigFlags.Msaa4xHint, renderer =>
+            {
+                Empty(metrics, renderer, "render_msaa4x_sky_frame", sky: true);
+                Blocks(metrics, renderer, MapTownBuilder.Build(20000), "render_msaa4x_blocks_20000", false, naive: false);
+            });
+            return;
+        }
+        if (File.Exists("/proc/loadavg"))
+            metrics.Note($"load average {File.ReadAllText("/proc/loadavg").Trim()} on {Environment.ProcessorCount} cores (the software rasteriser shares them)");
+        // No vsync, which would pin every figure to the display's rate.
+        InWindow(metrics, 0, renderer =>
+        {
+            Empty(metrics, renderer, "render_empty_frame", sky: false);
+            double sky = Empty(metrics, renderer, "render_sky_frame", sky: true);
+            foreach (var n in new[] { 2000, 10000, 20000 }) Blocks(metrics, renderer, MapTownBuilder.Build(n), $"render_blocks_{n}", n == 20000);
+            Blocks(metrics, renderer, MapTownBuilder.Build(20000), "render_blocks_20000_with_ground", false, naive: false, ground: true);
+            Blocks(metrics, renderer, TownBuilder.Build(20000), "render_hollow_town_20000", false, naive: false);
+            Particles(metrics, renderer, sky);
+        });
+        MultisampledInChild(metrics);
+    }
+
+    // A second window in one process sometimes brings Mesa down as it starts (inside its config
+    // reader), so the multisampled window gets a process of its own; its lines are passed on.
+    private static void MultisampledInChild(MetricWriter metrics)
+    {
+        var host = Environment.ProcessPath;
+        var dll = typeof(RenderBenchmark).Assembly.Location;
+        if (host == null || string.IsNullOrEmpty(dll)) return;
+        var start = new ProcessStartInfo(host) { UseShellExecute = false, RedirectStandardOutput = true };
+        if (Path.GetFileNameWithoutExtension(host) == "dotnet") start.ArgumentList.Add(dll);
+        start.ArgumentList.Add("render");
+        start.Environment[MultisampleVariable] = "1";
+        using var child = Process.Start(start);
+        if (child == null) return;
+        string? line;
+        while ((line = child.StandardOutput.ReadLine()) != null)
+            if (line.StartsWith("METRIC ", StringComparison.Ordinal) || line.StartsWith("# render", StringComparison.Ordinal)) Console.WriteLine(line);
+        child.WaitForExit();
+        if (child.ExitCode != 0) metrics.Note($"the multisampled run ended with exit code {child.ExitCode}");
+    }
+
+    internal static void InWindow(MetricWriter metrics, ConfigFlags flags, Action<SceneRenderer> run)
+    {
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(Width, Height, "Brickquake render benchmark");
         if (!Raylib.IsWindowReady())
         {
@@ -39,9 +89,7 @@ public sealed class RenderBenchmark : IBenchmark
         try
         {
             using var renderer = new SceneRenderer();
-            var empty = Empty(metrics, renderer);
-            foreach (var n in new[] { 2000, 10000, 20000 }) Blocks(metrics, renderer, n);
-            Particles(metrics, renderer, empty);
+            run(renderer);
         }
         finally
         {
@@ -51,53 +99,56 @@ public sealed class RenderBenchmark : IBenchmark
 
     // ---- scenes -------------------------------------------------------------------------------
 
-    private static double Empty(MetricWriter metrics, SceneRenderer renderer)
+    internal static double Empty(MetricWriter metrics, SceneRenderer renderer, string name, bool sky)
     {
         using var host = new GameHost();
         Sky(host.World);
         var cam = Camera(new Vector3(0, 10, -20), Vector3.Zero);
-        cam.clearFlags = CameraClearFlags.SolidColor;
+        if (!sky) cam.clearFlags = CameraClearFlags.SolidColor;
         var times = Frames(host, renderer, 200);
-        metrics.Write("render_empty_frame_mean", Mean(times), "ms");
-        metrics.Write("render_empty_frame_median", Median(times), "ms");
+        metrics.Write($"{name}_mean", Mean(times), "ms");
+        metrics.Write($"{name}_median", Median(times), "ms");
         return Median(times);
     }
 
-    private static void Blocks(MetricWriter metrics, SceneRenderer renderer, int count)
+    internal static void Blocks(MetricWriter metrics, SceneRenderer renderer, List<(BlockCell Cell, BlockAppearance Look)> town, string name, bool changes, bool naive = true, bool ground = false)
     {
-        var town = TownBuilder.Build(count);
+        int count = town.Count;
         var box = TownBuilder.Extent(town);
-        metrics.Note($"town of {town.Count} blocks: {town.Count(t => t.Look == TownBuilder.Glass)} glass, {box.size.X:0} × {box.size.Z:0} units, {box.size.Y:0} high");
+        metrics.Note($"{name}: {count} blocks, {box.size.X:0} × {box.size.Z:0} units, {box.size.Y:0} high");
 
         // Batched: every block a scene object with a BatchedBlock, as the game's templates are.
         double batchedMedian;
         using (var host = new GameHost())
         {
-            Town(host.World, town, box, batched: true);
+            Town(host.World, town, box, batched: true, ground);
             var sw = Stopwatch.StartNew();
             renderer.UpdateBatches(host.World);
             double build = sw.Elapsed.TotalMilliseconds;
             var times = Frames(host, renderer, 150);
             var stats = renderer.Stats;
             batchedMedian = Median(times);
-            metrics.Write($"render_blocks_{count}_batched_mean", Mean(times), "ms");
-            metrics.Write($"render_blocks_{count}_batched_median", batchedMedian, "ms");
-            metrics.Write($"render_blocks_{count}_batched_p95", Percentile(times, 0.95), "ms");
-            metrics.Write($"render_blocks_{count}_batch_triangles", stats.Triangles, "triangles");
-            metrics.Write($"render_blocks_{count}_batch_draw_calls", stats.DrawCalls, "calls");
-            metrics.Write($"render_blocks_{count}_first_build", build, "ms");
-            if (count == 20000) BlockChanges(metrics, renderer, host.World, town);
+            metrics.Write($"{name}_batched_mean", Mean(times), "ms");
+            metrics.Write($"{name}_batched_median", batchedMedian, "ms");
+            metrics.Write($"{name}_batched_p95", Percentile(times, 0.95), "ms");
+            metrics.Write($"{name}_batch_triangles", stats.Triangles, "triangles");
+            metrics.Write($"{name}_batch_draw_calls", stats.DrawCalls, "calls");
+            metrics.Write($"{name}_first_build", build, "ms");
+            if (changes) BlockChanges(metrics, renderer, host.World, town);
         }
+        if (!naive) return;
 
         // Naive: the same blocks, each drawn by its own renderer — one draw call per block.
         using (var host = new GameHost())
         {
-            Town(host.World, town, box, batched: false);
+            Town(host.World, town, box, batched: false, ground);
+            renderer.Instancing = false;
             var times = Frames(host, renderer, count >= 10000 ? 25 : 60);
-            double naive = Median(times);
-            metrics.Write($"render_blocks_{count}_naive_mean", Mean(times), "ms");
-            metrics.Write($"render_blocks_{count}_naive_median", naive, "ms");
-            metrics.Write($"render_blocks_{count}_speedup", naive / batchedMedian, "x");
+            renderer.Instancing = true;
+            double naiveMedian = Median(times);
+            metrics.Write($"{name}_naive_mean", Mean(times), "ms");
+            metrics.Write($"{name}_naive_median", naiveMedian, "ms");
+            metrics.Write($"{name}_speedup", naiveMedian / batchedMedian, "x");
         }
         if (count == 20000) metrics.Note("goals: 20,000 blocks <= 8 ms per frame and >= 10x faster than one draw call per block");
     }
@@ -129,31 +180,27 @@ public sealed class RenderBenchmark : IBenchmark
         metrics.Note("goal: one block change <= 1 ms");
     }
 
-    private static void Particles(MetricWriter metrics, SceneRenderer renderer, double emptyMedian)
+    internal static void Particles(MetricWriter metrics, SceneRenderer renderer, double skyMedian)
     {
         using var host = new GameHost();
         Sky(host.World);
-        Camera(new Vector3(0, 8, -22), new Vector3(0, 4, 0));
-        // Four camp fires with their smoke, held at 2,000 particles between them.
+        Camera(new Vector3(0, 22, -38), new Vector3(0, 3, 6));
+        // A burning street: 24 fires with their embers and smoke at their own rates, about 2,000
+        // particles between them, seen from where a player watching the blaze would stand.
         var systems = new List<ParticleSystem>();
-        for (int i = 0; i < 4; i++)
+        for (int i = 0; i < 24; i++)
         {
-            var fire = ParticlePresets.CreateFire(new Vector3(-9f + i * 6f, 0f, 0f), 1.3f);
-            foreach (var ps in fire.GetComponentsInChildren<ParticleSystem>()) systems.Add(ps);
+            var fire = ParticlePresets.CreateFire(new Vector3(-15f + i % 6 * 6f, 0f, i / 6 * 6f), 1f);
+            systems.AddRange(fire.GetComponentsInChildren<ParticleSystem>());
         }
-        // Rates raised so every pool stays full, and the pools sized to 2,000 between them.
-        foreach (var ps in systems) ps.emissionRate *= 8f;
-        int total = systems.Sum(s => s.maxParticles);
-        foreach (var ps in systems) ps.maxParticles = (int)Math.Round(ps.maxParticles * 2000.0 / total);
-        int target = systems.Sum(s => s.maxParticles);
         host.RunFor(4f);
 
         var times = Frames(host, renderer, 200);
         int live = systems.Sum(s => s.particleCount);
-        metrics.Note($"{live} live particles in {systems.Count} systems (pools {target}); drawn last frame: {renderer.Stats.Particles}");
+        metrics.Note($"{live} live particles in {systems.Count} systems; drawn last frame: {renderer.Stats.Particles}");
         metrics.Write("render_particles_2000_frame_mean", Mean(times), "ms");
         metrics.Write("render_particles_2000_frame_median", Median(times), "ms");
-        metrics.Write("render_particles_2000_over_empty", Median(times) - emptyMedian, "ms");
+        metrics.Write("render_particles_2000_over_sky", Median(times) - skyMedian, "ms");
 
         // The simulation alone, as the game's LateUpdate runs it.
         var sim = new List<double>();
@@ -170,18 +217,36 @@ public sealed class RenderBenchmark : IBenchmark
 
     // ---- helpers ------------------------------------------------------------------------------
 
-    private static void Town(World world, List<(BlockCell Cell, BlockAppearance Look)> town, Bounds box, bool batched)
+    internal static void Town(World world, List<(BlockCell Cell, BlockAppearance Look)> town, Bounds box, bool batched, bool ground = false)
     {
         world.MakeCurrent();
         Sky(world);
         var centre = box.center;
         float reach = MathF.Max(box.size.X, box.size.Z);
         // An overview from above one corner with the whole town in view: every chunk is drawn.
-        Camera(centre + new Vector3(-0.55f * reach, 0.45f * reach + 10f, -0.6f * reach), centre);
+        var eye = centre + new Vector3(-0.55f * reach, 0.45f * reach + 10f, -0.6f * reach);
+        Camera(eye, centre);
+        // Fog as the game sets it for a map: the near half clear, the far edge fading out.
+        float distance = Vector3.Distance(eye, centre);
+        RenderSettings.fogStartDistance = distance;
+        RenderSettings.fogEndDistance = distance * 2.2f;
+        if (ground)
+        {
+            // The ground the town stands on, as in the game: a textured plane under most of the view.
+            var plane = new GameObject("Ground");
+            plane.transform.position = new Vector3(centre.X, box.min.Y, centre.Z);
+            plane.AddComponent<MeshFilter>().sharedMesh = EngineMesh.Plane(reach * 1.6f, 32);
+            plane.AddComponent<MeshRenderer>().sharedMaterial = new EngineMaterial("Ground")
+            {
+                mainTexture = BlockAtlas.Default.ExtractTile(BlockTile.GrassTop),
+                mainTextureScale = new Vector2(reach * 0.8f, reach * 0.8f),
+            };
+        }
         var cube = EngineMesh.Cube(2f);
-        var materials = TownBuilder.Kinds.ToDictionary(k => k, k => new EngineMaterial(k.name)
+        var materials = town.Select(t => t.Look).Distinct().ToDictionary(k => k, k => new EngineMaterial(k.name)
         {
             mainTexture = BlockAtlas.Default.ExtractTile(k.sideTile),
+            color = k.tint,
             blend = k.seeThrough ? Brickquake.Engine.BlendMode.Transparent : Brickquake.Engine.BlendMode.Opaque,
         });
         foreach (var (cell, look) in town)

@@ -13,8 +13,6 @@ namespace Brickquake.Desktop;
 /// </summary>
 internal sealed class BlockShader : IDisposable
 {
-    public const int MaxLights = LitShader.MaxLights;
-
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -30,13 +28,12 @@ internal sealed class BlockShader : IDisposable
         uniform vec4 sunVector[8];  // xyz: the way the light travels
         uniform vec4 sunColor[8];   // rgb: colour times intensity
         uniform vec4 surface;       // x: 1 = vertex alpha is glow (solid blocks), y: 1 = unlit
+        uniform vec3 viewPosition;
+        uniform vec2 fogRange;      // start, end distance
 
-        out vec3 fragPosition;
-        out vec3 fragNormal;
-        out vec2 fragCells;
-        out vec2 fragTile;
-        out vec3 fragLight;
-        out float fragAlpha;
+        out vec4 fragLight;         // rgb: light times the block's colour, a: alpha
+        out vec4 fragCells;         // xy: cells (the tile repeats once per cell), zw: the tile's corner in the atlas
+        out vec4 fragPosition;      // xyz: world position, w: how far into the fog
 
         void main()
         {
@@ -45,35 +42,28 @@ internal sealed class BlockShader : IDisposable
             for (int i = 0; i < sunCount; i++) light += sunColor[i].rgb * max(dot(n, -sunVector[i].xyz), 0.0);
             if (surface.y > 0.5) light = vec3(1.0);
             float glow = surface.x > 0.5 ? vertexColor.a : 0.0;
-            fragLight = vertexColor.rgb * mix(light, vec3(1.2), glow);
-            fragAlpha = surface.x > 0.5 ? 1.0 : vertexColor.a;
-            fragPosition = vertexPosition;
-            fragNormal = n;
-            fragCells = vertexTexCoord;
-            fragTile = vertexTexCoord2;
+            fragLight = vec4(vertexColor.rgb * mix(light, vec3(1.2), glow), surface.x > 0.5 ? 1.0 : vertexColor.a);
+            fragCells = vec4(vertexTexCoord, vertexTexCoord2);
+            float fog = clamp((distance(vertexPosition, viewPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 1e-4), 0.0, 1.0);
+            fragPosition = vec4(vertexPosition, fog);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     private const string FragmentSource = """
         #version 330
-        in vec3 fragPosition;
-        in vec3 fragNormal;
-        in vec2 fragCells;
-        in vec2 fragTile;
-        in vec3 fragLight;
-        in float fragAlpha;
+        in vec4 fragLight;
+        in vec4 fragCells;
+        in vec4 fragPosition;
 
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec4 emission;
-        uniform vec4 atlas;        // xy: one tile in texture coordinates, z: smallest copy to use, w: tile pixels
+        uniform vec4 atlas;           // xy: one tile in texture coordinates, z: smallest copy to use, w: tile pixels
         uniform int pointCount;
         uniform vec4 pointVector[8];  // xyz: position
         uniform vec4 pointColor[8];   // rgb: colour times intensity, a: range
-        uniform vec3 viewPosition;
         uniform vec4 fogColor;        // a = 1 when fog is on
-        uniform vec2 fogRange;
 
         out vec4 finalColor;
 
@@ -81,45 +71,37 @@ internal sealed class BlockShader : IDisposable
         {
             // Repeat the tile inside the atlas; pick the copy size from how fast the cell
             // coordinates change on screen, so the wrap-round does not fool the sampler.
-            vec2 px = fragCells * atlas.w;
+            vec2 px = fragCells.xy * atlas.w;
             vec2 dx = dFdx(px), dy = dFdy(px);
             float lod = clamp(0.5 * log2(max(dot(dx, dx), dot(dy, dy))), 0.0, atlas.z);
-            vec4 tex = textureLod(texture0, fragTile + fract(fragCells) * atlas.xy, lod);
-            vec3 light = fragLight;
-            for (int i = 0; i < pointCount; i++)
+            vec4 tex = textureLod(texture0, fragCells.zw + fract(fragCells.xy) * atlas.xy, lod);
+            vec3 light = fragLight.rgb;
+            if (pointCount > 0)
             {
-                vec3 d = pointVector[i].xyz - fragPosition;
-                float dist = length(d);
-                float r = max(pointColor[i].a, 1e-4);
-                float x = clamp(1.0 - (dist * dist) / (r * r), 0.0, 1.0);
-                light += pointColor[i].rgb * max(dot(fragNormal, d / max(dist, 1e-4)), 0.0) * x * x;
+                // Faces are flat: their normal is where the position does not change across the screen.
+                vec3 p = fragPosition.xyz;
+                vec3 n = normalize(cross(dFdx(p), dFdy(p)));
+                for (int i = 0; i < pointCount; i++)
+                {
+                    vec3 d = pointVector[i].xyz - p;
+                    float dist = length(d);
+                    float r = max(pointColor[i].a, 1e-4);
+                    float x = clamp(1.0 - (dist * dist) / (r * r), 0.0, 1.0);
+                    light += pointColor[i].rgb * max(dot(n, d / max(dist, 1e-4)), 0.0) * x * x;
+                }
             }
             vec3 rgb = tex.rgb * colDiffuse.rgb * light + emission.rgb;
-            if (fogColor.a > 0.5)
-            {
-                float f = clamp((distance(fragPosition, viewPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 1e-4), 0.0, 1.0);
-                rgb = mix(rgb, fogColor.rgb, f);
-            }
-            finalColor = vec4(rgb, tex.a * colDiffuse.a * fragAlpha);
+            if (fogColor.a > 0.5) rgb = mix(rgb, fogColor.rgb, fragPosition.w);
+            finalColor = vec4(rgb, tex.a * colDiffuse.a * fragLight.a);
         }
         """;
 
     private readonly int ambientLoc, ambientGroundLoc, sunCountLoc, sunVectorLoc, sunColorLoc, surfaceLoc;
     private readonly int emissionLoc, atlasLoc, pointCountLoc, pointVectorLoc, pointColorLoc, viewLoc, fogColorLoc, fogRangeLoc;
-    private readonly Vector4[] sunVectors = new Vector4[MaxLights];
-    private readonly Vector4[] sunColors = new Vector4[MaxLights];
-    private readonly Vector4[] pointVectors = new Vector4[MaxLights];
-    private readonly Vector4[] pointColors = new Vector4[MaxLights];
 
     public BlockShader()
     {
-        var fs = FragmentSource;
-        var variant = Environment.GetEnvironmentVariable("BQ_FS") ?? "";
-        if (variant.Contains("plain")) fs = fs.Replace("vec4 tex = textureLod(texture0, fragTile + fract(fragCells) * atlas.xy, lod);", "vec4 tex = texture(texture0, fragTile + fract(fragCells) * atlas.xy);");
-        if (variant.Contains("flat")) fs = fs.Replace("vec4 tex = textureLod(texture0, fragTile + fract(fragCells) * atlas.xy, lod);", "vec4 tex = vec4(1.0);");
-        if (variant.Contains("nofog")) fs = fs.Replace("if (fogColor.a > 0.5)", "if (false)");
-        if (variant.Contains("trivial")) fs = "#version 330\nin vec3 fragLight; out vec4 finalColor; void main() { finalColor = vec4(fragLight, 1.0); }";
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, fs);
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("The block shader did not compile; see the log above.");
         ambientLoc = Raylib.GetShaderLocation(Shader, "ambient");
         ambientGroundLoc = Raylib.GetShaderLocation(Shader, "ambientGround");
@@ -140,37 +122,18 @@ internal sealed class BlockShader : IDisposable
     public RlShader Shader { get; }
 
     /// <summary>The lights, ambient and fog of a world as seen from one camera position.</summary>
-    public void SetScene(RenderRegistry registry, Vector3 viewPosition)
+    public void SetScene(RenderRegistry registry, SceneLights lights, Vector3 viewPosition)
     {
-        int suns = 0, points = 0;
-        var lights = registry.Lights;
-        for (int i = 0; i < lights.Count; i++)
-        {
-            var light = lights[i];
-            var c = light.color * light.intensity;
-            if (light.type == LightType.Directional)
-            {
-                if (suns == MaxLights) continue;
-                sunVectors[suns] = new Vector4(Vector3.Normalize(light.transform.forward), 0f);
-                sunColors[suns++] = new Vector4(c.r, c.g, c.b, 0f);
-            }
-            else
-            {
-                if (points == MaxLights) continue;
-                pointVectors[points] = new Vector4(light.transform.position, 1f);
-                pointColors[points++] = new Vector4(c.r, c.g, c.b, light.range);
-            }
-        }
         var a = registry.AmbientLight;
         var g = registry.AmbientGroundLight ?? a;
         Raylib.SetShaderValue(Shader, ambientLoc, new Vector3(a.r, a.g, a.b), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, ambientGroundLoc, new Vector3(g.r, g.g, g.b), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, sunCountLoc, suns, ShaderUniformDataType.Int);
-        Raylib.SetShaderValueV(Shader, sunVectorLoc, sunVectors, ShaderUniformDataType.Vec4, MaxLights);
-        Raylib.SetShaderValueV(Shader, sunColorLoc, sunColors, ShaderUniformDataType.Vec4, MaxLights);
-        Raylib.SetShaderValue(Shader, pointCountLoc, points, ShaderUniformDataType.Int);
-        Raylib.SetShaderValueV(Shader, pointVectorLoc, pointVectors, ShaderUniformDataType.Vec4, MaxLights);
-        Raylib.SetShaderValueV(Shader, pointColorLoc, pointColors, ShaderUniformDataType.Vec4, MaxLights);
+        Raylib.SetShaderValue(Shader, sunCountLoc, lights.Suns, ShaderUniformDataType.Int);
+        Raylib.SetShaderValueV(Shader, sunVectorLoc, lights.SunVectors, ShaderUniformDataType.Vec4, SceneLights.Max);
+        Raylib.SetShaderValueV(Shader, sunColorLoc, lights.SunColors, ShaderUniformDataType.Vec4, SceneLights.Max);
+        Raylib.SetShaderValue(Shader, pointCountLoc, lights.Points, ShaderUniformDataType.Int);
+        Raylib.SetShaderValueV(Shader, pointVectorLoc, lights.PointVectors, ShaderUniformDataType.Vec4, SceneLights.Max);
+        Raylib.SetShaderValueV(Shader, pointColorLoc, lights.PointColors, ShaderUniformDataType.Vec4, SceneLights.Max);
         Raylib.SetShaderValue(Shader, viewLoc, viewPosition, ShaderUniformDataType.Vec3);
         var fc = registry.FogColor;
         Raylib.SetShaderValue(Shader, fogColorLoc, new Vector4(fc.r, fc.g, fc.b, registry.Fog ? 1f : 0f), ShaderUniformDataType.Vec4);

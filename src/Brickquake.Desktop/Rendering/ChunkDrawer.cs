@@ -10,12 +10,12 @@ namespace Brickquake.Desktop;
 /// Draws a batch's solid chunk meshes straight through rlgl: the shader, matrix and atlas are set
 /// once for all of them, and of each chunk only the groups of faces that can face the camera are
 /// drawn — from any point at most three of a box's six sides show, so far chunks send half their
-/// triangles or fewer.
+/// triangles or fewer — and chunks far away are drawn from their lighter distant mesh.
 /// </summary>
 internal static unsafe class ChunkDrawer
 {
     /// <summary>Draws the chunks in the order given; returns the triangles sent.</summary>
-    public static int Draw(RlShader shader, Matrix4x4 worldToClip, RlTexture atlas, Raylib_cs.Color tint,
+    public static int Draw(RlShader shader, Matrix4x4 worldToClip, RlTexture atlas, Raylib_cs.Color tint, BlockBatch batch,
         List<(float Distance, BlockChunk Chunk)> chunks, GpuMeshCache meshes, Vector3 eye, ref int drawCalls)
     {
         // Whatever raylib still holds back is drawn first, with the state it was queued under.
@@ -31,10 +31,14 @@ internal static unsafe class ChunkDrawer
         Rlgl.SetUniform(shader.Locs[(int)ShaderLocationIndex.MapDiffuse], &slot, (int)ShaderUniformDataType.Int, 1);
 
         int triangles = 0;
+        float far = batch.AmbientOcclusion ? batch.DistantMeshDistance : 0f;
         for (int i = 0; i < chunks.Count; i++)
         {
-            var chunk = chunks[i].Chunk;
-            if (!meshes.TryGet(chunk.OpaqueMesh, out var gpu) || !Rlgl.EnableVertexArray(gpu.VaoId)) continue;
+            var (distance, chunk) = chunks[i];
+            // Far away, corner shading is a few pixels: the chunk's mesh without it has fewer triangles.
+            bool distant = far > 0f && distance > far;
+            var mesh = distant ? batch.DistantMeshOf(chunk) : chunk.OpaqueMesh;
+            if (!meshes.TryGet(mesh, out var gpu) || !Rlgl.EnableVertexArray(gpu.VaoId)) continue;
             var box = chunk.Bounds;
             var lo = box.min;
             var hi = box.max;
@@ -52,7 +56,7 @@ internal static unsafe class ChunkDrawer
                     _ => eye.Z < hi.Z,
                 };
                 if (!seen) continue;
-                var (first, count) = chunk.FacingRange(d);
+                var (first, count) = chunk.FacingRange(d, distant);
                 if (count == 0) continue;
                 Rlgl.DrawVertexArrayElements(first, count, null);
                 triangles += count / 3;

@@ -1,15 +1,16 @@
 using System.Numerics;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
-using RlMaterial = Raylib_cs.Material;
 using RlMesh = Raylib_cs.Mesh;
 
 namespace Brickquake.Desktop;
 
 /// <summary>
-/// One graphics-card buffer of quads refilled every time something camera-facing is drawn
-/// (particles, line ribbons): the corners are written here, sent in one go and drawn with one call,
-/// instead of four calls per corner through raylib's immediate mode.
+/// One buffer of quads refilled for every camera with everything that faces it (particles, line
+/// ribbons): all of them are written first, sent to the graphics card in one go, and then drawn
+/// run by run straight from the buffer. A draw through raylib costs about ten times a bare one, and
+/// a frame may hold a hundred particle systems: drawing them bare from one upload is what keeps
+/// thousands of particles cheap.
 /// </summary>
 internal sealed unsafe class DynamicQuads : IDisposable
 {
@@ -20,7 +21,6 @@ internal sealed unsafe class DynamicQuads : IDisposable
     private readonly float[] uvs = new float[MaxQuads * 4 * 2];
     private readonly byte[] colors = new byte[MaxQuads * 4 * 4];
     private RlMesh mesh;
-    private RlMaterial material;
     private int quads;
 
     public DynamicQuads()
@@ -40,28 +40,27 @@ internal sealed unsafe class DynamicQuads : IDisposable
         Raylib.UploadMesh(ref mesh, true);
     }
 
+    /// <summary>Quads written since <see cref="Clear"/>.</summary>
     public int Count => quads;
 
-    /// <summary>Starts a run of quads drawn with <paramref name="with"/> (shader, texture and tint already set).</summary>
-    public void Begin(RlMaterial with)
-    {
-        quads = 0;
-        material = with;
-    }
+    public bool IsFull => quads == MaxQuads;
 
-    /// <summary>Adds a quad with corners a, b, c, d in order round it.</summary>
-    public void Add(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector2 ua, Vector2 ub, Vector2 uc, Vector2 ud, RlColor ca, RlColor cb, RlColor cc, RlColor cd)
+    public void Clear() => quads = 0;
+
+    /// <summary>Adds a quad with corners a, b, c, d in order round it; false when the buffer is full.</summary>
+    public bool Add(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector2 ua, Vector2 ub, Vector2 uc, Vector2 ud, RlColor ca, RlColor cb, RlColor cc, RlColor cd)
     {
-        if (quads == MaxQuads) Flush();
+        if (quads == MaxQuads) return false;
         int v = quads * 4;
         Put(v, a, ua, ca);
         Put(v + 1, b, ub, cb);
         Put(v + 2, c, uc, cc);
         Put(v + 3, d, ud, cd);
         quads++;
+        return true;
     }
 
-    public void Add(Vector3 a, Vector3 b, Vector3 c, Vector3 d, RlColor colour) =>
+    public bool Add(Vector3 a, Vector3 b, Vector3 c, Vector3 d, RlColor colour) =>
         Add(a, b, c, d, new Vector2(0, 0), new Vector2(1, 0), new Vector2(1, 1), new Vector2(0, 1), colour, colour, colour, colour);
 
     private void Put(int v, Vector3 p, Vector2 uv, RlColor c)
@@ -72,19 +71,22 @@ internal sealed unsafe class DynamicQuads : IDisposable
         colors[p4] = c.R; colors[p4 + 1] = c.G; colors[p4 + 2] = c.B; colors[p4 + 3] = c.A;
     }
 
-    /// <summary>Sends and draws what has been added since <see cref="Begin"/> (or the last flush).</summary>
-    public void Flush()
+    /// <summary>Sends every quad written since <see cref="Clear"/> to the graphics card.</summary>
+    public void Upload()
     {
         if (quads == 0) return;
         int n = quads * 4;
         fixed (float* p = positions) Raylib.UpdateMeshBuffer(mesh, 0, p, n * 3 * sizeof(float), 0);
         fixed (float* t = uvs) Raylib.UpdateMeshBuffer(mesh, 1, t, n * 2 * sizeof(float), 0);
         fixed (byte* c = colors) Raylib.UpdateMeshBuffer(mesh, 3, c, n * 4, 0);
-        var part = mesh;
-        part.VertexCount = n;
-        part.TriangleCount = quads * 2;
-        Raylib.DrawMesh(part, material, Matrix4x4.Identity);
-        quads = 0;
+    }
+
+    /// <summary>Draws uploaded quads <paramref name="first"/> .. first + count − 1 with whatever shader and state are set.</summary>
+    public void Draw(int first, int count)
+    {
+        if (count <= 0 || !Rlgl.EnableVertexArray(mesh.VaoId)) return;
+        Rlgl.DrawVertexArrayElements(first * 6, count * 6, null);
+        Rlgl.DisableVertexArray();
     }
 
     public void Dispose() => Raylib.UnloadMesh(mesh);

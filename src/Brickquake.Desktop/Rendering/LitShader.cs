@@ -7,13 +7,64 @@ using RlShader = Raylib_cs.Shader;
 namespace Brickquake.Desktop;
 
 /// <summary>
-/// The one shader for lit surfaces: texture × material colour × vertex colour, lit by the sky and
-/// ground ambient and up to <see cref="MaxLights"/> directional or point lights in world space, plus
+/// The shader for lit meshes: texture × material colour × vertex colour, lit by the sky and ground
+/// ambient and up to eight directional lights (per corner) and eight point lights (per pixel), plus
 /// the material's emission, faded into the fog. Block chunks have a shader of their own (<see cref="BlockShader"/>).
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
-    public const int MaxLights = 8;
+    // What both vertex shaders do after placing the vertex: the light that is the same across a
+    // flat face (sky and ground ambient, directional lights) is worked out here, once per corner.
+    private const string VertexLighting = """
+        uniform vec3 ambient;
+        uniform vec3 ambientGround;
+        uniform int sunCount;
+        uniform vec4 sunVector[8];   // xyz: the way the light travels
+        uniform vec4 sunColor[8];    // rgb: colour times intensity
+        uniform float unlit;         // 1: the colour as it is, no lights
+
+        vec3 Light(vec3 normal)
+        {
+            if (unlit > 0.5) return vec3(1.0);
+            float len = length(normal);
+            vec3 n = len > 1e-6 ? normal / len : vec3(0.0, 1.0, 0.0);
+            vec3 light = mix(ambientGround, ambient, n.y * 0.5 + 0.5);
+            for (int i = 0; i < sunCount; i++) light += sunColor[i].rgb * max(dot(n, -sunVector[i].xyz), 0.0);
+            return light;
+        }
+        """;
+
+    // Drawn many at once: each copy's placement comes in as a vertex attribute, and raylib's mvp
+    // holds only the view and projection.
+    private const string InstancedVertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+
+        uniform mat4 mvp;
+        uniform vec4 uvTransform;
+
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+        out vec3 fragLight;
+        """ + VertexLighting + """
+
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            fragColor = vertexColor;
+            fragNormal = mat3(instanceTransform) * vertexNormal;
+            fragLight = Light(fragNormal);
+            gl_Position = mvp * world;
+        }
+        """;
 
     private const string VertexSource = """
         #version 330
@@ -31,6 +82,8 @@ internal sealed class LitShader : IDisposable
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec3 fragNormal;
+        out vec3 fragLight;
+        """ + VertexLighting + """
 
         void main()
         {
@@ -38,6 +91,7 @@ internal sealed class LitShader : IDisposable
             fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
             fragColor = vertexColor;
             fragNormal = mat3(matNormal) * vertexNormal;
+            fragLight = Light(fragNormal);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -48,79 +102,66 @@ internal sealed class LitShader : IDisposable
         in vec2 fragTexCoord;
         in vec4 fragColor;
         in vec3 fragNormal;
+        in vec3 fragLight;
 
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform vec3 ambient;
-        uniform vec3 ambientGround;
         uniform vec4 emission;
-        uniform int lightCount;
-        // xyz: direction the light travels (w = 0) or the light's position (w = 1).
-        uniform vec4 lightVector[8];
-        // rgb: colour times intensity, a: range of a point light.
-        uniform vec4 lightColor[8];
+        uniform float unlit;
+        uniform int pointCount;
+        uniform vec4 pointVector[8];  // xyz: position
+        uniform vec4 pointColor[8];   // rgb: colour times intensity, a: range
         uniform vec3 viewPosition;
-        uniform vec4 fogColor;   // a = 1 when fog is on
-        uniform vec2 fogRange;   // start, end distance
-        uniform float unlit;     // 1: the colour as it is, no lights
+        uniform vec4 fogColor;        // a = 1 when fog is on
+        uniform vec2 fogRange;        // start, end distance
 
         out vec4 finalColor;
 
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            vec3 rgb;
-            if (unlit > 0.5) rgb = base.rgb + emission.rgb;
-            else
+            vec3 light = fragLight;
+            if (pointCount > 0 && unlit < 0.5)
             {
-                float len = length(fragNormal);
-                vec3 n = len > 1e-6 ? fragNormal / len : vec3(0.0, 1.0, 0.0);
-                vec3 light = mix(ambientGround, ambient, n.y * 0.5 + 0.5);
-                for (int i = 0; i < lightCount; i++)
+                vec3 n = normalize(fragNormal);
+                for (int i = 0; i < pointCount; i++)
                 {
-                    vec3 toLight;
-                    float fade = 1.0;
-                    if (lightVector[i].w == 0.0)
-                    {
-                        toLight = -lightVector[i].xyz;
-                    }
-                    else
-                    {
-                        vec3 d = lightVector[i].xyz - fragPosition;
-                        float dist = length(d);
-                        toLight = d / max(dist, 1e-4);
-                        float r = max(lightColor[i].a, 1e-4);
-                        float x = clamp(1.0 - (dist * dist) / (r * r), 0.0, 1.0);
-                        fade = x * x;
-                    }
-                    light += lightColor[i].rgb * max(dot(n, toLight), 0.0) * fade;
+                    vec3 d = pointVector[i].xyz - fragPosition;
+                    float dist = length(d);
+                    float r = max(pointColor[i].a, 1e-4);
+                    float x = clamp(1.0 - (dist * dist) / (r * r), 0.0, 1.0);
+                    light += pointColor[i].rgb * max(dot(n, d / max(dist, 1e-4)), 0.0) * x * x;
                 }
-                rgb = base.rgb * light + emission.rgb;
             }
+            vec3 rgb = base.rgb * light + emission.rgb;
             if (fogColor.a > 0.5)
             {
-                float dist = distance(fragPosition, viewPosition);
-                float f = clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 1e-4), 0.0, 1.0);
+                float f = clamp((distance(fragPosition, viewPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 1e-4), 0.0, 1.0);
                 rgb = mix(rgb, fogColor.rgb, f);
             }
             finalColor = vec4(rgb, base.a);
         }
         """;
 
-    private readonly int ambientLoc, ambientGroundLoc, emissionLoc, lightCountLoc, lightVectorLoc, lightColorLoc, uvLoc, viewLoc, fogColorLoc, fogRangeLoc, unlitLoc;
-    private readonly Vector4[] lightVectors = new Vector4[MaxLights];
-    private readonly Vector4[] lightColors = new Vector4[MaxLights];
+    private readonly int ambientLoc, ambientGroundLoc, emissionLoc, sunCountLoc, sunVectorLoc, sunColorLoc, pointCountLoc, pointVectorLoc, pointColorLoc;
+    private readonly int uvLoc, viewLoc, fogColorLoc, fogRangeLoc, unlitLoc;
 
-    public LitShader()
+    /// <param name="instanced">For <c>DrawMeshInstanced</c>: many copies of one mesh in one call.</param>
+    public unsafe LitShader(bool instanced = false)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        Shader = Raylib.LoadShaderFromMemory(instanced ? InstancedVertexSource : VertexSource, FragmentSource);
         if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("The lit shader did not compile; see the log above.");
+        // raylib sends the copies' matrices to the attribute in this slot.
+        if (instanced) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         ambientLoc = Raylib.GetShaderLocation(Shader, "ambient");
         ambientGroundLoc = Raylib.GetShaderLocation(Shader, "ambientGround");
         emissionLoc = Raylib.GetShaderLocation(Shader, "emission");
-        lightCountLoc = Raylib.GetShaderLocation(Shader, "lightCount");
-        lightVectorLoc = Raylib.GetShaderLocation(Shader, "lightVector");
-        lightColorLoc = Raylib.GetShaderLocation(Shader, "lightColor");
+        sunCountLoc = Raylib.GetShaderLocation(Shader, "sunCount");
+        sunVectorLoc = Raylib.GetShaderLocation(Shader, "sunVector");
+        sunColorLoc = Raylib.GetShaderLocation(Shader, "sunColor");
+        pointCountLoc = Raylib.GetShaderLocation(Shader, "pointCount");
+        pointVectorLoc = Raylib.GetShaderLocation(Shader, "pointVector");
+        pointColorLoc = Raylib.GetShaderLocation(Shader, "pointColor");
         uvLoc = Raylib.GetShaderLocation(Shader, "uvTransform");
         viewLoc = Raylib.GetShaderLocation(Shader, "viewPosition");
         fogColorLoc = Raylib.GetShaderLocation(Shader, "fogColor");
@@ -131,28 +172,18 @@ internal sealed class LitShader : IDisposable
     public RlShader Shader { get; }
 
     /// <summary>The lights, ambient and fog of a world as seen from one camera position.</summary>
-    public void SetScene(RenderRegistry registry, Vector3 viewPosition)
+    public void SetScene(RenderRegistry registry, SceneLights lights, Vector3 viewPosition)
     {
-        int count = 0;
-        var lights = registry.Lights;
-        for (int i = 0; i < lights.Count && count < MaxLights; i++)
-        {
-            var light = lights[i];
-            var c = light.color * light.intensity;
-            if (light.type == LightType.Directional)
-                lightVectors[count] = new Vector4(Vector3.Normalize(light.transform.forward), 0f);
-            else
-                lightVectors[count] = new Vector4(light.transform.position, 1f);
-            lightColors[count] = new Vector4(c.r, c.g, c.b, light.range);
-            count++;
-        }
         var a = registry.AmbientLight;
         var g = registry.AmbientGroundLight ?? a;
         Raylib.SetShaderValue(Shader, ambientLoc, new Vector3(a.r, a.g, a.b), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, ambientGroundLoc, new Vector3(g.r, g.g, g.b), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, lightCountLoc, count, ShaderUniformDataType.Int);
-        Raylib.SetShaderValueV(Shader, lightVectorLoc, lightVectors, ShaderUniformDataType.Vec4, MaxLights);
-        Raylib.SetShaderValueV(Shader, lightColorLoc, lightColors, ShaderUniformDataType.Vec4, MaxLights);
+        Raylib.SetShaderValue(Shader, sunCountLoc, lights.Suns, ShaderUniformDataType.Int);
+        Raylib.SetShaderValueV(Shader, sunVectorLoc, lights.SunVectors, ShaderUniformDataType.Vec4, SceneLights.Max);
+        Raylib.SetShaderValueV(Shader, sunColorLoc, lights.SunColors, ShaderUniformDataType.Vec4, SceneLights.Max);
+        Raylib.SetShaderValue(Shader, pointCountLoc, lights.Points, ShaderUniformDataType.Int);
+        Raylib.SetShaderValueV(Shader, pointVectorLoc, lights.PointVectors, ShaderUniformDataType.Vec4, SceneLights.Max);
+        Raylib.SetShaderValueV(Shader, pointColorLoc, lights.PointColors, ShaderUniformDataType.Vec4, SceneLights.Max);
         Raylib.SetShaderValue(Shader, viewLoc, viewPosition, ShaderUniformDataType.Vec3);
         var fc = registry.FogColor;
         Raylib.SetShaderValue(Shader, fogColorLoc, new Vector4(fc.r, fc.g, fc.b, registry.Fog ? 1f : 0f), ShaderUniformDataType.Vec4);

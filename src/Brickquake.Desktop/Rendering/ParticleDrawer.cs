@@ -1,34 +1,31 @@
 using System.Numerics;
 using Brickquake.Engine;
-using Raylib_cs;
 using EngineBlend = Brickquake.Engine.BlendMode;
-using RlColor = Raylib_cs.Color;
-using RlMaterial = Raylib_cs.Material;
 
 namespace Brickquake.Desktop;
 
 /// <summary>
 /// Turns a particle system's particles into quads facing the camera (or stretched along their
-/// flight, or lying flat) and draws them in one call, blended — far to near when alpha-blended,
-/// in any order when adding light. Keeps its sorting buffers between frames.
+/// flight, or lying flat) — far to near when alpha-blended, in any order when adding light — for
+/// the renderer to draw blended in one call. Keeps its sorting buffers between frames.
 /// </summary>
 internal sealed class ParticleDrawer
 {
     private float[] keys = new float[256];
     private int[] order = new int[256];
 
-    /// <summary>Draws the system; returns how many particles it drew.</summary>
-    public unsafe int Draw(ParticleSystem ps, in ViewFrame view, DynamicQuads quads, UnlitShader shader, ref RlMaterial material, GpuTextureCache textures)
+    /// <summary>
+    /// Writes the system's particles into <paramref name="quads"/> as quads facing the camera, far
+    /// to near when they are alpha-blended; returns where they start and how many there are.
+    /// </summary>
+    public (int First, int Count) Build(ParticleSystem ps, in ViewFrame view, DynamicQuads quads)
     {
+        int first = quads.Count;
         var particles = ps.Particles;
         int n = particles.Length;
-        if (n == 0) return 0;
-        var m = ps.material;
-        var blend = m?.blend ?? EngineBlend.Transparent;
+        if (n == 0) return (first, 0);
+        var blend = ps.material?.blend ?? EngineBlend.Transparent;
         bool additive = blend == EngineBlend.Additive;
-        object texture = m?.mainTexture ?? ParticleTextures.SoftDot;
-        var tint = m?.color ?? Brickquake.Engine.Color.white;
-
         bool local = ps.simulationSpace == ParticleSimulationSpace.Local;
         var toWorld = local ? ps.transform.localToWorldMatrix : Matrix4x4.Identity;
 
@@ -50,15 +47,7 @@ internal sealed class ParticleDrawer
         // Added light looks the same in any order; blended smoke must be laid down far to near.
         if (!additive) Array.Sort(keys, order, 0, n);
 
-        shader.SetMaterial(m?.mainTextureScale ?? Vector2.One, m?.mainTextureOffset ?? Vector2.Zero, additive);
-        material.Maps[(int)MaterialMapIndex.Diffuse].Color = SceneRenderer.ToRl(tint, opaque: false);
-        material.Maps[(int)MaterialMapIndex.Diffuse].Texture = textures.Resolve(texture);
-        Raylib.BeginBlendMode(additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
-        Rlgl.DisableBackfaceCulling();
-        quads.Begin(material);
-
         var mode = ps.renderMode;
-        int drawn = 0;
         for (int k = 0; k < n; k++)
         {
             ref readonly var p = ref particles[order[k]];
@@ -66,7 +55,8 @@ internal sealed class ParticleDrawer
             float half = p.size * 0.5f;
             if (half <= 0f) continue;
             var colour = SceneRenderer.ToRl(p.color, opaque: false);
-            if (colour.A == 0) continue;
+            // Next to invisible but possibly large (smoke fading as it spreads): not worth its pixels.
+            if (colour.A < 3) continue;
             Vector3 a, b, c, d;
             if (mode == ParticleRenderMode.Stretched)
             {
@@ -99,12 +89,8 @@ internal sealed class ParticleDrawer
                 up *= half;
                 a = pos - right - up; b = pos + right - up; c = pos + right + up; d = pos - right + up;
             }
-            quads.Add(a, b, c, d, colour);
-            drawn++;
+            if (!quads.Add(a, b, c, d, colour)) break;
         }
-        quads.Flush();
-        Rlgl.EnableBackfaceCulling();
-        Raylib.EndBlendMode();
-        return drawn;
+        return (first, quads.Count - first);
     }
 }

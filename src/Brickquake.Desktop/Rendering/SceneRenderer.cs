@@ -23,8 +23,15 @@ public sealed class SceneRenderer : IDisposable
     private const int CullCounterClockwise = 0;
     private const int CullClockwise = 1;
 
+    // From this many copies of one mesh with one material, they are drawn in one instanced call.
+    private const int InstancingThreshold = 6;
+
     private readonly LitShader shader = new();
+    private readonly LitShader instancedShader = new(instanced: true);
+    private readonly Dictionary<(int Mesh, EngineMaterial Material), InstanceGroup> groups = new();
+    private readonly List<(int Mesh, EngineMaterial Material)> staleGroups = new();
     private readonly BlockShader blockShader = new();
+    private readonly SceneLights lights = new();
     private readonly UnlitShader unlit = new();
     private readonly SkyShader sky = new();
     private readonly GpuMeshCache meshes = new();
@@ -34,21 +41,28 @@ public sealed class SceneRenderer : IDisposable
     private readonly LineRibbon ribbon = new();
     private readonly List<EngineCamera> cameraOrder = new();
     private readonly List<BlendedItem> blended = new();
+    private readonly List<(int First, int Count)> quadRuns = new();
     private readonly List<(float Distance, BlockChunk Chunk)> nearFirst = new();
     private RlMaterial litMaterial;
+    private RlMaterial instancedMaterial;
     private RlMaterial blockMaterial;
-    private RlMaterial unlitMaterial;
     private int framesSinceSweep;
 
     public SceneRenderer()
     {
         litMaterial = Raylib.LoadMaterialDefault();
         litMaterial.Shader = shader.Shader;
+        instancedMaterial = Raylib.LoadMaterialDefault();
+        instancedMaterial.Shader = instancedShader.Shader;
         blockMaterial = Raylib.LoadMaterialDefault();
         blockMaterial.Shader = blockShader.Shader;
-        unlitMaterial = Raylib.LoadMaterialDefault();
-        unlitMaterial.Shader = unlit.Shader;
     }
+
+    /// <summary>
+    /// Draw many solid copies of one mesh in one material with one call (on by default). Off,
+    /// every renderer is its own draw call — the benchmark's baseline.
+    /// </summary>
+    public bool Instancing { get; set; } = true;
 
     /// <summary>What the last frame drew, for the benchmark and for curious developers.</summary>
     public RenderStats Stats { get; private set; }
@@ -96,6 +110,7 @@ public sealed class SceneRenderer : IDisposable
             {
                 meshes.TryGet(chunks[i].OpaqueMesh, out _);
                 meshes.TryGet(chunks[i].SeeThroughMesh, out _);
+                if (chunks[i].DistantMesh.vertexCount > 0) meshes.TryGet(chunks[i].DistantMesh, out _);
             }
         }
     }
@@ -120,8 +135,10 @@ public sealed class SceneRenderer : IDisposable
         switch (cam.clearFlags)
         {
             case CameraClearFlags.Skybox when registry.Sky.enabled:
-                // The sky itself is painted after the solid things, into what they left empty.
-                Raylib.ClearBackground(ToRl(registry.Sky.horizonColor, opaque: true));
+                // The sky is painted after the solid things into every pixel they left empty, so
+                // only the depth needs clearing: one whole-screen fill fewer on a CPU rasteriser.
+                if (GlDirect.Available) GlDirect.ClearDepth();
+                else Raylib.ClearBackground(ToRl(registry.Sky.horizonColor, opaque: true));
                 break;
             case CameraClearFlags.Skybox:
             case CameraClearFlags.SolidColor:
@@ -158,26 +175,21 @@ public sealed class SceneRenderer : IDisposable
         var frustum = new ViewFrustum(view * projection);
         var eye = cam.transform.position;
         var frame = new ViewFrame(eye, cam.transform.right, cam.transform.up, cam.transform.forward);
-        shader.SetScene(registry, eye);
-        blockShader.SetScene(registry, eye);
+        lights.Gather(registry);
+        shader.SetScene(registry, lights, eye);
+        instancedShader.SetScene(registry, lights, eye);
+        blockShader.SetScene(registry, lights, eye);
         unlit.SetScene(registry, eye);
         blended.Clear();
         int order = 0;
 
-        if (Environment.GetEnvironmentVariable("BQ_NOBATCH") != "1") DrawBatches(registry, frustum, view * projection, eye, ref order, ref stats);
+        DrawBatches(registry, frustum, view * projection, eye, ref order, ref stats);
         DrawRenderers(cam, registry, frustum, eye, ref order, ref stats);
         QueueParticles(cam, registry, frustum, eye, ref order);
-        if (cam.clearFlags == CameraClearFlags.Skybox && registry.Sky.enabled && Environment.GetEnvironmentVariable("BQ_NOSKY") != "1")
+        if (cam.clearFlags == CameraClearFlags.Skybox && registry.Sky.enabled)
             sky.Draw(cam, registry.Sky, Sun(registry));
 
-        if (blended.Count > 0)
-        {
-            // Far to near, without writing depth, so see-through things show what lies behind them.
-            blended.Sort(BlendedItem.FarToNear);
-            Rlgl.DisableDepthMask();
-            for (int i = 0; i < blended.Count; i++) DrawBlended(blended[i], frame, ref stats);
-            Rlgl.EnableDepthMask();
-        }
+        if (blended.Count > 0) DrawBlendedPass(frame, view * projection, ref stats);
 
         Raylib.EndMode3D();
         // Back to raylib's own setting for whatever draws in 2D after us.
@@ -211,7 +223,7 @@ public sealed class SceneRenderer : IDisposable
             nearFirst.Sort(NearToFar);
             SetBlockMaterial(batch, seeThrough: false);
             stats.Triangles += ChunkDrawer.Draw(blockShader.Shader, worldToClip, textures.Resolve(batch.Atlas.texture),
-                ToRl(batch.Material.color, opaque: true), nearFirst, meshes, eye, ref stats.DrawCalls);
+                ToRl(batch.Material.color, opaque: true), batch, nearFirst, meshes, eye, ref stats.DrawCalls);
             stats.Chunks += nearFirst.Count;
         }
     }
@@ -252,14 +264,69 @@ public sealed class SceneRenderer : IDisposable
             if (!mr.isBatched)
             {
                 var m = mats[0];
-                if (m.blend == EngineBlend.Opaque)
-                {
-                    DrawMesh(mr, mesh, m, opaque: true, ref stats);
-                }
-                else blended.Add(new BlendedItem(distance, order++, BlendedKind.Surface, mr, m, null));
+                if (m.blend != EngineBlend.Opaque) blended.Add(new BlendedItem(distance, order++, BlendedKind.Surface, mr, m, null));
+                else if (Instancing) Group(mesh, m).Add(mr.transform.localToWorldMatrix);
+                else DrawMesh(mr, mesh, m, opaque: true, ref stats);
             }
             for (int k = 1; k < mats.Count; k++)
                 blended.Add(new BlendedItem(distance, order++, BlendedKind.Overlay, mr, mats[k], null));
+        }
+        DrawGroups(ref stats);
+    }
+
+    private InstanceGroup Group(Brickquake.Engine.Mesh mesh, EngineMaterial m)
+    {
+        var key = (mesh.Id, m);
+        if (!groups.TryGetValue(key, out var g))
+        {
+            g = new InstanceGroup(mesh, m);
+            groups[key] = g;
+        }
+        return g;
+    }
+
+    // Copies of one mesh in one material (a block's fragments, a forest of one tree) go in one
+    // call; a few of a kind are drawn one by one, which costs less than setting up the copies.
+    private unsafe void DrawGroups(ref RenderStats stats)
+    {
+        foreach (var g in groups.Values)
+        {
+            if (g.Count == 0)
+            {
+                g.IdleFrames++;
+                continue;
+            }
+            g.IdleFrames = 0;
+            var m = g.Material;
+            if (meshes.TryGet(g.Mesh, out var gpu))
+            {
+                if (m.doubleSided) Rlgl.DisableBackfaceCulling();
+                if (g.Count >= InstancingThreshold)
+                {
+                    instancedShader.SetMaterial(m);
+                    SetMaps(ref instancedMaterial, m.color, opaque: true, textures.Resolve(m.mainTexture));
+                    Raylib.DrawMeshInstanced(gpu, instancedMaterial, g.Transforms, g.Count);
+                    stats.DrawCalls++;
+                }
+                else
+                {
+                    shader.SetMaterial(m);
+                    SetMaps(ref litMaterial, m.color, opaque: true, textures.Resolve(m.mainTexture));
+                    for (int i = 0; i < g.Count; i++) Raylib.DrawMesh(gpu, litMaterial, g.Transforms[i]);
+                    stats.DrawCalls += g.Count;
+                }
+                if (m.doubleSided) Rlgl.EnableBackfaceCulling();
+                stats.Triangles += g.Mesh.triangleCount * g.Count;
+            }
+            g.Count = 0;
+        }
+        // Groups of materials nobody draws any more would keep them alive for ever.
+        if (groups.Count > 64)
+        {
+            staleGroups.Clear();
+            foreach (var (key, g) in groups)
+                if (g.IdleFrames > 60) staleGroups.Add(key);
+            foreach (var key in staleGroups) groups.Remove(key);
         }
     }
 
@@ -297,7 +364,94 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawBlended(in BlendedItem item, in ViewFrame frame, ref RenderStats stats)
+    private void DrawBlendedPass(in ViewFrame frame, Matrix4x4 worldToClip, ref RenderStats stats)
+    {
+        // Far to near, without writing depth, so see-through things show what lies behind them.
+        blended.Sort(BlendedItem.FarToNear);
+
+        // Everything that faces the camera goes into one buffer first and is sent in one go; the
+        // loop below then draws it run by run in its place in the order.
+        quads.Clear();
+        quadRuns.Clear();
+        for (int i = 0; i < blended.Count; i++)
+        {
+            var item = blended[i];
+            quadRuns.Add(item.Kind switch
+            {
+                BlendedKind.Particles => particleDrawer.Build((ParticleSystem)item.Target, frame, quads),
+                BlendedKind.Line => BuildLine((LineRenderer)item.Target, frame),
+                _ => (0, 0),
+            });
+        }
+        quads.Upload();
+
+        Rlgl.DisableDepthMask();
+        bool facing = false;
+        for (int i = 0; i < blended.Count; i++)
+        {
+            var item = blended[i];
+            bool quadsItem = item.Kind is BlendedKind.Particles or BlendedKind.Line;
+            if (quadsItem != facing)
+            {
+                if (quadsItem)
+                {
+                    unlit.Begin(worldToClip);
+                    Rlgl.DisableBackfaceCulling();
+                }
+                else
+                {
+                    unlit.End();
+                    Rlgl.EnableBackfaceCulling();
+                }
+                facing = quadsItem;
+            }
+            if (quadsItem) DrawQuadRun(item, quadRuns[i], ref stats);
+            else DrawBlended(item, ref stats);
+        }
+        if (facing)
+        {
+            unlit.End();
+            Rlgl.EnableBackfaceCulling();
+        }
+        Rlgl.EnableDepthMask();
+    }
+
+    private void DrawQuadRun(in BlendedItem item, (int First, int Count) run, ref RenderStats stats)
+    {
+        if (run.Count == 0) return;
+        var m = item.Material;
+        if (item.Kind == BlendedKind.Particles)
+        {
+            bool additive = (m?.blend ?? EngineBlend.Transparent) == EngineBlend.Additive;
+            unlit.Set(textures.Resolve(m?.mainTexture ?? ParticleTextures.SoftDot), m?.color ?? EngineColor.white,
+                m?.mainTextureScale ?? Vector2.One, m?.mainTextureOffset ?? Vector2.Zero, additive);
+            stats.Particles += run.Count;
+        }
+        else
+        {
+            var tint = m!.color;
+            if (m.blend == EngineBlend.Opaque) tint.a = 1f;
+            unlit.Set(textures.Resolve(m.mainTexture), tint, m.mainTextureScale, m.mainTextureOffset, m.blend == EngineBlend.Additive);
+        }
+        quads.Draw(run.First, run.Count);
+        stats.DrawCalls++;
+    }
+
+    private (int First, int Count) BuildLine(LineRenderer line, in ViewFrame frame)
+    {
+        int first = quads.Count;
+        int n = ribbon.Build(line, frame.Eye);
+        var p = ribbon.Positions;
+        var uv = ribbon.Uvs;
+        var c = ribbon.Colors;
+        for (int i = 0; i + 3 < n; i += 2)
+            if (!quads.Add(p[i], p[i + 1], p[i + 3], p[i + 2], uv[i], uv[i + 1], uv[i + 3], uv[i + 2],
+                    ToRl(c[i], false), ToRl(c[i + 1], false), ToRl(c[i + 3], false), ToRl(c[i + 2], false)))
+                break;
+        return (first, quads.Count - first);
+    }
+
+    private void DrawBlended(in BlendedItem item, ref RenderStats stats)
     {
         switch (item.Kind)
         {
@@ -331,35 +485,7 @@ public sealed class SceneRenderer : IDisposable
                 stats.Triangles += chunk.SeeThroughMesh.triangleCount;
                 break;
             }
-            case BlendedKind.Line:
-                DrawLine((LineRenderer)item.Target, item.Material!, frame, ref stats);
-                break;
-            case BlendedKind.Particles:
-                stats.Particles += particleDrawer.Draw((ParticleSystem)item.Target, frame, quads, unlit, ref unlitMaterial, textures);
-                stats.DrawCalls++;
-                break;
         }
-    }
-
-    private void DrawLine(LineRenderer line, EngineMaterial m, in ViewFrame frame, ref RenderStats stats)
-    {
-        int n = ribbon.Build(line, frame.Eye);
-        if (n < 4) return;
-        unlit.SetMaterial(m.mainTextureScale, m.mainTextureOffset, m.blend == EngineBlend.Additive);
-        SetMaps(ref unlitMaterial, m.color, opaque: m.blend == EngineBlend.Opaque, textures.Resolve(m.mainTexture));
-        Raylib.BeginBlendMode(RlBlend(m.blend));
-        Rlgl.DisableBackfaceCulling();
-        quads.Begin(unlitMaterial);
-        var p = ribbon.Positions;
-        var uv = ribbon.Uvs;
-        var c = ribbon.Colors;
-        for (int i = 0; i + 3 < n; i += 2)
-            quads.Add(p[i], p[i + 1], p[i + 3], p[i + 2], uv[i], uv[i + 1], uv[i + 3], uv[i + 2],
-                ToRl(c[i], false), ToRl(c[i + 1], false), ToRl(c[i + 3], false), ToRl(c[i + 2], false));
-        quads.Flush();
-        Rlgl.EnableBackfaceCulling();
-        Raylib.EndBlendMode();
-        stats.DrawCalls++;
     }
 
     private static Raylib_cs.BlendMode RlBlend(EngineBlend b) => b == EngineBlend.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha;
@@ -377,17 +503,15 @@ public sealed class SceneRenderer : IDisposable
         quads.Dispose();
         // The default materials own their maps; the shaders are ours to unload, not the materials'.
         var fallback = new Raylib_cs.Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
-        foreach (var m in new[] { litMaterial, blockMaterial })
+        foreach (var m in new[] { litMaterial, instancedMaterial, blockMaterial })
         {
             var copy = m;
             copy.Shader = fallback;
             copy.Maps[(int)MaterialMapIndex.Diffuse].Texture = GpuTextureCache.White;
             Raylib.UnloadMaterial(copy);
         }
-        unlitMaterial.Shader = fallback;
-        unlitMaterial.Maps[(int)MaterialMapIndex.Diffuse].Texture = GpuTextureCache.White;
-        Raylib.UnloadMaterial(unlitMaterial);
         shader.Dispose();
+        instancedShader.Dispose();
         blockShader.Dispose();
         unlit.Dispose();
         sky.Dispose();

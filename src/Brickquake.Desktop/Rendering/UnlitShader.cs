@@ -2,6 +2,7 @@ using System.Numerics;
 using Brickquake.Engine;
 using Raylib_cs;
 using RlShader = Raylib_cs.Shader;
+using RlTexture = Raylib_cs.Texture2D;
 
 namespace Brickquake.Desktop;
 
@@ -9,7 +10,7 @@ namespace Brickquake.Desktop;
 /// Texture × vertex colour × tint, faded into the fog, no lights: particles and line ribbons, which
 /// carry their own colour and are mostly glowing things anyway.
 /// </summary>
-internal sealed class UnlitShader : IDisposable
+internal sealed unsafe class UnlitShader : IDisposable
 {
     private const string VertexSource = """
         #version 330
@@ -18,14 +19,18 @@ internal sealed class UnlitShader : IDisposable
         in vec4 vertexColor;
         uniform mat4 mvp;
         uniform vec4 uvTransform;
+        uniform vec3 viewPosition;
+        uniform vec4 fogColor;   // a = 1 when fog is on
+        uniform vec2 fogRange;
         out vec2 fragTexCoord;
         out vec4 fragColor;
-        out vec3 fragPosition;
+        out float fragFog;
         void main()
         {
             fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
             fragColor = vertexColor;
-            fragPosition = vertexPosition;
+            // Particles and ribbons are small beside the fog's distances: once per corner will do.
+            fragFog = fogColor.a > 0.5 ? clamp((distance(vertexPosition, viewPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 1e-4), 0.0, 1.0) : 0.0;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -34,24 +39,17 @@ internal sealed class UnlitShader : IDisposable
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
-        in vec3 fragPosition;
+        in float fragFog;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform vec3 viewPosition;
-        uniform vec4 fogColor;   // a = 1 when fog is on
-        uniform vec2 fogRange;
+        uniform vec4 fogColor;
         uniform float additive;  // additive light fades to nothing in fog, blended colour to the fog colour
         out vec4 finalColor;
         void main()
         {
             vec4 c = texture(texture0, fragTexCoord) * fragColor * colDiffuse;
-            if (c.a < 0.003) discard;
-            if (fogColor.a > 0.5)
-            {
-                float f = clamp((distance(fragPosition, viewPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 1e-4), 0.0, 1.0);
-                if (additive > 0.5) c.a *= 1.0 - f;
-                else c.rgb = mix(c.rgb, fogColor.rgb, f);
-            }
+            if (additive > 0.5) c.a *= 1.0 - fragFog;
+            else c.rgb = mix(c.rgb, fogColor.rgb, fragFog);
             finalColor = c;
         }
         """;
@@ -79,10 +77,40 @@ internal sealed class UnlitShader : IDisposable
         Raylib.SetShaderValue(Shader, fogRangeLoc, new Vector2(registry.FogStartDistance, registry.FogEndDistance), ShaderUniformDataType.Vec2);
     }
 
-    public void SetMaterial(Vector2 scale, Vector2 offset, bool additive)
+    /// <summary>Starts drawing straight from a buffer in world space: the shader and the camera's matrix stay set until <see cref="End"/>.</summary>
+    public void Begin(Matrix4x4 worldToClip)
     {
-        Raylib.SetShaderValue(Shader, uvLoc, new Vector4(scale, offset.X, offset.Y), ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(Shader, additiveLoc, additive ? 1f : 0f, ShaderUniformDataType.Float);
+        // Whatever raylib still holds back is drawn first, with the state it was queued under.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableShader(Shader.Id);
+        // Our matrices are for row vectors, raylib's uniforms for column vectors.
+        Rlgl.SetUniformMatrix(Shader.Locs[(int)ShaderLocationIndex.MatrixMvp], Matrix4x4.Transpose(worldToClip));
+        Rlgl.ActiveTextureSlot(0);
+        int slot = 0;
+        Rlgl.SetUniform(Shader.Locs[(int)ShaderLocationIndex.MapDiffuse], &slot, (int)ShaderUniformDataType.Int, 1);
+    }
+
+    /// <summary>The texture, tint, texture placement and blending of the next run of quads.</summary>
+    public void Set(RlTexture texture, Brickquake.Engine.Color tint, Vector2 scale, Vector2 offset, bool additive)
+    {
+        // First: changing the blend mode makes raylib draw out its batch, which unbinds textures.
+        Rlgl.SetBlendMode(additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
+        Rlgl.EnableShader(Shader.Id);
+        var colour = new Vector4(tint.r, tint.g, tint.b, tint.a);
+        Rlgl.SetUniform(Shader.Locs[(int)ShaderLocationIndex.ColorDiffuse], &colour, (int)ShaderUniformDataType.Vec4, 1);
+        var uv = new Vector4(scale, offset.X, offset.Y);
+        Rlgl.SetUniform(uvLoc, &uv, (int)ShaderUniformDataType.Vec4, 1);
+        float add = additive ? 1f : 0f;
+        Rlgl.SetUniform(additiveLoc, &add, (int)ShaderUniformDataType.Float, 1);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(texture.Id);
+    }
+
+    public void End()
+    {
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+        Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
     }
 
     public void Dispose() => Raylib.UnloadShader(Shader);

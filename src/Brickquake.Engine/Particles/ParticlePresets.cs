@@ -18,11 +18,26 @@ public static class ParticlePresets
     {
         var fire = Make("Fire", position, parent);
         ApplyFire(fire, scale);
-        var smoke = Child(fire, "Smoke", new Vector3(0, 0.9f * scale, 0));
+        var smoke = Child(fire, "Smoke", new Vector3(0, 1.5f * scale, 0));
         ApplySmoke(smoke, scale * 0.8f);
-        smoke.startDelay = 0.15f;
+        smoke.startDelay = 0.3f;
         var embers = Child(fire, "Embers", Vector3.Zero);
         ApplyEmbers(embers, scale);
+        // A hot glow low in the flames: the one place where added light reads as fire by day too.
+        var core = Child(fire, "Flame Core", new Vector3(0, 0.3f * scale, 0));
+        core.loop = true;
+        core.duration = 1f;
+        core.simulationSpace = ParticleSimulationSpace.World;
+        core.maxParticles = 16;
+        core.emissionRate = 20f;
+        core.startLifetime = new ParticleRange(0.25f, 0.45f);
+        core.startSpeed = new ParticleRange(0.6f * scale, 1.4f * scale);
+        core.startSize = new ParticleRange(1.0f * scale, 1.5f * scale);
+        core.startColor = Color.FromBytes(255, 214, 120);
+        core.shape = ParticleShape.Cone(5f, 0.3f * scale);
+        core.colorOverLifetime = new ParticleGradient(new[] { (0f, Color.white), (1f, Color.FromBytes(255, 150, 60)) }, new[] { (0f, 0f), (0.3f, 0.45f), (1f, 0f) });
+        core.material = Additive("Flame Core", ParticleTextures.Glow);
+        core.sortingFudge = 0.8f * scale;
         return fire;
     }
 
@@ -31,23 +46,25 @@ public static class ParticlePresets
         ps.loop = true;
         ps.duration = 1f;
         ps.simulationSpace = ParticleSimulationSpace.World;
-        ps.maxParticles = 160;
-        ps.emissionRate = 55f;
-        ps.startLifetime = new ParticleRange(0.45f, 0.85f);
-        ps.startSpeed = new ParticleRange(1.2f * scale, 2.6f * scale);
-        ps.startSize = new ParticleRange(0.9f * scale, 1.5f * scale);
+        ps.maxParticles = 120;
+        ps.emissionRate = 45f;
+        ps.startLifetime = new ParticleRange(0.55f, 1.0f);
+        ps.startSpeed = new ParticleRange(1.6f * scale, 3.0f * scale);
+        ps.startSize = new ParticleRange(0.7f * scale, 1.2f * scale);
         ps.startRotation = new ParticleRange(0f, 360f);
-        ps.rotationSpeed = new ParticleRange(-90f, 90f);
-        ps.startColor = new ParticleColorRange(Color.FromBytes(255, 214, 120), Color.FromBytes(255, 170, 70));
-        ps.shape = ParticleShape.Cone(12f, 0.55f * scale);
-        ps.force = new Vector3(0, 2.5f * scale, 0);
-        ps.turbulence = 6f * scale;
-        ps.drag = 0.6f;
-        ps.sizeOverLifetime = new ParticleCurve((0f, 0.55f), (0.25f, 1f), (1f, 0.25f));
+        ps.rotationSpeed = new ParticleRange(-120f, 120f);
+        ps.startColor = new ParticleColorRange(Color.FromBytes(255, 226, 150), Color.FromBytes(255, 180, 90));
+        ps.shape = ParticleShape.Cone(8f, 0.45f * scale);
+        ps.force = new Vector3(0, 3f * scale, 0);
+        ps.turbulence = 5f * scale;
+        ps.drag = 0.8f;
+        // Tongues of flame: they swell as they leave the fuel, then thin out and die as they rise.
+        ps.sizeOverLifetime = new ParticleCurve((0f, 0.6f), (0.2f, 1f), (0.6f, 0.7f), (1f, 0.15f));
         ps.colorOverLifetime = new ParticleGradient(
-            new[] { (0f, Color.FromBytes(255, 240, 200)), (0.35f, Color.FromBytes(255, 150, 50)), (0.75f, Color.FromBytes(200, 60, 20)), (1f, Color.FromBytes(90, 20, 10)) },
-            new[] { (0f, 0f), (0.12f, 0.9f), (0.6f, 0.55f), (1f, 0f) });
-        ps.material = Additive("Flame", ParticleTextures.Glow);
+            new[] { (0f, Color.FromBytes(255, 246, 210)), (0.25f, Color.FromBytes(255, 176, 60)), (0.6f, Color.FromBytes(236, 90, 24)), (1f, Color.FromBytes(120, 36, 16)) },
+            new[] { (0f, 0f), (0.08f, 0.95f), (0.55f, 0.75f), (1f, 0f) });
+        // Blended rather than added: added light washes out to white against a daylight sky.
+        ps.material = Blended("Flame", ParticleTextures.Puff);
         // Flames belong in front of the smoke they make.
         ps.sortingFudge = 0.5f * scale;
     }
@@ -86,22 +103,23 @@ public static class ParticlePresets
         ps.loop = true;
         ps.duration = 2f;
         ps.simulationSpace = ParticleSimulationSpace.World;
-        ps.maxParticles = 120;
-        ps.emissionRate = 14f;
-        ps.startLifetime = new ParticleRange(2.2f, 3.4f);
-        ps.startSpeed = new ParticleRange(0.8f * scale, 1.6f * scale);
-        ps.startSize = new ParticleRange(1.0f * scale, 1.6f * scale);
+        ps.maxParticles = 100;
+        ps.emissionRate = 12f;
+        ps.startLifetime = new ParticleRange(2.4f, 3.6f);
+        ps.startSpeed = new ParticleRange(0.8f * scale, 1.5f * scale);
+        ps.startSize = new ParticleRange(0.8f * scale, 1.3f * scale);
         ps.startRotation = new ParticleRange(0f, 360f);
         ps.rotationSpeed = new ParticleRange(-25f, 25f);
-        ps.startColor = new ParticleColorRange(Color.FromBytes(70, 66, 62), Color.FromBytes(110, 104, 98));
-        ps.shape = ParticleShape.Cone(15f, 0.4f * scale);
-        ps.force = new Vector3(0.35f * scale, 0.9f * scale, 0.1f * scale);
+        ps.startColor = new ParticleColorRange(Color.FromBytes(92, 88, 84), Color.FromBytes(128, 122, 116));
+        ps.shape = ParticleShape.Cone(15f, 0.35f * scale);
+        ps.force = new Vector3(0.35f * scale, 0.8f * scale, 0.1f * scale);
         ps.turbulence = 1.5f * scale;
         ps.drag = 0.35f;
-        ps.sizeOverLifetime = new ParticleCurve((0f, 0.6f), (1f, 2.6f));
+        ps.sizeOverLifetime = new ParticleCurve((0f, 0.5f), (1f, 2.8f));
+        // Thin where it leaves the flames, thickest a little above them, thinning out as it spreads.
         ps.colorOverLifetime = new ParticleGradient(
-            new[] { (0f, Color.FromBytes(120, 110, 100)), (1f, Color.FromBytes(200, 198, 196)) },
-            new[] { (0f, 0f), (0.15f, 0.55f), (0.6f, 0.35f), (1f, 0f) });
+            new[] { (0f, Color.FromBytes(110, 104, 98)), (1f, Color.FromBytes(210, 208, 206)) },
+            new[] { (0f, 0f), (0.2f, 0.38f), (0.6f, 0.22f), (1f, 0f) });
         ps.material = Blended("Smoke", ParticleTextures.Puff);
     }
 

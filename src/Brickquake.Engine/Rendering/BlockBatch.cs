@@ -53,8 +53,19 @@ public sealed class BlockBatch
 
     public float CellSize { get; }
 
-    /// <summary>The corner of cell (0, 0, 0). Move it only while the batch is empty.</summary>
-    public Vector3 Origin { get; set; }
+    private Vector3 origin;
+
+    /// <summary>The corner of cell (0, 0, 0). Set it before blocks stand in the batch: they keep the cells they took.</summary>
+    public Vector3 Origin
+    {
+        get => origin;
+        set
+        {
+            if (origin == value) return;
+            origin = value;
+            MarkAllDirty();
+        }
+    }
 
     /// <summary>The tiles the block appearances refer to. Changing it rebuilds every chunk.</summary>
     public BlockAtlas Atlas
@@ -75,6 +86,21 @@ public sealed class BlockBatch
     {
         get => ambientOcclusion;
         set { if (ambientOcclusion != value) { ambientOcclusion = value; MarkAllDirty(); } }
+    }
+
+    /// <summary>
+    /// Chunks farther than this from the camera (world units) are drawn from their distant mesh,
+    /// without corner shading: a few pixels' worth of shading not worth the triangles. 0 never does.
+    /// </summary>
+    public float DistantMeshDistance { get; set; } = 100f;
+
+    /// <summary>A chunk's distant mesh, made (again) first if it is missing or out of date.</summary>
+    public Mesh DistantMeshOf(BlockChunk chunk)
+    {
+        ArgumentNullException.ThrowIfNull(chunk);
+        chunk.distantWanted = true;
+        if (chunk.distantDirty && chunk.listSlot >= 0) mesher.Build(this, chunk, distant: true);
+        return chunk.DistantMesh;
     }
 
     /// <summary>Lit and coloured like everything else; its texture is the atlas.</summary>
@@ -167,6 +193,7 @@ public sealed class BlockBatch
             chunk.dirty = false;
             if (chunk.listSlot < 0) continue;
             mesher.Build(this, chunk);
+            if (chunk.distantWanted) mesher.Build(this, chunk, distant: true);
             n++;
         }
         dirty.Clear();

@@ -19,6 +19,7 @@ public sealed class BlockChunk
         Coordinates = coordinates;
         OpaqueMesh = new Mesh($"Chunk {coordinates}");
         SeeThroughMesh = new Mesh($"Chunk {coordinates} (see-through)");
+        DistantMesh = new Mesh($"Chunk {coordinates} (distant)");
     }
 
     /// <summary>Which chunk this is: its first cell is <see cref="Coordinates"/> × 16.</summary>
@@ -51,16 +52,27 @@ public sealed class BlockChunk
 
     // Where each direction's triangles start in the solid mesh, and where the last one ends.
     internal readonly int[] directionStarts = new int[7];
+    internal readonly int[] distantStarts = new int[7];
+    internal bool distantDirty = true;
+    // Drawn from far away lately: keep the distant mesh up to date along with the near one.
+    internal bool distantWanted;
 
     /// <summary>
-    /// The solid mesh's triangles are grouped by the way they face, in the order +X, −X, +Y, −Y,
-    /// +Z, −Z: the window skips the groups that face away from the camera without looking at them.
-    /// Returns the first index and the number of indices of one group.
+    /// The solid faces as drawn from far away: without corner shading, so more of them merge and
+    /// fewer triangles are drawn. Made when first asked for (<see cref="BlockBatch.DistantMeshOf"/>).
     /// </summary>
-    public (int FirstIndex, int IndexCount) FacingRange(int direction)
+    public Mesh DistantMesh { get; }
+
+    /// <summary>
+    /// The solid mesh's (or the distant mesh's) triangles are grouped by the way they face, in the
+    /// order +X, −X, +Y, −Y, +Z, −Z: the window skips the groups that face away from the camera
+    /// without looking at them. Returns the first index and the number of indices of one group.
+    /// </summary>
+    public (int FirstIndex, int IndexCount) FacingRange(int direction, bool distant = false)
     {
         if ((uint)direction >= 6u) throw new ArgumentOutOfRangeException(nameof(direction), "Directions are 0..5: +X, −X, +Y, −Y, +Z, −Z.");
-        return (directionStarts[direction], directionStarts[direction + 1] - directionStarts[direction]);
+        var starts = distant ? distantStarts : directionStarts;
+        return (starts[direction], starts[direction + 1] - starts[direction]);
     }
 
     internal static int Index(int x, int y, int z) => x + (y << 4) + (z << 8);

@@ -78,7 +78,11 @@ internal sealed class BlockMesher
         }
     }
 
-    public void Build(BlockBatch batch, BlockChunk chunk)
+    /// <summary>
+    /// Makes the chunk's meshes; with <paramref name="distant"/>, only its solid mesh for far away,
+    /// without corner shading, which lets far more faces merge.
+    /// </summary>
+    public void Build(BlockBatch batch, BlockChunk chunk, bool distant = false)
     {
         Gather(batch, chunk);
         opaque.Reset();
@@ -88,13 +92,14 @@ internal sealed class BlockMesher
         var palette = batch.Palette;
         var solid = batch.SolidById;
         bool merge = batch.MergeFaces;
-        bool shade = batch.AmbientOcclusion;
+        bool shade = batch.AmbientOcclusion && !distant;
+        var starts = distant ? chunk.distantStarts : chunk.directionStarts;
         var atlas = batch.Atlas;
         var tileSize = atlas.TileSize;
 
         for (int d = 0; d < Directions.Length; d++)
         {
-            chunk.directionStarts[d] = opaque.IndexCount;
+            starts[d] = opaque.IndexCount;
             var dir = Directions[d];
             int step = Offset(dir.Normal);
             int uStep = AxisStep(dir.U), vStep = AxisStep(dir.V);
@@ -141,8 +146,15 @@ internal sealed class BlockMesher
             }
         }
 
-        chunk.directionStarts[6] = opaque.IndexCount;
+        starts[6] = opaque.IndexCount;
+        if (distant)
+        {
+            opaque.CopyTo(chunk.DistantMesh);
+            chunk.distantDirty = false;
+            return;
+        }
         opaque.CopyTo(chunk.OpaqueMesh);
+        chunk.distantDirty = true;
         seeThrough.CopyTo(chunk.SeeThroughMesh);
         chunk.FaceCount = faces;
         chunk.QuadCount = quads;

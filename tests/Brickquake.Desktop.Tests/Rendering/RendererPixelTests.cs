@@ -50,6 +50,20 @@ public class RendererPixelTests
         Near(shot.Pixels[5, 5], (0, 0, 0), 0, "the background");
     }
 
+    [Fact]
+    public void Far_away_batched_blocks_are_drawn_from_their_distant_mesh_in_their_colours()
+    {
+        // Beyond the batch's distant-mesh distance, through a long lens so the blocks still fill pixels.
+        var shot = RenderShot.Take(window, _ =>
+        {
+            var cam = RenderShot.LookAt(Target + new Vector3(0f, 90f, -150f), Target);
+            cam.fieldOfView = 8f;
+            foreach (var (_, centre, colour) in Rows(ColouredBlocks)) RenderShot.BatchedBlock(centre, colour);
+        });
+        foreach (var (name, centre, colour) in Rows(ColouredBlocks))
+            Near(shot.At(centre + new Vector3(0f, 0f, -1f), radius: 1), OnPlain(colour), 20, $"{name}, from afar");
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -153,6 +167,34 @@ public class RendererPixelTests
         Near(shot.At(new Vector3(1f, 1f, 1f), radius: 1), (0, 0, 0), 0, "below the line");
     }
 
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(0.5f, false)]
+    [InlineData(1f, true)]
+    public void A_line_s_texture_repeats_along_it_and_scrolls_with_the_offset(float offset, bool dash)
+    {
+        // Dashes fill the first 60 % of each one-unit repeat; 2.3 units along the line (0.3 into a
+        // repeat) is in a dash unless the texture has been slid half a repeat along.
+        var shot = RenderShot.Take(window, _ =>
+        {
+            RenderShot.LookAt(new Vector3(1f, 1f, -6f), new Vector3(1f, 1f, 1f));
+            var line = new GameObject("Line").AddComponent<LineRenderer>();
+            line.SetPositions(new[] { new Vector3(-1.7f, 1f, 1f), new Vector3(6.3f, 1f, 1f) });
+            line.startWidth = line.endWidth = 0.6f;
+            line.textureMode = LineTextureMode.Tile;
+            line.sharedMaterial = new EngineMaterial("Dashes")
+            {
+                mainTexture = LineTextures.Dashes,
+                blend = Brickquake.Engine.BlendMode.Transparent,
+                mainTextureOffset = new Vector2(offset, 0f),
+                unlit = true,
+            };
+        });
+        var seen = shot.At(new Vector3(-1.7f + 2.3f, 1f, 1f), radius: 1);
+        if (dash) Near(seen, (255, 255, 255), 30, $"offset {offset}: the dash");
+        else Near(seen, (0, 0, 0), 30, $"offset {offset}: the gap");
+    }
+
     [Fact]
     public void The_sky_runs_from_the_horizon_to_the_zenith()
     {
@@ -213,6 +255,33 @@ public class RendererPixelTests
         });
         Near(shot.At(new Vector3(-3f, 1f, 0f)), (255, 0, 0), 4, "the near block");
         Near(shot.At(new Vector3(20f, 1f, 56f)), (180, 190, 200), 4, "the far block");
+    }
+
+    [Fact]
+    public void Many_copies_of_one_mesh_are_drawn_together_each_in_its_place()
+    {
+        // Enough copies to be drawn in one instanced call, and a lone one in another material.
+        var shared = new EngineMaterial("Fragment") { color = EngineColor.blue };
+        var cubes = Enumerable.Range(0, 12).Select(i => new Vector3(-5f + i % 6 * 2f, 0.5f + i / 6 * 2f, 1f)).ToArray();
+        var shot = RenderShot.Take(window, _ =>
+        {
+            RenderShot.LookAt(Eye, Target);
+            var mesh = Brickquake.Engine.Mesh.Cube(1f);
+            foreach (var c in cubes)
+            {
+                var go = new GameObject("Fragment");
+                go.transform.position = c;
+                go.AddComponent<MeshFilter>().sharedMesh = mesh;
+                go.AddComponent<MeshRenderer>().sharedMaterial = shared;
+            }
+            var lone = new GameObject("Lone");
+            lone.transform.position = new Vector3(8f, 0.5f, 1f);
+            lone.AddComponent<MeshFilter>().sharedMesh = mesh;
+            lone.AddComponent<MeshRenderer>().sharedMaterial = new EngineMaterial("Other") { color = EngineColor.red };
+        });
+        foreach (var c in cubes) Near(shot.At(c + new Vector3(0f, 0f, -0.5f), radius: 1), (0, 0, 255), 4, $"the copy at {c}");
+        Near(shot.At(new Vector3(8f, 0.5f, 0.5f), radius: 1), (255, 0, 0), 4, "the lone cube");
+        Near(shot.At(new Vector3(-4f, 0.5f, 0.5f), radius: 1), (0, 0, 0), 0, "between the copies");
     }
 
     private static IEnumerable<(string, Vector3, EngineColor)> Rows(TheoryData<string, Vector3, EngineColor> data) =>

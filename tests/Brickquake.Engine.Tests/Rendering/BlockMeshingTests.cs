@@ -100,6 +100,16 @@ public class BlockMeshingTests
             var face = Vector3.Cross(v[t[i + 1]] - v[t[i]], v[t[i + 2]] - v[t[i]]);
             Assert.True(Vector3.Dot(face, n[t[i]]) > 0f, $"triangle {i / 3} faces {face}, its normal is {n[t[i]]}");
         }
+        // The window draws each facing group only when the camera can see that side: a triangle
+        // in the wrong group would vanish from some angles.
+        var chunk = batch.Chunks.Single();
+        var sides = new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ };
+        for (int d = 0; d < 6; d++)
+        {
+            var (first, count) = chunk.FacingRange(d);
+            Assert.True(count > 0, $"no faces looking along {sides[d]}");
+            for (int i = first; i < first + count; i++) Assert.Equal(sides[d], n[t[i]]);
+        }
     }
 
     [Fact]
@@ -154,6 +164,77 @@ public class BlockMeshingTests
             .ToArray();
         Assert.Contains(top, i => mesh.vertices[i].X == 2f && mesh.colors![i].r < 0.9f);
         Assert.Contains(top, i => mesh.vertices[i].X == 0f && mesh.colors![i].r == 1f);
+    }
+
+    [Fact]
+    public void Merged_faces_are_shaded_exactly_as_the_single_faces_were()
+    {
+        // A floor with two walls standing on it and a pillar: strips of shaded corners
+        // along every joint, which merging may join along the strip but never across it.
+        var cells = Box(0, 0, 0, 9, 0, 7)
+            .Concat(Box(0, 1, 0, 9, 3, 0))
+            .Concat(Box(0, 1, 1, 0, 3, 7))
+            .Append(new BlockCell(5, 1, 4))
+            .ToArray();
+        var single = Build(cells, merge: false).Chunks.Single().OpaqueMesh;
+        var merged = Build(cells, merge: true).Chunks.Single().OpaqueMesh;
+        Assert.True(merged.triangleCount < single.triangleCount / 2, $"merging saved too little: {merged.triangleCount} of {single.triangleCount} triangles");
+        int compared = 0;
+        for (int i = 0; i < single.vertexCount; i++)
+        {
+            // Points a quarter of the way in from each corner of every single face.
+            int face = i / 4 * 4;
+            var centre = (single.vertices[face] + single.vertices[face + 1] + single.vertices[face + 2] + single.vertices[face + 3]) / 4f;
+            var p = Vector3.Lerp(centre, single.vertices[i], 0.5f);
+            var n = single.normals![i];
+            var expected = ShadeAt(single, p, n);
+            var seen = ShadeAt(merged, p, n);
+            Assert.True(expected.HasValue && seen.HasValue, $"no face at {p} facing {n}");
+            Assert.True(MathF.Abs(expected!.Value - seen!.Value) < 1e-4f, $"at {p} facing {n}: shaded {seen} merged, {expected} alone");
+            compared++;
+        }
+        Assert.True(compared > 100);
+    }
+
+    [Fact]
+    public void The_distant_mesh_covers_the_same_faces_unshaded_with_fewer_triangles_and_keeps_up()
+    {
+        var batch = Build(Box(0, 0, 0, 9, 0, 7).Concat(Box(0, 1, 0, 9, 3, 0)), merge: true);
+        var chunk = batch.Chunks.Single();
+        var distant = batch.DistantMeshOf(chunk);
+        Assert.True(distant.triangleCount < chunk.OpaqueMesh.triangleCount, $"{distant.triangleCount} distant triangles, {chunk.OpaqueMesh.triangleCount} near");
+        Assert.Equal(Area(chunk.OpaqueMesh), Area(distant), 2);
+        Assert.All(distant.colors!, c => Assert.Equal(1f, c.r));
+        // Once drawn from afar, a change rebuilds it along with the near mesh.
+        batch.RemoveBlock(new BlockCell(4, 3, 0));
+        batch.Rebuild();
+        Assert.Equal(Area(chunk.OpaqueMesh), Area(batch.DistantMeshOf(chunk)), 2);
+        // The six facing groups together are the whole mesh, in both meshes.
+        Assert.Equal(chunk.DistantMesh.triangles.Length, Enumerable.Range(0, 6).Sum(d => chunk.FacingRange(d, distant: true).IndexCount));
+        Assert.Equal(chunk.OpaqueMesh.triangles.Length, Enumerable.Range(0, 6).Sum(d => chunk.FacingRange(d).IndexCount));
+    }
+
+    // The interpolated corner shading of the face through p facing n, or null when there is none.
+    private static float? ShadeAt(Mesh mesh, Vector3 p, Vector3 n)
+    {
+        var v = mesh.vertices;
+        var t = mesh.triangles;
+        for (int i = 0; i < t.Length; i += 3)
+        {
+            if (mesh.normals![t[i]] != n) continue;
+            var a = v[t[i]]; var b = v[t[i + 1]]; var c = v[t[i + 2]];
+            if (MathF.Abs(Vector3.Dot(p - a, n)) > 1e-4f) continue;
+            // Barycentric weights in the triangle's plane.
+            var v0 = b - a; var v1 = c - a; var v2 = p - a;
+            float d00 = Vector3.Dot(v0, v0), d01 = Vector3.Dot(v0, v1), d11 = Vector3.Dot(v1, v1);
+            float d20 = Vector3.Dot(v2, v0), d21 = Vector3.Dot(v2, v1);
+            float den = d00 * d11 - d01 * d01;
+            float wb = (d11 * d20 - d01 * d21) / den, wc = (d00 * d21 - d01 * d20) / den, wa = 1f - wb - wc;
+            if (wa < -1e-4f || wb < -1e-4f || wc < -1e-4f) continue;
+            var k = mesh.colors!;
+            return wa * k[t[i]].r + wb * k[t[i + 1]].r + wc * k[t[i + 2]].r;
+        }
+        return null;
     }
 
     [Fact]

@@ -1,0 +1,29 @@
+using System.Numerics;
+using EngineMaterial = Brickquake.Engine.Material;
+using EngineMesh = Brickquake.Engine.Mesh;
+
+namespace Brickquake.Desktop;
+
+/// <summary>Solid renderers of one frame that share a mesh and a material, so they can go to the graphics card in one call.</summary>
+internal sealed class InstanceGroup
+{
+    public InstanceGroup(EngineMesh mesh, EngineMaterial material)
+    {
+        Mesh = mesh;
+        Material = material;
+    }
+
+    public EngineMesh Mesh { get; }
+    public EngineMaterial Material { get; }
+
+    /// <summary>Placements in raylib's layout (transposed), <see cref="Count"/> of them used.</summary>
+    public Matrix4x4[] Transforms = new Matrix4x4[16];
+    public int Count;
+    public int IdleFrames;
+
+    public void Add(Matrix4x4 localToWorld)
+    {
+        if (Count == Transforms.Length) Array.Resize(ref Transforms, Count * 2);
+        Transforms[Count++] = Matrix4x4.Transpose(localToWorld);
+    }
+}
