@@ -279,9 +279,10 @@ public class MixTests
         var buffer = new float[2 * 735];
         rig.Audio.Render(buffer, 735, 44100);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 20; i++) rig.Audio.Render(buffer, 735, 44100);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.Least(() =>
+        {
+            for (int i = 0; i < 20; i++) rig.Audio.Render(buffer, 735, 44100);
+        });
 
         Assert.Equal(0, allocated);
     }

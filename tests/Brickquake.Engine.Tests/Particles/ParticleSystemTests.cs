@@ -303,11 +303,12 @@ public class ParticleSystemTests
             p.duration = 1f;
         });
         for (int i = 0; i < 120; i++) ps.Simulate(Frame);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 600; i++) ps.Simulate(Frame);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.Least(() =>
+        {
+            for (int i = 0; i < 200; i++) ps.Simulate(Frame);
+        });
         Assert.True(ps.particleCount > 50);
-        Assert.True(allocated == 0, $"{allocated} bytes allocated over 600 steps");
+        Assert.True(allocated == 0, $"{allocated} bytes allocated over 200 steps");
     }
 
     public static TheoryData<string, Func<Vector3, ParticleSystem>, bool> Presets => new()

@@ -259,19 +259,10 @@ public class TweenControlTests
         rig.Material.DOFade(0f, 1f).SetLoops(-1, LoopType.Yoyo);
         rig.Tweens.Sequence().Append(rig.T.DOScale(2f, 0.5f)).AppendCallback(() => { }).Append(rig.T.DOScale(1f, 0.5f)).SetLoops(-1);
 
-        // The runtime itself allocates now and then (recompiling hot methods); the least of three
-        // windows is what the tweens cost.
         long Allocated(GameHost host)
         {
             host.Step(20);   // warm up
-            long least = long.MaxValue;
-            for (int window = 0; window < 3; window++)
-            {
-                long before = GC.GetAllocatedBytesForCurrentThread();
-                host.Step(200);
-                least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
-            }
-            return least;
+            return Allocations.Least(() => host.Step(200));
         }
 
         long withTweens = Allocated(rig.Host);
