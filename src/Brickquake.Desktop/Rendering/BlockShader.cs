@@ -96,49 +96,23 @@ internal sealed class BlockShader : IDisposable
         }
         """;
 
-    private readonly int ambientLoc, ambientGroundLoc, sunCountLoc, sunVectorLoc, sunColorLoc, surfaceLoc;
-    private readonly int emissionLoc, atlasLoc, pointCountLoc, pointVectorLoc, pointColorLoc, viewLoc, fogColorLoc, fogRangeLoc;
+    private readonly SceneUniforms scene;
+    private readonly int surfaceLoc, emissionLoc, atlasLoc;
 
     public BlockShader()
     {
         Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("The block shader did not compile; see the log above.");
-        ambientLoc = Raylib.GetShaderLocation(Shader, "ambient");
-        ambientGroundLoc = Raylib.GetShaderLocation(Shader, "ambientGround");
-        sunCountLoc = Raylib.GetShaderLocation(Shader, "sunCount");
-        sunVectorLoc = Raylib.GetShaderLocation(Shader, "sunVector");
-        sunColorLoc = Raylib.GetShaderLocation(Shader, "sunColor");
+        scene = new SceneUniforms(Shader);
         surfaceLoc = Raylib.GetShaderLocation(Shader, "surface");
         emissionLoc = Raylib.GetShaderLocation(Shader, "emission");
         atlasLoc = Raylib.GetShaderLocation(Shader, "atlas");
-        pointCountLoc = Raylib.GetShaderLocation(Shader, "pointCount");
-        pointVectorLoc = Raylib.GetShaderLocation(Shader, "pointVector");
-        pointColorLoc = Raylib.GetShaderLocation(Shader, "pointColor");
-        viewLoc = Raylib.GetShaderLocation(Shader, "viewPosition");
-        fogColorLoc = Raylib.GetShaderLocation(Shader, "fogColor");
-        fogRangeLoc = Raylib.GetShaderLocation(Shader, "fogRange");
     }
 
     public RlShader Shader { get; }
 
     /// <summary>The lights, ambient and fog of a world as seen from one camera position.</summary>
-    public void SetScene(RenderRegistry registry, SceneLights lights, Vector3 viewPosition)
-    {
-        var a = registry.AmbientLight;
-        var g = registry.AmbientGroundLight ?? a;
-        Raylib.SetShaderValue(Shader, ambientLoc, new Vector3(a.r, a.g, a.b), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, ambientGroundLoc, new Vector3(g.r, g.g, g.b), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, sunCountLoc, lights.Suns, ShaderUniformDataType.Int);
-        Raylib.SetShaderValueV(Shader, sunVectorLoc, lights.SunVectors, ShaderUniformDataType.Vec4, SceneLights.Max);
-        Raylib.SetShaderValueV(Shader, sunColorLoc, lights.SunColors, ShaderUniformDataType.Vec4, SceneLights.Max);
-        Raylib.SetShaderValue(Shader, pointCountLoc, lights.Points, ShaderUniformDataType.Int);
-        Raylib.SetShaderValueV(Shader, pointVectorLoc, lights.PointVectors, ShaderUniformDataType.Vec4, SceneLights.Max);
-        Raylib.SetShaderValueV(Shader, pointColorLoc, lights.PointColors, ShaderUniformDataType.Vec4, SceneLights.Max);
-        Raylib.SetShaderValue(Shader, viewLoc, viewPosition, ShaderUniformDataType.Vec3);
-        var fc = registry.FogColor;
-        Raylib.SetShaderValue(Shader, fogColorLoc, new Vector4(fc.r, fc.g, fc.b, registry.Fog ? 1f : 0f), ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(Shader, fogRangeLoc, new Vector2(registry.FogStartDistance, registry.FogEndDistance), ShaderUniformDataType.Vec2);
-    }
+    public void SetScene(RenderRegistry registry, SceneLights lights, Vector3 viewPosition) => scene.Set(registry, lights, viewPosition);
 
     /// <summary>A batch's atlas and material; see-through chunks take their vertex alpha as alpha, solid ones as glow.</summary>
     public void SetBatch(Brickquake.Engine.Material m, BlockAtlas atlas, bool seeThrough)

@@ -143,52 +143,26 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    private readonly int ambientLoc, ambientGroundLoc, emissionLoc, sunCountLoc, sunVectorLoc, sunColorLoc, pointCountLoc, pointVectorLoc, pointColorLoc;
-    private readonly int uvLoc, viewLoc, fogColorLoc, fogRangeLoc, unlitLoc;
+    private readonly SceneUniforms scene;
+    private readonly int emissionLoc, uvLoc, unlitLoc;
 
     /// <param name="instanced">For <c>DrawMeshInstanced</c>: many copies of one mesh in one call.</param>
     public unsafe LitShader(bool instanced = false)
     {
         Shader = Raylib.LoadShaderFromMemory(instanced ? InstancedVertexSource : VertexSource, FragmentSource);
         if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("The lit shader did not compile; see the log above.");
+        scene = new SceneUniforms(Shader);
         // raylib sends the copies' matrices to the attribute in this slot.
         if (instanced) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
-        ambientLoc = Raylib.GetShaderLocation(Shader, "ambient");
-        ambientGroundLoc = Raylib.GetShaderLocation(Shader, "ambientGround");
         emissionLoc = Raylib.GetShaderLocation(Shader, "emission");
-        sunCountLoc = Raylib.GetShaderLocation(Shader, "sunCount");
-        sunVectorLoc = Raylib.GetShaderLocation(Shader, "sunVector");
-        sunColorLoc = Raylib.GetShaderLocation(Shader, "sunColor");
-        pointCountLoc = Raylib.GetShaderLocation(Shader, "pointCount");
-        pointVectorLoc = Raylib.GetShaderLocation(Shader, "pointVector");
-        pointColorLoc = Raylib.GetShaderLocation(Shader, "pointColor");
         uvLoc = Raylib.GetShaderLocation(Shader, "uvTransform");
-        viewLoc = Raylib.GetShaderLocation(Shader, "viewPosition");
-        fogColorLoc = Raylib.GetShaderLocation(Shader, "fogColor");
-        fogRangeLoc = Raylib.GetShaderLocation(Shader, "fogRange");
         unlitLoc = Raylib.GetShaderLocation(Shader, "unlit");
     }
 
     public RlShader Shader { get; }
 
     /// <summary>The lights, ambient and fog of a world as seen from one camera position.</summary>
-    public void SetScene(RenderRegistry registry, SceneLights lights, Vector3 viewPosition)
-    {
-        var a = registry.AmbientLight;
-        var g = registry.AmbientGroundLight ?? a;
-        Raylib.SetShaderValue(Shader, ambientLoc, new Vector3(a.r, a.g, a.b), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, ambientGroundLoc, new Vector3(g.r, g.g, g.b), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, sunCountLoc, lights.Suns, ShaderUniformDataType.Int);
-        Raylib.SetShaderValueV(Shader, sunVectorLoc, lights.SunVectors, ShaderUniformDataType.Vec4, SceneLights.Max);
-        Raylib.SetShaderValueV(Shader, sunColorLoc, lights.SunColors, ShaderUniformDataType.Vec4, SceneLights.Max);
-        Raylib.SetShaderValue(Shader, pointCountLoc, lights.Points, ShaderUniformDataType.Int);
-        Raylib.SetShaderValueV(Shader, pointVectorLoc, lights.PointVectors, ShaderUniformDataType.Vec4, SceneLights.Max);
-        Raylib.SetShaderValueV(Shader, pointColorLoc, lights.PointColors, ShaderUniformDataType.Vec4, SceneLights.Max);
-        Raylib.SetShaderValue(Shader, viewLoc, viewPosition, ShaderUniformDataType.Vec3);
-        var fc = registry.FogColor;
-        Raylib.SetShaderValue(Shader, fogColorLoc, new Vector4(fc.r, fc.g, fc.b, registry.Fog ? 1f : 0f), ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(Shader, fogRangeLoc, new Vector2(registry.FogStartDistance, registry.FogEndDistance), ShaderUniformDataType.Vec2);
-    }
+    public void SetScene(RenderRegistry registry, SceneLights lights, Vector3 viewPosition) => scene.Set(registry, lights, viewPosition);
 
     /// <summary>What differs per material besides its colour and texture, which raylib sends itself.</summary>
     public void SetMaterial(EngineMaterial m)
