@@ -246,24 +246,9 @@ public sealed class AudioSystem
         return alive;
     }
 
-    internal void AddSource(AudioSource s)
-    {
-        if (s.registrySlot >= 0) return;
-        s.registrySlot = sources.Count;
-        sources.Add(s);
-    }
+    internal void AddSource(AudioSource s) => SlotList.Add(sources, s, static x => ref x.registrySlot);
 
-    internal void RemoveSource(AudioSource s)
-    {
-        int slot = s.registrySlot;
-        if (slot < 0) return;
-        int last = sources.Count - 1;
-        var moved = sources[last];
-        sources[slot] = moved;
-        moved.registrySlot = slot;
-        sources.RemoveAt(last);
-        s.registrySlot = -1;
-    }
+    internal void RemoveSource(AudioSource s) => SlotList.Remove(sources, s, static x => ref x.registrySlot);
 
     internal void AddListener(AudioListener l)
     {

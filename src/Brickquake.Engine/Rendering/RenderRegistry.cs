@@ -66,42 +66,12 @@ public sealed class RenderRegistry
     internal void AddBatch(BlockBatch b) { if (!batches.Contains(b)) batches.Add(b); }
     internal void RemoveBatch(BlockBatch b) => batches.Remove(b);
 
-    internal void AddParticleSystem(ParticleSystem p)
-    {
-        if (p.registrySlot >= 0) return;
-        p.registrySlot = particleSystems.Count;
-        particleSystems.Add(p);
-    }
+    internal void AddParticleSystem(ParticleSystem p) => SlotList.Add(particleSystems, p, static x => ref x.registrySlot);
 
-    internal void RemoveParticleSystem(ParticleSystem p)
-    {
-        int slot = p.registrySlot;
-        if (slot < 0) return;
-        int last = particleSystems.Count - 1;
-        var moved = particleSystems[last];
-        particleSystems[slot] = moved;
-        moved.registrySlot = slot;
-        particleSystems.RemoveAt(last);
-        p.registrySlot = -1;
-    }
+    internal void RemoveParticleSystem(ParticleSystem p) => SlotList.Remove(particleSystems, p, static x => ref x.registrySlot);
 
     // Renderers can number in the thousands: each remembers its slot so removal is constant time.
-    internal void AddRenderer(Renderer r)
-    {
-        if (r.registrySlot >= 0) return;
-        r.registrySlot = renderers.Count;
-        renderers.Add(r);
-    }
+    internal void AddRenderer(Renderer r) => SlotList.Add(renderers, r, static x => ref x.registrySlot);
 
-    internal void RemoveRenderer(Renderer r)
-    {
-        int slot = r.registrySlot;
-        if (slot < 0) return;
-        int last = renderers.Count - 1;
-        var moved = renderers[last];
-        renderers[slot] = moved;
-        moved.registrySlot = slot;
-        renderers.RemoveAt(last);
-        r.registrySlot = -1;
-    }
+    internal void RemoveRenderer(Renderer r) => SlotList.Remove(renderers, r, static x => ref x.registrySlot);
 }
