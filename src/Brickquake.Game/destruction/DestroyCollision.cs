@@ -1,0 +1,28 @@
+using System.Numerics;
+using Brickquake.Engine;
+
+namespace Brickquake.Game;
+
+/// <summary>
+/// The hit receiver on each collider of a destructible: weapons only ever talk to this, never to
+/// the object's insides. Without a <see cref="destroySystem"/> every call is ignored.
+/// </summary>
+public class DestroyCollision : Behaviour
+{
+    public DestroySystem? destroySystem;
+
+    public void TakeDamage(Vector3 projectilePosition)
+    {
+        if (destroySystem != null) destroySystem.DamageTaked(projectilePosition);
+    }
+
+    public void TakeExplosion(Vector3 Force)
+    {
+        if (destroySystem != null) destroySystem.ExplosionForce(Force);
+    }
+
+    public void TakeFire()
+    {
+        if (destroySystem != null) destroySystem.FireObject();
+    }
+}
