@@ -114,6 +114,7 @@ public sealed class MapsBenchmark : IBenchmark
         var write = new List<double>();
         for (int r = 0; r < Repeats; r++)
         {
+            GC.Collect();
             var sw = Stopwatch.StartNew();
             foreach (var block in bench.Store.BlocksOnScene) block.SaveBlock();
             records.Add(sw.Elapsed.TotalMilliseconds);

@@ -7,7 +7,8 @@ namespace Brickquake.Engine;
 /// <summary>
 /// A class or struct written as an object of its public fields, base class fields first.
 /// Reading starts from a freshly constructed instance so field initializers supply anything the JSON leaves out.
-/// Fields go through FieldInfo; the runtime's cached accessors made compiled ones not worth their start-up cost.
+/// Writing goes through one compiled method per record type (saves are large and frequent); reading goes
+/// through FieldInfo, whose cached accessors made compiled readers not worth their start-up cost.
 /// </summary>
 internal sealed class PlainJsonRecordCodec : PlainJsonCodec
 {
@@ -28,6 +29,8 @@ internal sealed class PlainJsonRecordCodec : PlainJsonCodec
         .GetMethod(nameof(MemberwiseClone), BindingFlags.Instance | BindingFlags.NonPublic)!
         .CreateDelegate<Func<object, object>>();
 
+    private Action<Utf8JsonWriter, object, int>? compiledWrite;
+
     public PlainJsonRecordCodec(Type type) => Type = type;
 
     /// <summary>A new record with its field initializers run, as the game would make it.</summary>
@@ -38,14 +41,8 @@ internal sealed class PlainJsonRecordCodec : PlainJsonCodec
     public override void Write(Utf8JsonWriter writer, object? value, int depth)
     {
         if (depth >= MaxDepth) throw TooDeep();
-        var record = value ?? New();
-        writer.WriteStartObject();
-        foreach (var slot in Slots)
-        {
-            writer.WritePropertyName(slot.Key);
-            slot.Codec.Write(writer, slot.Field.GetValue(record), depth + 1);
-        }
-        writer.WriteEndObject();
+        // Built on first use, when the slots are known; two threads racing build the same method.
+        (compiledWrite ??= PlainJsonCompiledWriter.Build(this))(writer, value ?? New(), depth);
     }
 
     public override bool TryRead(ref Utf8JsonReader reader, out object? value) => TryRead(ref reader, null, out value);

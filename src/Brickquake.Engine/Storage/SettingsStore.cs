@@ -33,6 +33,9 @@ public sealed class SettingsStore
     private readonly Lock gate = new();
     private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
 
+    /// <summary>Text values already escaped for the file, so a save re-escapes only what changed.</summary>
+    private readonly Dictionary<string, byte[]> quoted = new(StringComparer.Ordinal);
+
     /// <summary>True while memory holds changes the file doesn't, e.g. after a failed write.</summary>
     private bool unsaved;
 
@@ -92,6 +95,7 @@ public sealed class SettingsStore
         ArgumentNullException.ThrowIfNull(key);
         lock (gate)
         {
+            quoted.Remove(key);
             if (values.Remove(key) || unsaved) Write();
         }
     }
@@ -102,6 +106,7 @@ public sealed class SettingsStore
         {
             if (values.Count == 0 && !unsaved) return;
             values.Clear();
+            quoted.Clear();
             Write();
         }
     }
@@ -123,6 +128,7 @@ public sealed class SettingsStore
             // Menus set the same value over and over; an unchanged value costs no disk write.
             if (values.TryGetValue(key, out var old) && old.Equals(value) && !unsaved) return;
             values[key] = value;
+            quoted.Remove(key);
             Write();
         }
     }
@@ -240,21 +246,27 @@ public sealed class SettingsStore
         }
     }
 
-    private byte[] Encode()
+    private ArrayBufferWriter<byte> Encode()
     {
-        var buffer = new ArrayBufferWriter<byte>();
+        var buffer = new ArrayBufferWriter<byte>(64 * 1024);
         using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
         {
             writer.WriteStartObject();
             // Sorted so the file reads the same after every save.
             foreach (var key in values.Keys.Order(StringComparer.Ordinal))
             {
-                if (values[key] is int i) writer.WriteNumber(key, i);
-                else writer.WriteString(key, (string)values[key]);
+                if (values[key] is int i)
+                {
+                    writer.WriteNumber(key, i);
+                    continue;
+                }
+                if (!quoted.TryGetValue(key, out var text)) quoted[key] = text = JsonQuotedText.Encode((string)values[key]);
+                writer.WritePropertyName(key);
+                writer.WriteRawValue(text, skipInputValidation: true);
             }
             writer.WriteEndObject();
         }
-        return buffer.WrittenSpan.ToArray();
+        return buffer;
     }
 
     /// <summary>Write beside, flush, rename over, flush the folder. Called under the lock.</summary>
@@ -264,7 +276,7 @@ public sealed class SettingsStore
         string? temp = null;
         try
         {
-            var bytes = Encode();
+            var bytes = Encode().WrittenSpan;
             Directory.CreateDirectory(Folder);
             temp = Path.Combine(Folder, $"{FileName}.{Guid.NewGuid():N}{TempSuffix}");
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))

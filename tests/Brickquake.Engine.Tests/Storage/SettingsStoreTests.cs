@@ -39,6 +39,42 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.False(Open().HasKey("volume"));
     }
 
+    public static TheoryData<string, string, string> Texts => new()
+    {
+        { "a saved record", "{\"SavedBlocks\":[{\"PrefabIndex\":3,\"Position\":{\"x\":-2,\"y\":4,\"z\":0}}]}", "{\"SavedBlocks\":[{\"PrefabIndex\":3,\"Position\":{\"x\":-2,\"y\":4,\"z\":0}}]}" },
+        { "backslashes and line breaks", "C:\\maps\\new\r\n\ttab", "C:\\maps\\new\r\n\ttab" },
+        { "other control characters", "\u0000\u0001\b\f\u001f end", "\u0000\u0001\b\f\u001f end" },
+        { "Cyrillic, Turkish and Chinese", "Уровень İğ 关卡 <b>", "Уровень İğ 关卡 <b>" },
+        { "empty", "", "" },
+        { "a lone surrogate, which JSON can't hold", "a\uD800b", "a\uFFFDb" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Texts))]
+    public void Texts_come_back_from_disk_as_they_were_set(string what, string text, string expected)
+    {
+        Open().SetString("value", text);
+
+        Assert.True(Open().GetString("value") == expected, what);
+        using var doc = JsonDocument.Parse(File.ReadAllBytes(SettingsFile));
+        Assert.Equal(expected, doc.RootElement.GetProperty("value").GetString());
+    }
+
+    [Fact]
+    public void A_text_changed_after_a_save_is_written_anew()
+    {
+        var store = Open();
+        store.SetString("a", "first");
+        store.SetString("b", "other");
+        store.SetString("a", "second \"quoted\"");
+        store.DeleteKey("b");
+        store.SetString("b", "back");
+
+        var reopened = Open();
+        Assert.Equal("second \"quoted\"", reopened.GetString("a"));
+        Assert.Equal("back", reopened.GetString("b"));
+    }
+
     [Fact]
     public void Opening_creates_a_missing_folder()
     {
