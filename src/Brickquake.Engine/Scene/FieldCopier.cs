@@ -9,11 +9,12 @@ internal static class FieldCopier
     private static readonly Dictionary<Type, FieldInfo[]> fieldCache = new();
     private const int MaxDepth = 16;
 
-    public static void CopyFields(object from, object to, CopyContext ctx, int depth = 0)
-    {
-        foreach (var f in SceneDataFields(from.GetType()))
-            f.SetValue(to, CopyValue(f.GetValue(from), ctx, depth));
-    }
+    public static void CopyFields(object from, object to, CopyContext ctx, int depth = 0) =>
+        CompiledFieldCopier.For(from.GetType())(from, to, ctx, depth);
+
+    /// <summary>A value copied as it is: nothing in it can refer to an object that needs remapping.</summary>
+    internal static bool IsPlainValue(Type type) =>
+        type == typeof(string) || type.IsPrimitive || type.IsEnum || (type.IsValueType && !HasReferences(type));
 
     /// <summary>Public fields and [SerializeField] ones, of every type below the engine's own bases.</summary>
     internal static FieldInfo[] SceneDataFields(Type type)

@@ -37,6 +37,61 @@ public class CopyTests
         public void Ping() => Health++;
     }
 
+    public struct Spot
+    {
+        public Transform? Where;
+        public int Order;
+    }
+
+    public class Tuned : Behaviour
+    {
+        [SerializeField] private float baseSpeed = 1f;
+        public float BaseSpeed { get => baseSpeed; set => baseSpeed = value; }
+    }
+
+    public enum Mood { Calm, Angry }
+
+    /// <summary>Fields of each kind the copier handles differently, declared on a derived type.</summary>
+    public sealed class TunedRig : Tuned
+    {
+        public readonly List<int> Fixed = new();
+        public Vector3 Offset;
+        public Mood Mood;
+        public Spot Target;
+        public long Big;
+        public string? Label;
+    }
+
+    [Fact]
+    public void Fields_of_every_kind_are_copied_including_base_private_and_read_only_ones()
+    {
+        using var host = new GameHost();
+        var root = new GameObject("tuned");
+        var child = new GameObject("eye");
+        child.transform.SetParent(root.transform);
+        var rig = root.AddComponent<TunedRig>();
+        rig.BaseSpeed = 4.5f;
+        rig.Fixed.Add(3);
+        rig.Offset = new Vector3(1, 2, 3);
+        rig.Mood = Mood.Angry;
+        rig.Target = new Spot { Where = child.transform, Order = 9 };
+        rig.Big = 1L << 40;
+        rig.Label = "north";
+
+        var copy = EngineObject.Instantiate(rig);
+        var copyChild = copy.transform.GetChild(0);
+
+        Assert.Equal(4.5f, copy.BaseSpeed);
+        Assert.Equal([3], copy.Fixed);
+        Assert.NotSame(rig.Fixed, copy.Fixed);
+        Assert.Equal(new Vector3(1, 2, 3), copy.Offset);
+        Assert.Equal(Mood.Angry, copy.Mood);
+        Assert.Same(copyChild, copy.Target.Where);
+        Assert.Equal(9, copy.Target.Order);
+        Assert.Equal(1L << 40, copy.Big);
+        Assert.Equal("north", copy.Label);
+    }
+
     private static (GameObject Root, GameObject Child, Rig Rig, GameObject Outsider) Template()
     {
         var outsider = new GameObject("outsider");
