@@ -23,7 +23,7 @@ internal sealed class GameWindow
     private readonly World world;
     private readonly FrameCaptureQueue captures;
     private int periodicShots;
-    private int failedShots;
+    private int failedLines;
     private bool scriptQuit;
     private volatile bool quitSignalled;
 
@@ -82,7 +82,7 @@ internal sealed class GameWindow
 
     private int Loop()
     {
-        world.Input.Device = new DesktopInput(new RaylibInput(), script != null ? new ScriptPlayer(script) : null,
+        world.Input.Device = new DesktopInput(new RaylibInput(), script != null ? new ScriptPlayer(script, UiElementLocator.Locate) : null,
             Services.HostActivity, options.Touch, () => world.Time.realtimeAsDouble,
             () => new Vector2(world.ScreenWidth, world.ScreenHeight), OnScriptLine);
         world.MakeCurrent();
@@ -145,7 +145,7 @@ internal sealed class GameWindow
         }
         Services.RaiseQuit();
         world.FlushDestroys();
-        if (failedShots > 0) return 1;
+        if (failedLines > 0) return 1;
         return options.ScreenshotPath != null && !lastShotTaken ? 1 : 0;
     }
 
@@ -156,7 +156,7 @@ internal sealed class GameWindow
             case ScriptCommandKind.Screenshot:
                 captures.Request(new FrameCapture(line.Text, line.IncludeInterface, includeOverlay: true, ok =>
                 {
-                    if (!ok) failedShots++;
+                    if (!ok) failedLines++;
                 }));
                 break;
             case ScriptCommandKind.Host:
@@ -164,6 +164,10 @@ internal sealed class GameWindow
                 break;
             case ScriptCommandKind.Quit:
                 scriptQuit = true;
+                break;
+            case ScriptCommandKind.Click:
+                Log.Error($"Script line {line.Line}: nothing named '{line.Text}' was on screen to click within {line.Seconds:0.#} s.");
+                failedLines++;
                 break;
         }
     }

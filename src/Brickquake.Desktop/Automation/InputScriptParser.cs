@@ -16,6 +16,9 @@ public static class InputScriptParser
     public const float MaxNotches = 100;
     public const float MaxPixels = 100_000;
 
+    /// <summary>How long a click waits for its element to appear when the line doesn't say.</summary>
+    public const double DefaultClickWithin = 10;
+
     /// <summary>Reads a line; blank and comment lines give true and no command.</summary>
     public static bool TryParseLine(string line, int number, out ScriptCommand? command, out string error)
     {
@@ -53,6 +56,17 @@ public static class InputScriptParser
 
             case "mouse":
                 return TryMouse(words, number, out command, out error);
+
+            case "click":
+            {
+                if (!Arity(words, 1, 2, "click needs the name of an interface element, and optionally the seconds it may take to appear, e.g. click PlayButton 5", out error)) return false;
+                if (words[1].Length == 0) return Fail("click needs a name", out error);
+                double within = DefaultClickWithin;
+                if (words.Count == 3 && (!TryNumber(words[2], out within) || within < 0 || within > MaxWaitSeconds))
+                    return Fail($"click waits from 0 to {MaxWaitSeconds} seconds for its element, not '{words[2]}'", out error);
+                command = new ScriptCommand(number, ScriptCommandKind.Click) { Text = words[1], Seconds = within };
+                return true;
+            }
 
             case "wheel":
                 if (!Arity(words, 1, 1, "wheel needs the notches to turn, e.g. wheel -2", out error)) return false;
@@ -99,7 +113,7 @@ public static class InputScriptParser
                 return true;
 
             default:
-                return Fail($"unknown command '{words[0]}' (known: wait, key, mouse, wheel, type, screenshot, host, quit)", out error);
+                return Fail($"unknown command '{words[0]}' (known: wait, key, mouse, click, wheel, type, screenshot, host, quit)", out error);
         }
     }
 

@@ -12,6 +12,8 @@ public enum ScriptCommandKind
     MouseClick,
     MouseMove,
     MouseTo,
+    /// <summary>Left click on the interface element of a name, once it is on screen.</summary>
+    Click,
     Wheel,
     Type,
     Screenshot,

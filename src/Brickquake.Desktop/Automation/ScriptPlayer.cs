@@ -24,7 +24,14 @@ internal sealed class ScriptPlayer
     // Where the script put the pointer; null while the person's own pointer counts.
     private Vector2? pointer;
 
-    public ScriptPlayer(InputScript script) => commands = script.Commands;
+    private readonly Func<string, Vector2?> locate;
+
+    /// <param name="locate">Where the interface element of a name is on screen now, or null when none is shown.</param>
+    public ScriptPlayer(InputScript script, Func<string, Vector2?>? locate = null)
+    {
+        commands = script.Commands;
+        this.locate = locate ?? (_ => null);
+    }
 
     /// <summary>Every line has been played.</summary>
     public bool Finished => next >= commands.Count;
@@ -56,6 +63,7 @@ internal sealed class ScriptPlayer
                 continue;
             }
             if (now + Slack < due) break;
+            if (c.Kind == ScriptCommandKind.Click && !TryClick(c)) break;
             next++;
             switch (c.Kind)
             {
@@ -73,6 +81,8 @@ internal sealed class ScriptPlayer
                     if (c.Position is { } at && !cursorLocked) MoveTo(at);
                     if (c.Kind != ScriptCommandKind.MouseUp) mousePressed[c.Button] = true;
                     mouseHeld[c.Button] = c.Kind == ScriptCommandKind.MouseDown;
+                    break;
+                case ScriptCommandKind.Click:
                     break;
                 case ScriptCommandKind.MouseMove:
                     // While locked the pointer stays put and only the motion counts, as with a real mouse;
@@ -107,6 +117,24 @@ internal sealed class ScriptPlayer
         if (pointer is { } p) frame.MousePosition = p;
         frame.Wheel += wheel;
         if (typed.Length > 0) frame.Text += typed;
+
+        // A click waits (holding back the lines after it) until its element shows; later waits count
+        // from the moment it clicked. One that never shows goes to act, which reports it.
+        bool TryClick(ScriptCommand c)
+        {
+            var at = cursorLocked ? null : locate(c.Text);
+            if (at == null)
+            {
+                if (now + Slack < due + c.Seconds) return false;
+                act(c);
+                return true;
+            }
+            MoveTo(at.Value);
+            mousePressed[0] = true;
+            mouseHeld[0] = false;
+            due = Math.Max(due, now);
+            return true;
+        }
 
         void MoveTo(Vector2 target)
         {

@@ -15,7 +15,7 @@ internal sealed class ScriptRig : IDisposable
         Assert.True(InputScript.TryParse(script, "test.txt", out var parsed, out var error), error);
         Host = new GameHost(frameTime);
         Activity = withHost ? new DesktopHostActivity(World, hostSettings) : null;
-        Input = new DesktopInput(Host.Input, new ScriptPlayer(parsed), Activity, touch,
+        Input = new DesktopInput(Host.Input, new ScriptPlayer(parsed, UiElementLocator.Locate), Activity, touch,
             () => World.Time.realtimeAsDouble, () => new Vector2(World.ScreenWidth, World.ScreenHeight), Act);
         World.Input.Device = Input;
         Recorder = new GameObject("recorder").AddComponent<FrameRecorder>();
