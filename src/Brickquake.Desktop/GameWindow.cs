@@ -77,6 +77,7 @@ internal sealed class GameWindow
         finally
         {
             Raylib.CloseWindow();
+            if (Services.ThrowawayData) RemoveThrowawayData();
         }
     }
 
@@ -90,9 +91,11 @@ internal sealed class GameWindow
         // The window has the machine to itself: let the physics step use every core.
         world.Physics.multithreaded = true;
         if (options.SceneIndex is int index) world.Scenes.Load(index);
-        else world.Scenes.Load(options.Scene ?? ContentScenes.Placeholder);
+        else if (options.Scene != null) world.Scenes.Load(options.Scene);
+        else if (options.Demo) world.Scenes.Load(GameplayScene.BuildIndex);
+        else world.Scenes.Load(ContentScenes.Placeholder);
         world.Scenes.FlushPendingLoad();
-        if (options.Demo) StartAttract();
+        if (options.Demo) new GameObject("AttractDemo").AddComponent<AttractDemo>();
 
         using var renderer = new SceneRenderer();
         using var ui = new UIPainter();
@@ -179,12 +182,19 @@ internal sealed class GameWindow
         quitSignalled = true;
     }
 
-    private static void StartAttract()
+    private void RemoveThrowawayData()
     {
-        var cam = EngineCamera.main;
-        if (cam == null) return;
-        var orbit = cam.gameObject.AddComponent<CameraOrbit>();
-        orbit.target = PlaceholderScene.Focus;
+        try
+        {
+            if (Directory.Exists(Services.DataDirectory)) Directory.Delete(Services.DataDirectory, recursive: true);
+        }
+        catch (IOException)
+        {
+            // Only a temporary folder; the system's cleaner takes what is left.
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
     }
 
     private static void WriteLog(EngineLogLevel level, string line)

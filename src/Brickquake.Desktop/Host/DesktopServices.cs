@@ -15,7 +15,11 @@ public sealed class DesktopServices
         Links = new LinkOpener(allowedLinks ?? Array.Empty<string>());
         Capture = new ScreenCapture(captures);
         Language = options.Language;
-        DataDirectory = DataFolder.Resolve(options.DataDirectory);
+        // The demo builds, wrecks and pays coins: it must never touch the player's own save.
+        ThrowawayData = options.Demo && options.DataDirectory == null;
+        DataDirectory = ThrowawayData
+            ? Path.Combine(Path.GetTempPath(), $"brickquake-demo-{Environment.ProcessId}-{Guid.NewGuid():N}")
+            : DataFolder.Resolve(options.DataDirectory);
         TouchMode = options.Touch;
         this.world = world;
     }
@@ -32,6 +36,8 @@ public sealed class DesktopServices
     public string? Language { get; }
     /// <summary>The folder for settings and saves (from --data-dir, the environment, or the platform's default).</summary>
     public string DataDirectory { get; }
+    /// <summary>The data folder is the demo's own, made for this run and removed after it.</summary>
+    public bool ThrowawayData { get; }
     public bool TouchMode { get; }
 
     /// <summary>
