@@ -1,0 +1,56 @@
+using System.Numerics;
+using Brickquake.Engine;
+using Brickquake.Game;
+
+namespace Brickquake.Content;
+
+/// <summary>The shot both hand guns fire: a small fast body without gravity, drawn as a bright tracer with a muzzle flash.</summary>
+public static class ProjectileTemplate
+{
+    public const string Name = "Projectile";
+
+    /// <summary>The shot's own solid box.</summary>
+    public const float BodySize = 0.15f;
+
+    private static readonly Color Glow = Color.FromBytes(255, 228, 120);
+    private static readonly Color FlashGlow = Color.FromBytes(255, 170, 60);
+
+    public static ShootingProjectile Make(Transform templates)
+    {
+        var go = new GameObject(Name) { layer = PlayerWeapons.ProjectileLayer };
+        go.transform.SetParent(templates, false);
+        var body = go.AddComponent<Rigidbody>();
+        body.useGravity = false;
+        body.mass = 0.05f;
+        body.freezeRotation = true;
+        go.AddComponent<BoxCollider>().size = new Vector3(BodySize);
+
+        var streak = Glowing("Tracer", go.transform, Glow, 1f);
+        var flash = Glowing("Muzzle Flash", go.transform, FlashGlow, 0.9f);
+        flash.localScale = new Vector3(0.32f, 0.32f, 0.18f);
+        flash.localRotation = Rotation.Euler(0f, 0f, 45f);
+
+        var tracer = go.AddComponent<ProjectileTracer>();
+        tracer.Streak = streak;
+        tracer.Flash = flash.gameObject;
+
+        var projectile = go.AddComponent<ShootingProjectile>();
+        projectile.bulletRigidbody = body;
+        return projectile;
+    }
+
+    private static Transform Glowing(string name, Transform under, Color colour, float alpha)
+    {
+        var go = new GameObject(name) { layer = PlayerWeapons.ProjectileLayer };
+        go.transform.SetParent(under, false);
+        go.AddComponent<MeshFilter>().sharedMesh = Mesh.Cube(1f);
+        go.AddComponent<MeshRenderer>().sharedMaterial = new Material(name)
+        {
+            color = new Color(colour.r, colour.g, colour.b, alpha),
+            emission = colour,
+            unlit = true,
+            blend = BlendMode.Additive,
+        };
+        return go.transform;
+    }
+}

@@ -1,0 +1,40 @@
+using System.Numerics;
+using Brickquake.Engine;
+
+namespace Brickquake.Content;
+
+/// <summary>
+/// The look of a flying shot: a glowing streak that grows behind it to its full length as it leaves
+/// the muzzle, and a flash shown only while it still sits at the muzzle.
+/// </summary>
+public sealed class ProjectileTracer : Behaviour
+{
+    public Transform? Streak;
+    public GameObject? Flash;
+    public float Length = 2.4f;
+    public float Width = 0.07f;
+
+    private Vector3 start;
+
+    protected override void OnEnable()
+    {
+        start = transform.position;
+        if (Flash != null) Flash.SetActive(true);
+        Stretch(0f);
+    }
+
+    protected override void LateUpdate()
+    {
+        float travelled = Vector3.Distance(start, transform.position);
+        if (Flash != null && travelled > 0.01f) Flash.SetActive(false);
+        Stretch(travelled);
+    }
+
+    private void Stretch(float travelled)
+    {
+        if (Streak == null) return;
+        float length = Math.Clamp(travelled, 0.3f, Length);
+        Streak.localScale = new Vector3(Width, Width, length);
+        Streak.localPosition = new Vector3(0f, 0f, -length * 0.5f);
+    }
+}
