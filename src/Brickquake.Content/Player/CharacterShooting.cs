@@ -15,14 +15,18 @@ public static class CharacterShooting
     /// <summary>Height of the chest, where the character turns from while the flame fires.</summary>
     public const float ChestHeight = 1.3f;
 
+    /// <summary>
+    /// Where the raised pistol's barrel ends, on the character: the right shoulder, an arm and a
+    /// barrel ahead. Shots leave from here whatever the arm's animation shows at the moment.
+    /// </summary>
+    public static readonly Vector3 MuzzlePoint = new(0.36f, 1.42f, 0.9f);
+
     /// <summary>The punch reaches a box this big in front of the chest.</summary>
     public static readonly Vector3 HitboxSize = new(1.6f, 1.8f, 1.8f);
 
-    public static PlayerShooting Add(GameObject character, Transform weaponHolder, GameObject pistolModel, GameSounds clips)
+    public static PlayerShooting Add(GameObject character, GameSounds clips)
     {
-        var facing = new GameObject("RotatePlayerStartPoint");
-        facing.transform.SetParent(character.transform, false);
-        facing.transform.localPosition = new Vector3(0f, ChestHeight, 0f);
+        var facing = Point(character.transform, "RotatePlayerStartPoint", new Vector3(0f, ChestHeight, 0f));
 
         var sound = new GameObject("Weapon Sound");
         sound.transform.SetParent(character.transform, false);
@@ -30,15 +34,24 @@ public static class CharacterShooting
         source.playOnAwake = false;
 
         var shooting = character.AddComponent<PlayerShooting>();
-        shooting.PistolProjectileSpawnPoint = HandModels.MuzzleOf(pistolModel);
-        shooting.GunProjectileSpawnPoint = HandModels.BarrelPoint(weaponHolder, "GunMuzzle");
-        shooting.RotatePlayerStartPoint = facing.transform;
+        shooting.PistolProjectileSpawnPoint = Point(character.transform, "PistolMuzzle", MuzzlePoint);
+        // The gun is held as the pistol is.
+        shooting.GunProjectileSpawnPoint = Point(character.transform, "GunMuzzle", MuzzlePoint);
+        shooting.RotatePlayerStartPoint = facing;
         shooting.handHitbox = MakeHitbox(character.transform);
         shooting.FireAudioSource = source;
         shooting.PistolSound = clips.PistolShot;
         shooting.FlamethrowSound = clips.FlameThrower;
         shooting.GrenadeThrowSound = clips.MolotovThrow;
         return shooting;
+    }
+
+    private static Transform Point(Transform character, string name, Vector3 at)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(character, false);
+        go.transform.localPosition = at;
+        return go.transform;
     }
 
     private static MeleeAttackHitbox MakeHitbox(Transform character)

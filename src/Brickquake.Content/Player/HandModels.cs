@@ -6,15 +6,6 @@ namespace Brickquake.Content;
 /// <summary>The weapon models held in the right hand, built from boxes, hidden until taken.</summary>
 public static class HandModels
 {
-    /// <summary>Name of the point at the end of the pistol's barrel, where its shots leave.</summary>
-    public const string MuzzleName = "Muzzle";
-
-    /// <summary>The barrel's end in the model's own space.</summary>
-    private static readonly Vector3 BarrelEnd = new(0f, 0.02f, 0.3f);
-
-    // The hand points down the arm: models are turned so their barrel points where the fist faces.
-    private static readonly Quaternion AlongTheFist = Rotation.Euler(90f, 0f, 0f);
-
     public static GameObject Pistol(Transform holder)
     {
         var root = Root("Pistol", holder);
@@ -22,24 +13,7 @@ public static class HandModels
         var grip = new Material("Pistol Grip") { color = Color.FromBytes(92, 60, 36) };
         Box(root, new Vector3(0f, 0.02f, 0.12f), new Vector3(0.08f, 0.1f, 0.32f), metal);
         Box(root, new Vector3(0f, -0.08f, 0.02f), new Vector3(0.07f, 0.16f, 0.09f), grip);
-        var muzzle = new GameObject(MuzzleName);
-        muzzle.transform.SetParent(root, false);
-        muzzle.transform.localPosition = BarrelEnd;
         return root.gameObject;
-    }
-
-    /// <summary>The pistol's muzzle point.</summary>
-    public static Transform MuzzleOf(GameObject pistol) =>
-        pistol.transform.Find(MuzzleName) ?? throw new InvalidOperationException("The pistol model has no muzzle point.");
-
-    /// <summary>A point where a barrel held in the fist would end, for a weapon without a model of its own.</summary>
-    public static Transform BarrelPoint(Transform holder, string name)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(holder, false);
-        go.transform.localRotation = AlongTheFist;
-        go.transform.localPosition = Vector3.Transform(BarrelEnd, AlongTheFist);
-        return go.transform;
     }
 
     public static GameObject Molotov(Transform holder)
@@ -70,7 +44,8 @@ public static class HandModels
     {
         var go = new GameObject(name);
         go.transform.SetParent(holder, false);
-        go.transform.localRotation = AlongTheFist;
+        // The hand points down the arm: turn the model so its barrel points where the fist faces.
+        go.transform.localRotation = Rotation.Euler(90f, 0f, 0f);
         go.SetActive(false);
         return go.transform;
     }

@@ -7,8 +7,8 @@ namespace Brickquake.Content;
 /// <summary>
 /// Builds the player's character for a gameplay scene: the capsule motor and its movement controller,
 /// the input relay, the follow camera (third person over the shoulder to start), the animator, the
-/// three skins with their animation, the weapon models in hand with their muzzles and the shooting
-/// component, and the controller on top.
+/// three skins with their animation, the weapon models in hand, the shooting component with its
+/// muzzles, and the controller on top.
 /// </summary>
 public static class PlayerCharacter
 {
@@ -83,7 +83,7 @@ public static class PlayerCharacter
             changer.AllSkins.Add(pose.gameObject);
         }
 
-        var shooting = CharacterShooting.Add(go, holder.transform, pistol, GameSounds.Shared);
+        var shooting = CharacterShooting.Add(go, GameSounds.Shared);
 
         var player = go.AddComponent<Player>();
         player.motor = motor;
