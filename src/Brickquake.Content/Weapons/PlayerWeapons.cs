@@ -28,7 +28,7 @@ public static class PlayerWeapons
         var shooting = player.GetComponent<PlayerShooting>();
         if (shooting != null)
         {
-            shooting.projectile = ProjectileTemplate.Make(templates.transform);
+            shooting.projectile = ProjectileTemplate.Make(templates.transform, ProjectileTemplate.MakeImpactSparks());
             shooting.Crosshair = crosshair;
             shooting.aimColliderLayerMask = AimMask;
         }

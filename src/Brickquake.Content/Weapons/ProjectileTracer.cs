@@ -1,11 +1,13 @@
 using System.Numerics;
 using Brickquake.Engine;
+using Brickquake.Game;
 
 namespace Brickquake.Content;
 
 /// <summary>
 /// The look of a flying shot: a glowing streak that grows behind it to its full length as it leaves
-/// the muzzle, and a flash shown only while it still sits at the muzzle.
+/// the muzzle, a flash shown only while it still sits at the muzzle, and a spray of sparks where it
+/// stops on something (one particle system for every shot of the scene).
 /// </summary>
 public sealed class ProjectileTracer : Behaviour
 {
@@ -13,12 +15,16 @@ public sealed class ProjectileTracer : Behaviour
     public GameObject? Flash;
     public float Length = 2.4f;
     public float Width = 0.07f;
+    public ParticleSystem? Sparks;
+    public int SparkCount = 18;
 
     private Vector3 start;
+    private float firedAt;
 
     protected override void OnEnable()
     {
         start = transform.position;
+        firedAt = Time.time;
         if (Flash != null) Flash.SetActive(true);
         Stretch(0f);
     }
@@ -28,6 +34,14 @@ public sealed class ProjectileTracer : Behaviour
         float travelled = Vector3.Distance(start, transform.position);
         if (Flash != null && travelled > 0.01f) Flash.SetActive(false);
         Stretch(travelled);
+    }
+
+    // Switched off before its life ran out, the shot stopped on something.
+    protected override void OnDisable()
+    {
+        if (Sparks == null || Time.time - firedAt >= ShootingProjectile.LifeTime - 0.01f) return;
+        Sparks.transform.position = transform.position;
+        Sparks.Emit(SparkCount);
     }
 
     private void Stretch(float travelled)

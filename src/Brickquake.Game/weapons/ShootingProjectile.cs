@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Brickquake.Engine;
 
 namespace Brickquake.Game;
@@ -54,14 +55,14 @@ public class ShootingProjectile : Behaviour
         {
             if (!flying) return;
             if (IsOwnOrIgnored(hit.collider)) continue;
-            if (hit.collider.isTrigger) HitTrigger(hit.collider);
-            else HitSolid(hit.collider);
+            if (hit.collider.isTrigger) HitTrigger(hit.collider, hit.point);
+            else HitSolid(hit.collider, hit.point);
         }
     }
 
-    protected override void OnTriggerEnter(Collider other) => HitTrigger(other);
+    protected override void OnTriggerEnter(Collider other) => HitTrigger(other, null);
 
-    protected override void OnCollisionEnter(Collision collision) => HitSolid(collision.collider);
+    protected override void OnCollisionEnter(Collision collision) => HitSolid(collision.collider, null);
 
     /// <summary>Hands the shot back to the pool (or just switches it off without one).</summary>
     public void ReturnToPool()
@@ -72,18 +73,21 @@ public class ShootingProjectile : Behaviour
         else gameObject.SetActive(false);
     }
 
-    private void HitTrigger(Collider other)
+    // A hit found ahead on the path stops the shot where it meets the object, not a step short of it.
+    private void HitTrigger(Collider other, Vector3? at)
     {
         if (!flying) return;
         var receiver = other.GetComponent<DestroyCollision>();
         if (receiver == null) return;
+        if (at is { } point) transform.position = point;
         receiver.TakeDamage(transform.position);
         ReturnToPool();
     }
 
-    private void HitSolid(Collider other)
+    private void HitSolid(Collider other, Vector3? at)
     {
         if (!flying) return;
+        if (at is { } point) transform.position = point;
         other.GetComponent<DestroyCollision>()?.TakeDamage(transform.position);
         ReturnToPool();
     }

@@ -10,11 +10,13 @@ public sealed class ShootingProjectileTests : GameTest
 {
     private PoolManager pool = null!;
     private ShootingProjectile template = null!;
+    private ParticleSystem sparks = null!;
 
     private void Start()
     {
         pool = GameplayBuild.ObjectPool();
-        template = ProjectileTemplate.Make(GameplayBuild.Templates());
+        sparks = ProjectileTemplate.MakeImpactSparks();
+        template = ProjectileTemplate.Make(GameplayBuild.Templates(), sparks);
     }
 
     /// <summary>A shot from the origin along +Z, as a gun hands it out.</summary>
@@ -49,8 +51,11 @@ public sealed class ShootingProjectileTests : GameTest
         Host.RunFor(0.3f);
         Assert.False(shot.gameObject.activeSelf);
         Assert.Equal(1, Pooled);
+        // Damaged, and sparks sprayed, where the shot met the front face, not a physics step short of it.
         var hit = Assert.Single(target!.Damage);
-        Assert.InRange(hit.Z, 30f, 40f);
+        Assert.Equal(40f - thickness * 0.5f, hit.Z, 1);
+        Assert.Equal(hit, sparks.transform.position);
+        Assert.True(sparks.particleCount > 0);
     }
 
     [Fact]
@@ -89,6 +94,7 @@ public sealed class ShootingProjectileTests : GameTest
         Host.RunFor(0.15f);
         Assert.False(shot.gameObject.activeSelf);
         Assert.Equal(1, Pooled);
+        Assert.Equal(0, sparks.particleCount);
 
         // Handed out again it flies afresh: forward at full speed, with a whole life ahead.
         var again = pool.GetObj(template.gameObject, new Vector3(0f, 5f, 0f), Rotation.Euler(0f, 90f, 0f))!.GetComponent<ShootingProjectile>()!;
