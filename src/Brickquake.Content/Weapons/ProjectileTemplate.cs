@@ -29,7 +29,7 @@ public static class ProjectileTemplate
         // The streak is drawn see-through rather than added, so it keeps its colour against the bright sky.
         var streak = Glowing("Tracer", go.transform, Glow, 0.95f, BlendMode.Transparent);
         var flash = Glowing("Muzzle Flash", go.transform, FlashGlow, 0.9f, BlendMode.Additive);
-        flash.localScale = new Vector3(0.32f, 0.32f, 0.18f);
+        flash.localScale = new Vector3(0.24f, 0.24f, 0.14f);
         flash.localRotation = Rotation.Euler(0f, 0f, 45f);
 
         var tracer = go.AddComponent<ProjectileTracer>();
