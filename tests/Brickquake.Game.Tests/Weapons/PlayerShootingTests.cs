@@ -178,6 +178,31 @@ public sealed class PlayerShootingTests : GameTest
         Assert.Equal(1, rig.Flame.Starts);
     }
 
+    [Fact]
+    public void Holding_the_touch_button_aims_the_molotov_and_releasing_it_throws()
+    {
+        Tavrell.TouchScreen = true;
+        var (button, _) = TouchFireButton();
+        var launcher = new RecordingGrenadeLauncher();
+        var rig = ShootingRig.Make(takeWeapon: p => p.grenadeLauncher = launcher);
+        Host.RunFor(0.3f);
+        rig.Player.SwitchWeapon(2);
+
+        Keys.MoveMouseTo(button.GetScreenRect().center);
+        Host.Step();
+        Keys.HoldMouse(0);
+        Host.Step(4);
+        Assert.Equal(Player.PlayerState.AimingGrenade, rig.Player.currentState);
+        Assert.True(launcher.AimedFrames >= 4, $"aimed {launcher.AimedFrames} frames");
+        Assert.True(rig.MovementLocked);
+        Keys.ReleaseMouse(0);
+        Host.Step();
+        Assert.Equal(1, launcher.Throws);
+        Assert.Equal(Player.PlayerState.Idle, rig.Player.currentState);
+        Assert.False(rig.MovementLocked);
+        Assert.False(rig.Flame.Burning);
+    }
+
     // The interface's do-button on a real canvas, with the hold component on it.
     private static (Image Button, MobileShootButton Hold) TouchFireButton()
     {

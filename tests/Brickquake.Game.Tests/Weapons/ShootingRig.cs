@@ -26,11 +26,3 @@ public static class ShootingRig
         return new ShootingScene(player, shooting, selector, pool, flame);
     }
 }
-
-public sealed record ShootingScene(Player Player, PlayerShooting Shooting, WeaponSelector Selector, PoolManager Pool, RecordingFlameThrower Flame)
-{
-    public bool MovementLocked => Player.playerInput!.MyLockOnShoot;
-
-    /// <summary>Shots in flight now.</summary>
-    public ShootingProjectile[] Flying => EngineObject.FindObjectsOfType<ShootingProjectile>();
-}
