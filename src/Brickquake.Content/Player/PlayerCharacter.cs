@@ -7,7 +7,8 @@ namespace Brickquake.Content;
 /// <summary>
 /// Builds the player's character for a gameplay scene: the capsule motor and its movement controller,
 /// the input relay, the follow camera (third person over the shoulder to start), the animator, the
-/// three skins with their animation and the weapon models in hand, and the controller on top.
+/// three skins with their animation, the weapon models in hand, the shooting component with its
+/// muzzles, and the controller on top.
 /// </summary>
 public static class PlayerCharacter
 {
@@ -82,8 +83,7 @@ public static class PlayerCharacter
             changer.AllSkins.Add(pose.gameObject);
         }
 
-        var wrecker = go.AddComponent<HandWrecker>();
-        wrecker.View = camera;
+        var shooting = CharacterShooting.Add(go, GameSounds.Shared);
 
         var player = go.AddComponent<Player>();
         player.motor = motor;
@@ -91,7 +91,8 @@ public static class PlayerCharacter
         player.playerInput = input;
         player.normalCamera = follow;
         player.animator = animator;
-        player.playerShooting = wrecker;
+        player.playerShooting = shooting;
+        shooting.player = player;
         player.PistolModel = pistol;
         player.GrenadeModel = molotov;
         player.FlameThrowerModel = flame;

@@ -108,6 +108,7 @@ public static class GameplayScene
         });
 
         var player = MakePlayer(catalogue, camera);
+        PlayerWeapons.Install(player, crosshair);
         standInInterface.player = player;
         if (Tavrell.Instance.mobile) TouchControls.Make(canvas.transform, player);
 

@@ -27,6 +27,9 @@ public sealed class GameSounds
         UnitHit = MakeUnitHit();
         MapWon = MakeWin();
         ButtonClick = MakeClick();
+        PistolShot = MakePistolShot();
+        FlameThrower = MakeFlameThrower();
+        MolotovThrow = MakeMolotovThrow();
         BuildingTheme = Synth.BuildingTheme(1);
         DestroyingTheme = Synth.DestroyingTheme(1);
     }
@@ -42,6 +45,11 @@ public sealed class GameSounds
     public AudioClip UnitHit { get; }
     public AudioClip MapWon { get; }
     public AudioClip ButtonClick { get; }
+    /// <summary>Every pistol and gun shot.</summary>
+    public AudioClip PistolShot { get; }
+    /// <summary>Seamless loop while the flamethrower fires.</summary>
+    public AudioClip FlameThrower { get; }
+    public AudioClip MolotovThrow { get; }
     /// <summary>Calm and looping, for building.</summary>
     public AudioClip BuildingTheme { get; }
     /// <summary>Energetic and looping, for destroying.</summary>
@@ -49,7 +57,7 @@ public sealed class GameSounds
 
     /// <summary>All clips with the names the scene data knows them by.</summary>
     public IReadOnlyList<AudioClip> All =>
-        [PlaceBlock, DeleteBlock, BlockCrushed, BlockBurning, Lightning, Dynamite, MeteorImpact, UnitHit, MapWon, ButtonClick, BuildingTheme, DestroyingTheme];
+        [PlaceBlock, DeleteBlock, BlockCrushed, BlockBurning, Lightning, Dynamite, MeteorImpact, UnitHit, MapWon, ButtonClick, PistolShot, FlameThrower, MolotovThrow, BuildingTheme, DestroyingTheme];
 
     // A placed block should feel solid and a little toy-like: the wooden tock with a low knock under it.
     private static AudioClip MakePlace()
@@ -145,6 +153,19 @@ public sealed class GameSounds
         for (int i = 0; i < 3; i++) MixInto(s, coin, 0.35f - 0.08f * i, jingle.Length - Frames(0.35f) + Frames(0.12f * i));
         return Done("Map Won", s, 0.8f);
     }
+
+    // A toy-sized pistol: the shot's crack kept, its tail cut short so rapid fire stays clean.
+    private static AudioClip MakePistolShot()
+    {
+        var s = Samples(Synth.Gunshot(4));
+        var snap = Decay(Sweep(Waveform.Square, 1600f, 500f, 0.04f), 0.0002f, 0.006f);
+        MixInto(s, LowPass(snap, 5000f), 0.25f);
+        return Done("Pistol Shot", s[..Frames(0.3f)], 0.85f);
+    }
+
+    private static AudioClip MakeFlameThrower() => Named("Flame Thrower", Samples(FlamethrowerLoop(3)), loopClip: true, 0.75f);
+
+    private static AudioClip MakeMolotovThrow() => Done("Molotov Throw", Samples(Whoosh(5)), 0.6f);
 
     private static AudioClip MakeClick() => Done("Button Click", Samples(Synth.ButtonClick(2)), 0.6f);
 

@@ -363,11 +363,14 @@ public class Player : Behaviour, IPlayerInterfaceFlags
         DestroyLimiter.DestroyedThisWeapon = 0;
         DestroyLimiter.IsWeaponWithLimit = false;
         var doButton = IsTouch ? Interface?.DoButton : null;
+        var holdButton = doButton != null ? doButton.GetComponent<MobileShootButton>() : null;
         if (doButton != null)
         {
             doButton.onClick.Clear();
+            if (holdButton != null) holdButton.enabled = false;
             doButton.gameObject.SetActive(true);
         }
+        FindObjectOfType<IUnlockWeaponPanel>()?.ShowUnlockWeaponSlotUI(false);
 
         var selector = WeaponSelection;
         if (selector != null && !selector.IsWeaponAvailable(PressedNumber))
@@ -392,10 +395,12 @@ public class Player : Behaviour, IPlayerInterfaceFlags
             case 2:
                 CurrentWeapon = WeaponType.Grenade;
                 GrenadeModel?.SetActive(true);
+                if (holdButton != null) holdButton.enabled = true;
                 break;
             case 3:
                 CurrentWeapon = WeaponType.FlameThrower;
                 FlameThrowerModel?.SetActive(true);
+                if (holdButton != null) holdButton.enabled = true;
                 break;
             case 4:
                 CurrentWeapon = WeaponType.Plane;

@@ -20,6 +20,9 @@ public sealed class GameSoundsTests : GameTest
         { "Unit Hit", 0.1f, 0.6f },
         { "Map Won", 0.8f, 4f },
         { "Button Click", 0.02f, 0.2f },
+        { "Pistol Shot", 0.1f, 0.5f },
+        { "Flame Thrower", 1f, 4f },
+        { "Molotov Throw", 0.2f, 0.8f },
         { "BuildingTheme", 10f, 90f },
         { "DestroyingTheme", 5f, 90f },
     };
@@ -40,7 +43,7 @@ public sealed class GameSoundsTests : GameTest
     {
         _ = (shortest, longest);
         var clip = GameSounds.Shared.All.Single(c => c.name.Replace(" ", "") == name.Replace(" ", ""));
-        if (name is "Block Burning" || name.EndsWith("Theme", StringComparison.Ordinal)) return; // loops run on into their start
+        if (name is "Block Burning" or "Flame Thrower" || name.EndsWith("Theme", StringComparison.Ordinal)) return; // loops run on into their start
         var data = clip.Data;
         Assert.True(MathF.Abs(data[0]) < 0.01f && MathF.Abs(data[^1]) < 0.01f, $"{name} clicks when it starts or stops");
     }
@@ -50,7 +53,7 @@ public sealed class GameSoundsTests : GameTest
     {
         Assert.Same(GameSounds.Shared, GameSounds.Shared);
         Assert.Same(GameSounds.Shared.Dynamite, GameSounds.Shared.Dynamite);
-        Assert.Equal(12, GameSounds.Shared.All.Distinct().Count());
+        Assert.Equal(15, GameSounds.Shared.All.Distinct().Count());
     }
 
     [Fact]

@@ -37,5 +37,14 @@ public static class GameStatics
         RotatingToPlayer.target = null;
         Screenshot.Capture = null;
         DebugFunction.Quit = null;
+        ResetWeapons();
+    }
+
+    /// <summary>The weapon selector, the shooting front and the touch fire button.</summary>
+    public static void ResetWeapons()
+    {
+        WeaponSelector.instance = null;
+        PlayerShooting.instance = null;
+        MobileShootButton.instance = null;
     }
 }

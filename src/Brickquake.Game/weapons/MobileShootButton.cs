@@ -1,0 +1,53 @@
+using Brickquake.Engine;
+
+namespace Brickquake.Game;
+
+/// <summary>
+/// The touch do-button while the molotov thrower or the flamethrower is in hand: press starts aiming
+/// or the flame, holding keeps it going, release throws or stops it.
+/// </summary>
+public class MobileShootButton : Behaviour, IPointerDownHandler, IPointerUpHandler, IUpdateSelectedHandler
+{
+    public static MobileShootButton? instance;
+
+    public bool isPressed;
+
+    /// <summary>Raised every frame the button is held; the plane fires on it.</summary>
+    public event Action? OnHolding;
+
+    protected override void Start() => instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this)) instance = null;
+    }
+
+    public void OnPointerDown(PointerEventData eventData)
+    {
+        isPressed = true;
+        var player = Player.instance;
+        if (player == null) return;
+        if (player.CurrentWeapon == Player.WeaponType.Grenade) player.AimingGrenadeOnMobile();
+        else if (player.CurrentWeapon == Player.WeaponType.FlameThrower) PlayerShooting.instance?.Fire(Player.WeaponType.FlameThrower);
+    }
+
+    /// <summary>Every frame while the button is the selected element.</summary>
+    public void OnUpdateSelected(BaseEventData eventData)
+    {
+        if (!isPressed) return;
+        OnHolding?.Invoke();
+        var player = Player.instance;
+        if (player == null) return;
+        if (player.CurrentWeapon == Player.WeaponType.FlameThrower) player.MobileFireInput();
+        else if (player.CurrentWeapon == Player.WeaponType.Grenade) player.AimingGrenadeOnMobile();
+    }
+
+    public void OnPointerUp(PointerEventData eventData)
+    {
+        isPressed = false;
+        var player = Player.instance;
+        if (player == null) return;
+        if (player.CurrentWeapon == Player.WeaponType.Grenade) player.LaunchGrenadeOnMobile();
+        else if (player.CurrentWeapon == Player.WeaponType.FlameThrower) PlayerShooting.instance?.EndFire(Player.WeaponType.FlameThrower);
+    }
+}

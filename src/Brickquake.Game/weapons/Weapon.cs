@@ -1,0 +1,9 @@
+using Brickquake.Engine;
+
+namespace Brickquake.Game;
+
+/// <summary>A weapon object that could take fire input of its own; the families drive themselves instead.</summary>
+public class Weapon : Behaviour
+{
+    public virtual void FireInput() { }
+}

@@ -1,0 +1,18 @@
+using Brickquake.Engine;
+
+namespace Brickquake.Game.Tests.Weapons;
+
+/// <summary>Stands in for the flamethrower: notes whether its flame burns.</summary>
+public sealed class RecordingFlameThrower : Behaviour, IFlameThrower
+{
+    public bool Burning;
+    public int Starts;
+
+    public void StartFire()
+    {
+        Burning = true;
+        Starts++;
+    }
+
+    public void EndFire() => Burning = false;
+}

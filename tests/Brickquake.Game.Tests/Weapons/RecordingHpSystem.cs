@@ -1,0 +1,9 @@
+namespace Brickquake.Game.Tests.Weapons;
+
+/// <summary>Hit points that only count the blows they took.</summary>
+public sealed class RecordingHpSystem : HpSystem
+{
+    public int Blows;
+
+    public override void TakeDamage(int DamageCount) => Blows += DamageCount;
+}
