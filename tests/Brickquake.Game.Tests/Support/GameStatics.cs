@@ -37,5 +37,13 @@ public static class GameStatics
         RotatingToPlayer.target = null;
         Screenshot.Capture = null;
         DebugFunction.Quit = null;
+        ResetInterface();
+    }
+
+    /// <summary>The in-game interface and its texts.</summary>
+    public static void ResetInterface()
+    {
+        CanvasManager.instance = null;
+        GameplayLocalization.instance = null;
     }
 }

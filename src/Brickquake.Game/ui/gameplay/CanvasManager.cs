@@ -527,8 +527,7 @@ public class CanvasManager : Behaviour, IGameplayInterface
     /// <summary>On the keyboard the big buttons stay as key hints, but a click on them does nothing.</summary>
     public void SetupBiggerInstructions()
     {
-        if (BiggerInstructions != null && BiggerInstructionsPCPos != null)
-            BiggerInstructions.transform.position = BiggerInstructionsPCPos.position;
+        if (BiggerInstructions != null && BiggerInstructionsPCPos != null) MoveTo(BiggerInstructions.transform, BiggerInstructionsPCPos);
         GameplayLocalization.instance?.SetupInventoryAndChangeModeButtons_PC();
         if (BuildingMenuButton != null && BuildingMenuButton.GetComponent<Button>() is { } menuButton) menuButton.enabled = false;
         if (ChangePhaseButton != null) ChangePhaseButton.enabled = false;
@@ -573,6 +572,23 @@ public class CanvasManager : Behaviour, IGameplayInterface
         bool locked = Is && !IsTouch;
         Cursor.lockState = locked ? CursorLockMode.Locked : CursorLockMode.None;
         Cursor.visible = !locked;
+    }
+
+    // Interface objects are laid out by their rects, not their world positions: the hint group takes
+    // the marker's place in the layout (both live in groups that fill the screen).
+    private static void MoveTo(Transform moved, Transform marker)
+    {
+        var to = marker.gameObject.GetComponent<RectTransform>();
+        var from = moved.gameObject.GetComponent<RectTransform>();
+        if (to == null || from == null)
+        {
+            moved.position = marker.position;
+            return;
+        }
+        from.anchorMin = to.anchorMin;
+        from.anchorMax = to.anchorMax;
+        from.pivot = to.pivot;
+        from.anchoredPosition = to.anchoredPosition;
     }
 
     private static Color WithAlpha(Color c, float a) => new(c.r, c.g, c.b, a);

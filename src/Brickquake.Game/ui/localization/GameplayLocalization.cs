@@ -82,17 +82,20 @@ public class GameplayLocalization : Behaviour
         if (ReferenceEquals(instance, this)) instance = null;
     }
 
-    protected override void Start()
+    protected override void Start() => WriteTexts(Tavrell.Instance != null ? Tavrell.Instance.language : null);
+
+    /// <summary>Writes the column of <paramref name="language"/> into the labels; false, writing nothing, for a code it does not know.</summary>
+    public bool WriteTexts(string? language)
     {
-        string? language = Tavrell.Instance != null ? Tavrell.Instance.language : null;
         int column = LocalizedRow.ColumnOf(language);
-        if (column < 0) return;
+        if (column < 0) return false;
         foreach (var row in Table()) row.Write(column);
         if (column == LocalizedRow.En && SaveButton != null) SaveButton.text = "保存";
-        if (ParkourInstructionR == null) return;
+        if (ParkourInstructionR == null) return true;
         Row("<color=orange>[M]</color> Заново", "<color=orange>[M]</color> Yeniden", "<color=orange>[M]</color> 重新加载", ParkourInstructionR).Write(column);
         Row("Заново", "Yeniden", "重新加载", ReloadButtonInCorner).Write(column);
         if (ParkourInstructionM != null && InMenu != null) ParkourInstructionM.text = InMenu.text;
+        return true;
     }
 
     /// <summary>After one physics step, so it acts on the translated texts: a destruction map's [M] lines say "reload"; a build hides them.</summary>
