@@ -230,7 +230,7 @@ public class CanvasManager : Behaviour, IGameplayInterface
     public void ShowCurrentWeaponInstruction(int WeaponIndex, bool HideAll)
     {
         foreach (var instruction in WeaponInstructions) SetShown(instruction, false);
-        if (!HideAll) SetShown(WeaponInstructions[WeaponIndex], true);
+        if (!HideAll) SetShown(At(WeaponInstructions, WeaponIndex), true);
     }
 
     public void ShowBlockSlotsAndHideWeapons(bool Is)
@@ -269,7 +269,7 @@ public class CanvasManager : Behaviour, IGameplayInterface
     public void ChangePhaseButtonIcon(int index)
     {
         foreach (var icon in PhaseButtonImages) SetShown(icon, false);
-        SetShown(PhaseButtonImages[index], true);
+        SetShown(At(PhaseButtonImages, index), true);
     }
 
     public void ChangeDoButtonImageToMode(bool Mode)
@@ -281,7 +281,7 @@ public class CanvasManager : Behaviour, IGameplayInterface
     public void ShowCurrentInteracteButton(int ButtonIndex)
     {
         foreach (var icon in InteracteSymbolInButton) SetShown(icon, false);
-        SetShown(InteracteSymbolInButton[ButtonIndex], true);
+        SetShown(At(InteracteSymbolInButton, ButtonIndex), true);
     }
 
     // ---- counters ---------------------------------------------------------------------------------
@@ -590,6 +590,9 @@ public class CanvasManager : Behaviour, IGameplayInterface
         from.pivot = to.pivot;
         from.anchoredPosition = to.anchoredPosition;
     }
+
+    // A scene without the icon or instruction asked for shows nothing rather than stopping the caller.
+    private static T? At<T>(T?[] items, int index) where T : class => index >= 0 && index < items.Length ? items[index] : null;
 
     private static Color WithAlpha(Color c, float a) => new(c.r, c.g, c.b, a);
 
