@@ -72,6 +72,9 @@ public static class GameplayInterface
         ArgumentNullException.ThrowIfNull(player);
         if (ui.CanvasMobileInterface == null || Tavrell.Instance == null || !Tavrell.Instance.mobile) return;
         TouchControls.Make(ui.CanvasMobileInterface.transform, player);
+        // The view button would sit under the corner buttons: it goes below them.
+        if (ui.CanvasMobileInterface.transform.Find("ViewButton")?.gameObject.GetComponent<RectTransform>() is { } view)
+            view.anchoredPosition = new Vector2(-140f, -290f);
         var jump = ui.CanvasMobileInterface.transform.Find("JumpButton");
         if (jump == null) return;
         if (ui.RightButtonsZone != null) jump.SetParent(ui.RightButtonsZone.transform, false);

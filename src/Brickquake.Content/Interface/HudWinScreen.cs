@@ -16,25 +16,26 @@ internal static class HudWinScreen
         var root = InterfaceStyle.Group(windows, "OnWinMapUI");
         root.SetActive(false);
         InterfaceStyle.Dimmer(root.transform, "Dimmer");
-        var window = InterfaceStyle.Window(root.transform, "Window", new Vector2(940f, 600f));
+        var window = InterfaceStyle.Window(root.transform, "Window", new Vector2(940f, 560f));
 
-        t.YouWon = InterfaceStyle.Label(window.transform, "YouWon", "Вы выиграли!", 72, new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(880f, 100f));
+        t.YouWon = InterfaceStyle.Label(window.transform, "YouWon", "Вы выиграли!", 72, new Vector2(0.5f, 1f), new Vector2(0f, -76f), new Vector2(880f, 100f));
         t.YouWon.color = InterfaceStyle.Gold;
 
         var reward = InterfaceStyle.Group(window.transform, "RewardUI");
-        t.YourRewardWin = InterfaceStyle.Label(reward.transform, "YourRewardWin", "Ваша награда:", 40, new Vector2(0.5f, 1f), new Vector2(-120f, -190f), new Vector2(440f, 64f), TextAnchor.MiddleRight);
-        InterfaceStyle.Icon(reward.transform, "Coin", hud.Icons.Coin, new Vector2(0.5f, 1f), new Vector2(140f, -190f), 60f);
-        ui.RewardText = InterfaceStyle.Label(reward.transform, "RewardText", "0", 48, new Vector2(0.5f, 1f), new Vector2(280f, -190f), new Vector2(200f, 64f), TextAnchor.MiddleLeft);
+        t.YourRewardWin = InterfaceStyle.Label(reward.transform, "YourRewardWin", "Ваша награда:", 40, new Vector2(0.5f, 1f), new Vector2(-120f, -180f), new Vector2(440f, 64f), TextAnchor.MiddleRight);
+        InterfaceStyle.Icon(reward.transform, "Coin", hud.Icons.Coin, new Vector2(0.5f, 1f), new Vector2(140f, -180f), 60f);
+        ui.RewardText = InterfaceStyle.Label(reward.transform, "RewardText", "0", 48, new Vector2(0.5f, 1f), new Vector2(280f, -180f), new Vector2(200f, 64f), TextAnchor.MiddleLeft);
         ui.RewardText.color = InterfaceStyle.Gold;
         reward.SetActive(false);
         ui.RewardUI = reward;
 
-        var doubleReward = InterfaceStyle.Button(window.transform, DoubleRewardButtonName, new Vector2(0.5f, 1f), new Vector2(0f, -300f), new Vector2(420f, 90f), InterfaceStyle.GreenButton, hud.Icons.Coin, "УДВОИТЬ", 34);
+        var doubleReward = InterfaceStyle.Button(window.transform, DoubleRewardButtonName, new Vector2(0.5f, 1f), new Vector2(0f, -290f), new Vector2(420f, 90f), InterfaceStyle.GreenButton, hud.Icons.Coin, "УДВОИТЬ", 34);
         doubleReward.gameObject.SetActive(false);
         t.DoubleCoinsOnWin = HudCounters.LabelOf(doubleReward);
 
         var group = InterfaceStyle.Group(window.transform, "OnWinButtonsGroup");
         ui.OnWinButtonsGroup = group;
+        group.AddComponent<CentredRow>().Spacing = 24f;
         var menu = RowButton(hud, group.transform, "ToMenuButton", -300f, InterfaceStyle.GreyButton, hud.Icons.Menu, "В МЕНЮ");
         menu.onClick.Add(ui.LoadMenu, ui);
         ui.ToMenuButton = menu;
@@ -51,5 +52,5 @@ internal static class HudWinScreen
     }
 
     private static Button RowButton(InterfaceBuild hud, Transform group, string name, float x, Color face, Texture2D? icon, string text) =>
-        InterfaceStyle.Button(group, name, new Vector2(0.5f, 0f), new Vector2(x, 90f), new Vector2(280f, 96f), face, icon, text, 26);
+        InterfaceStyle.Button(group, name, new Vector2(0.5f, 0f), new Vector2(x, 80f), new Vector2(280f, 96f), face, icon, text, 26);
 }

@@ -518,6 +518,8 @@ public class CanvasManager : Behaviour, IGameplayInterface
         bool destructionMap = store != null && store.OnlyDestroyingMap;
         SetShown(ReloadButtonInCorner, destructionMap);
         if (destructionMap) GameplayLocalization.instance?.SetupReloadInstruction();
+        // The map is known now: on a destruction map [M] reloads it, on an own build the line goes.
+        GameplayLocalization.instance?.SetupReloadInstructionsOnOnlyDestroyed(destructionMap);
         SetShown(ParkourUI, false);
         if (cycle == null) return;
         ReloadButtonInCorner?.onClick.Add(cycle.ActivateBuildingPhase, cycle);
