@@ -22,7 +22,7 @@ internal static class HudUnlockWeaponPanel
         hud.Texts.WeaponClosed = InterfaceStyle.Label(window.transform, "WeaponClosed", "Оружие закрыто!", 48, new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(760f, 70f));
         hud.Texts.WeaponClosed.color = InterfaceStyle.Gold;
 
-        var once = InterfaceStyle.Button(window.transform, OneTimeButtonName, new Vector2(0.5f, 0f), new Vector2(0f, 190f), new Vector2(720f, 90f), InterfaceStyle.GreenButton, hud.Icons.Blast, "Разблокировать 1 раз за рекламу", 28);
+        var once = InterfaceStyle.Button(window.transform, OneTimeButtonName, new Vector2(0.5f, 0f), new Vector2(0f, 190f), new Vector2(720f, 90f), InterfaceStyle.GreenButton, hud.Icons.Video, "Разблокировать 1 раз за рекламу", 28);
         hud.Texts.UnlockOneTimeButton = HudCounters.LabelOf(once);
         var forever = InterfaceStyle.Button(window.transform, ForeverButtonName, new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(720f, 90f), InterfaceStyle.BlueButton, hud.Icons.Coin, "Разблокировать навсегда", 28);
         hud.Texts.UnlockForeverButton = HudCounters.LabelOf(forever);

@@ -28,6 +28,9 @@ public sealed class InterfaceIcons
     public Texture2D Menu { get; }
     public Texture2D Reload { get; }
 
+    /// <summary>A film frame with a play mark: watching a video.</summary>
+    public Texture2D Video { get; }
+
     /// <summary>A white 1-pixel picture, so plain panels are drawn through the same path as pictures.</summary>
     public Texture2D White { get; }
 
@@ -159,6 +162,22 @@ public sealed class InterfaceIcons
             "..kkwwwwwkk.",
             "....kkkkk...");
         Frame = MakeFrame(32, 3);
+        Video = PixelArt.Draw("Video",
+            "kkkkkkkkkkkkkkkk",
+            "kwkwkwkwkwkwkwkk",
+            "kkkkkkkkkkkkkkkk",
+            "kCCCCCCCCCCCCCCk",
+            "kCCCCCwCCCCCCCCk",
+            "kCCCCCwwCCCCCCCk",
+            "kCCCCCwwwCCCCCCk",
+            "kCCCCCwwwwCCCCCk",
+            "kCCCCCwwwCCCCCCk",
+            "kCCCCCwwCCCCCCCk",
+            "kCCCCCwCCCCCCCCk",
+            "kCCCCCCCCCCCCCCk",
+            "kkkkkkkkkkkkkkkk",
+            "kwkwkwkwkwkwkwkk",
+            "kkkkkkkkkkkkkkkk");
         White = new Texture2D(1, 1, "White") { filterMode = FilterMode.Point };
         White.Fill(Color.white);
         White.Apply();
