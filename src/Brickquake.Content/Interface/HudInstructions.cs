@@ -61,6 +61,8 @@ internal static class HudInstructions
             labels[i] = InterfaceStyle.Label(panel.transform, "Line " + (i + 1), "", 28, new Vector2(0f, 1f), new Vector2(20f + (PanelWidth - 40f) * 0.5f, y),
                 new Vector2(PanelWidth - 40f, LineHeight), TextAnchor.MiddleLeft);
         }
+        var rows = panel.gameObject.AddComponent<StackedRows>();
+        rows.RowHeight = LineHeight;
         return panel.gameObject;
     }
 }

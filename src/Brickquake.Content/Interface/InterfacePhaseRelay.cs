@@ -81,6 +81,8 @@ public sealed class InterfacePhaseRelay : Behaviour
         ui.ShowBlockSlotsAndHideWeapons(false);
         ui.ShowWeaponSlotsAndHideBlocks(false);
         ui.ShowBiggerButtons(false);
+        // A run is no build to keep: no save button either.
+        if (ui.SaveButton != null) ui.SaveButton.gameObject.SetActive(false);
         ui.ShowBuildingInstruction(false);
         ui.ShowCurrentWeaponInstruction(0, true);
     }
