@@ -66,4 +66,45 @@ public sealed class GameplayInterfaceSceneTests : GameTest
         Assert.True(ui.PhaseButtonImages[0]!.activeSelf);
         Assert.Equal("0 / 1", ui.CurrentDestroyedText!.text);
     }
+
+    [Fact]
+    public void Every_part_the_game_reaches_is_wired_in_the_scene()
+    {
+        var ui = Start(touch: true);
+        Assert.Equal(10, ui.WeaponInstructions.Length);
+        Assert.All(ui.WeaponInstructions, Assert.NotNull);
+        Assert.Equal(2, ui.PhaseButtonImages.Length);
+        Assert.Equal(2, ui.InteracteSymbolInButton.Length);
+        Assert.NotNull(ui.DoButton);
+        Assert.NotNull(ui.InteracteButton);
+        Assert.NotNull(ui.WeaponSpecialInteracteButton);
+        Assert.NotNull(ui.CarMobileInstruction);
+        Assert.Equal([ui.BuildingMenu, ui.SaveMapUI, ui.UnlockWeaponUI, ui.OnWinMapUI], ui.UnlockCursorWindows);
+        Assert.DoesNotContain(ui.InAppShop, ui.UnlockCursorWindows);
+        Assert.Same(ui.JumpButton!.transform.parent!.gameObject, ui.RightButtonsZone);
+
+        // Every label of the gameplay table has its place on screen, but the inventory tabs, which are the catalogue's groups.
+        var texts = GameplayLocalization.instance!;
+        var missing = typeof(GameplayLocalization).GetFields()
+            .Where(f => f.FieldType == typeof(Text) && f.GetValue(texts) == null)
+            .Select(f => f.Name).ToList();
+        Assert.Equal(["BuildingMenu1", "BuildingMenu2", "BuildingMenu3"], missing);
+    }
+
+    [Fact]
+    public void The_save_button_opens_the_window_whose_slot_keeps_the_build()
+    {
+        var ui = Start(touch: true);
+        var store = SerializeBlockManager.instance!;
+        var block = EngineObject.Instantiate(store.BlocksPrefab[0], new System.Numerics.Vector3(0f, 2f, 10f), System.Numerics.Quaternion.Identity);
+        block.AddBlockToSaveList();
+
+        ui.SaveButton!.Press();
+        Assert.True(ui.SaveMapUI!.activeSelf);
+        Assert.True(Player.instance!.InterfaceActive);
+        var window = ui.SaveMapUI.GetComponent<SaveMapWindow>()!;
+        window.SlotButtons[2]!.Press();
+        Assert.Single(Tavrell.Instance.PlayerData.MapDataArray[2]!.SavedBlocks);
+        Assert.NotEqual(window.EmptySlotText, window.SlotDateTexts[2]!.text);
+    }
 }
