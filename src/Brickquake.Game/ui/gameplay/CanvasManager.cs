@@ -24,6 +24,9 @@ public class CanvasManager : Behaviour, IGameplayInterface
 
     public const string TutorialAbortedEvent = "TutorialAborted";
 
+    /// <summary>How long the win buttons wait behind an offer, and how long they take to fade in.</summary>
+    public const float WinButtonsDelay = 1f;
+
     public static CanvasManager? instance;
 
     // ---- texts, bars and icons -----------------------------------------------------------------
@@ -408,9 +411,6 @@ public class CanvasManager : Behaviour, IGameplayInterface
         if (winButtonsRoutine != null) StopCoroutine(winButtonsRoutine);
         winButtonsRoutine = StartCoroutine(ShowWinButtons(Is));
     }
-
-    /// <summary>How long the win buttons wait behind an offer, and how long they take to fade in.</summary>
-    public const float WinButtonsDelay = 1f;
 
     private IEnumerator ShowWinButtons(bool delayed)
     {
