@@ -7,8 +7,7 @@ namespace Brickquake.Content;
 /// <summary>
 /// The gameplay scene, assembled in code: ground grid inside the map border, sun and sky, the pools,
 /// the block catalogue, the map store with the built-in maps, building, the phase cycle, music and
-/// sounds, the block bar, the inventory and the player's character. Until the in-game interface
-/// exists, a small stand-in interface drives it.
+/// sounds, the in-game interface with the inventory, and the player's character.
 /// </summary>
 public static class GameplayScene
 {
@@ -94,7 +93,8 @@ public static class GameplayScene
         MakeBorder();
 
         var camera = MakeCamera();
-        var canvas = MakeInterface(catalogue, out var crosshair, out var standInInterface);
+        var ui = GameplayInterface.Build(catalogue, holder => MakeInventory(holder, catalogue));
+        var crosshair = ui.Crosshair;
 
         Make<BuildCellManager>("BuildCellManager", m =>
         {
@@ -108,9 +108,9 @@ public static class GameplayScene
         });
 
         var player = MakePlayer(catalogue, camera);
-        PlayerWeapons.Install(player, crosshair);
-        standInInterface.player = player;
-        if (Tavrell.Instance.mobile) TouchControls.Make(canvas.transform, player);
+        var weapons = PlayerWeapons.Install(player, crosshair);
+        weapons.WeaponManager = ui.WeaponSlots != null ? ui.WeaponSlots.GetComponent<WeaponSlotManager>() : null;
+        GameplayInterface.AttachPlayer(ui, player);
 
         Make<SerializeBlockManager>("SerializeBlockManager", s =>
         {
@@ -299,68 +299,6 @@ public static class GameplayScene
         return PlayerCharacter.Make(PlayerStart, new Vector3(0f, 6f, 0f), camera, slots, Player.PlayerState.Building);
     }
 
-    private static GameObject MakeInterface(BlockCatalogue catalogue, out Image crosshair, out StandInInterface standIn)
-    {
-        var root = new GameObject("Canvas");
-        root.AddComponent<Canvas>().matchWidthOrHeight = 0.5f;
-        RectTransform.Of(root);
-        new GameObject("EventSystem").AddComponent<EventSystem>();
-
-        crosshair = Widget<Image>(root.transform, "Crosshair", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(12f, 12f));
-        crosshair.color = new Color(1f, 1f, 1f, 0.85f);
-        crosshair.raycastTarget = false;
-
-        // The block bar along the bottom.
-        var bar = Widget<Image>(root.transform, "BlockSlots", new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(10 * 96f + 16f, 112f));
-        bar.color = new Color(0f, 0f, 0f, 0.35f);
-        var slots = new BlockSlot?[Player.BlockSlotCount];
-        for (int i = 0; i < slots.Length; i++)
-        {
-            var frame = Widget<Image>(bar.transform, "Slot " + (i + 1), new Vector2(0f, 0.5f), new Vector2(56f + 96f * i, 0f), new Vector2(88f, 88f));
-            frame.color = new Color(0.15f, 0.15f, 0.17f, 0.8f);
-            var picture = Widget<Image>(frame.transform, "Block", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(72f, 72f));
-            picture.sprite = catalogue.Pictures[i % catalogue.Pictures.Length];
-            picture.raycastTarget = false;
-            var marker = Widget<Image>(frame.transform, "Active", new Vector2(0.5f, 0f), new Vector2(0f, 4f), new Vector2(72f, 6f));
-            marker.color = new Color(1f, 0.85f, 0.2f);
-            marker.raycastTarget = false;
-            var number = Widget<Text>(frame.transform, "Number", new Vector2(0f, 1f), new Vector2(14f, -14f), new Vector2(28f, 28f));
-            number.text = ((i + 1) % 10).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            number.color = Color.white;
-            number.fontSize = 20;
-            number.raycastTarget = false;
-            var slot = frame.gameObject.AddComponent<BlockSlot>();
-            slot.WeaponNumber = i + 1;
-            slot.ActiveWeaponImage = marker;
-            slot.NumberOfSlot = number;
-            slot.BlockImage = picture;
-            var button = frame.gameObject.AddComponent<Button>();
-            button.onClick.Add(slot.TakeWeapon, slot);
-            frame.gameObject.AddComponent<ButtonSound>();
-            slots[i] = slot;
-        }
-        bar.gameObject.AddComponent<BlockSlotsManager>().BlockSlots = slots;
-
-        var window = MakeInventory(root.transform, catalogue);
-
-        var counter = Widget<Text>(root.transform, "DestroyCounter", new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(400f, 48f));
-        counter.fontSize = 36;
-        counter.color = Color.white;
-        counter.alignment = TextAnchor.MiddleCenter;
-        counter.gameObject.SetActive(false);
-        var banner = Widget<Text>(root.transform, "Banner", new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(900f, 120f));
-        banner.fontSize = 56;
-        banner.color = new Color(1f, 0.92f, 0.4f);
-        banner.alignment = TextAnchor.MiddleCenter;
-        banner.gameObject.SetActive(false);
-
-        standIn = root.AddComponent<StandInInterface>();
-        standIn.InventoryWindow = window;
-        standIn.CounterLabel = counter;
-        standIn.BannerLabel = banner;
-        return root;
-    }
-
     // The inventory: one tab per group of kinds, a panel of block cells per tab.
     private static GameObject MakeInventory(Transform root, BlockCatalogue catalogue)
     {
@@ -440,86 +378,4 @@ public static class GameplayScene
     }
 
     private sealed record SceneAudio(AudioSource Effects);
-
-    /// <summary>Stands in for the in-game interface until it lands: the inventory window, the destroy counter and a win banner.</summary>
-    private sealed class StandInInterface : Behaviour, IGameplayInterface
-    {
-        public GameObject? InventoryWindow;
-        public Text? CounterLabel;
-        public Text? BannerLabel;
-        public Player? player;
-
-        private DestroyCounter? counter;
-
-        public Button? DoButton => null;
-        public Button? InteracteButton => null;
-        public Button? ChangePhaseButton => null;
-
-        protected override void Start()
-        {
-            counter = DestroyCounter.instance;
-            if (counter == null) return;
-            counter.AllBlockDestroyed += OnWinMap;
-            counter.DestroyBlockCountChanged += DestroyCountChanged;
-        }
-
-        protected override void OnDestroy()
-        {
-            if (counter == null) return;
-            counter.AllBlockDestroyed -= OnWinMap;
-            counter.DestroyBlockCountChanged -= DestroyCountChanged;
-        }
-
-        public void MapModeUISetup() { }
-
-        public void ShowRewardAndSetRewardText(bool Is, int Reward, bool CalledAfterRewardButton)
-        {
-            if (BannerLabel == null) return;
-            BannerLabel.text = "+" + Reward.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            BannerLabel.gameObject.SetActive(Is);
-        }
-
-        public void ShowCurrentDestroyInterface(bool Is)
-        {
-            if (CounterLabel != null) CounterLabel.gameObject.SetActive(Is);
-        }
-
-        public void DestroyCountChanged(int CurrentDestroyed)
-        {
-            if (CounterLabel == null) return;
-            int max = DestroyCounter.instance != null ? DestroyCounter.instance.DestroyedMax : 0;
-            CounterLabel.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} / {1}", CurrentDestroyed, max);
-        }
-
-        public void ChangePhaseButtonIcon(int index) { }
-
-        public void ChangeDoButtonImageToMode(bool Mode) { }
-
-        public void ShowWinMapUI(bool Is)
-        {
-            if (!Is && BannerLabel != null) BannerLabel.gameObject.SetActive(false);
-            if (Is && SoundManager.instance != null) SoundManager.instance.OnWinMapSound();
-        }
-
-        public void ShowWinParkourUI(bool Is) => ShowWinMapUI(Is);
-
-        public void ShowBuildingMenu(bool Is)
-        {
-            if (InventoryWindow != null) InventoryWindow.SetActive(Is);
-            if (player == null) return;
-            player.InterfaceActive = Is;
-            Cursor.lockState = Is ? CursorLockMode.None : CursorLockMode.Locked;
-            Cursor.visible = Is;
-            player.SwitchPlayerState(Is ? Player.PlayerState.InBuildingMenu : Player.PlayerState.Building, 0.1f);
-        }
-
-        private void OnWinMap()
-        {
-            var store = SerializeBlockManager.instance;
-            bool ownBuild = store == null || (!store.OnlyDestroyingMap && !store.OnlyParkourMap);
-            if (ownBuild && counter != null) ShowRewardAndSetRewardText(true, counter.GainedCoins, false);
-            if (MusicManager.instance != null) MusicManager.instance.StopMusic();
-            ShowWinMapUI(true);
-        }
-    }
 }

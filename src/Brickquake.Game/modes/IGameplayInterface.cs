@@ -36,4 +36,20 @@ public interface IGameplayInterface
     void ShowWinParkourUI(bool Is);
 
     void ShowBuildingMenu(bool Is);
+
+    // What the player asks as it changes state and weapon.
+
+    void ShowBuildingInstruction(bool Is);
+
+    /// <summary>Shows the instruction of weapon slot <paramref name="WeaponIndex"/> (0 to 9) alone, or hides them all.</summary>
+    void ShowCurrentWeaponInstruction(int WeaponIndex, bool HideAll);
+
+    void ShowBlockSlotsAndHideWeapons(bool Is);
+
+    void ShowWeaponSlotsAndHideBlocks(bool Is);
+
+    void ShowBiggerButtons(bool Is);
+
+    /// <summary>The touch jump button at twice its size, for a parkour run.</summary>
+    void JumpButtonUpScale();
 }

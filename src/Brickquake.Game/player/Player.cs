@@ -157,31 +157,53 @@ public class Player : Behaviour, IPlayerInterfaceFlags
         {
             case PlayerState.Idle:
                 animator?.SetBool("PistolAiming", false);
+                Interface?.ShowBuildingInstruction(false);
                 EndBuildingPosition = transform.position;
                 if (MusicManager.instance != null) MusicManager.instance.StartDestroyingPhaseMusic();
-                if (currentState == PlayerState.Building && IsTouch) ShowTouchMoveButtons(true);
+                if (currentState == PlayerState.Building)
+                {
+                    Interface?.ShowWeaponSlotsAndHideBlocks(true);
+                    if (IsTouch) ShowTouchMoveButtons(true);
+                }
                 break;
             case PlayerState.Building:
                 HideAllWeapons();
                 if (IsTouch && BuildCellManager.instance != null) BuildCellManager.instance.SetButtonsToBuildMode();
+                if (!IsTouch)
+                {
+                    Interface?.ShowCurrentWeaponInstruction(0, true);
+                    Interface?.ShowBuildingInstruction(true);
+                }
                 if (MusicManager.instance != null) MusicManager.instance.StartBuildingPhaseMusic();
                 if (currentState == PlayerState.Idle)
                 {
                     TeleportTo(EndBuildingPosition);
+                    Interface?.ShowBlockSlotsAndHideWeapons(true);
                     WeaponSelection?.HideAllWeapons();
                     if (IsTouch) ShowTouchMoveButtons(true);
                 }
                 break;
             case PlayerState.Parkour:
+            {
                 AdWarning.ShowAdOnStart();
+                var ui = Interface;
+                ui?.ShowBlockSlotsAndHideWeapons(false);
+                ui?.ShowWeaponSlotsAndHideBlocks(false);
+                ui?.ShowBiggerButtons(false);
                 if (IsTouch)
                 {
-                    var ui = Interface;
                     SetShown(ui?.DoButton, false);
                     SetShown(ui?.InteracteButton, false);
                     SetShown(ui?.ChangePhaseButton, false);
+                    ui?.JumpButtonUpScale();
+                }
+                else
+                {
+                    ui?.ShowBuildingInstruction(false);
+                    ui?.ShowCurrentWeaponInstruction(0, true);
                 }
                 break;
+            }
         }
         if (Delay > 0f) StartCoroutine(CompleteSwitchLater(newPlayerState, Delay));
         else CompleteSwitch(newPlayerState);
@@ -370,6 +392,7 @@ public class Player : Behaviour, IPlayerInterfaceFlags
             if (holdButton != null) holdButton.enabled = false;
             doButton.gameObject.SetActive(true);
         }
+        if (!IsTouch) Interface?.ShowCurrentWeaponInstruction(PressedNumber - 1, false);
         FindObjectOfType<IUnlockWeaponPanel>()?.ShowUnlockWeaponSlotUI(false);
 
         var selector = WeaponSelection;

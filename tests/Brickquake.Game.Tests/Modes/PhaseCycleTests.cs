@@ -49,14 +49,14 @@ public class PhaseCycleTests : GameTest
         Assert.Contains("\"SavedBlocks\":[{\"PrefabIndex\":0", StoredRecordOnDisk());
         Assert.Equal(
             ["DestroyCountChanged(0)", "ShowCurrentDestroyInterface(True)", "ChangePhaseButtonIcon(0)", "ChangeDoButtonImageToMode(False)"],
-            scene.Ui!.Calls.SkipWhile(c => c != "DestroyCountChanged(0)"));
+            scene.Ui!.CallsBesidesPlayer.SkipWhile(c => c != "DestroyCountChanged(0)"));
 
         scene.Ui.Calls.Clear();
         PressM();
 
         Assert.Equal(CycleManager.Phase.Building, scene.Cycle.currentPhase);
         Assert.Equal(Player.PlayerState.Building, scene.Player.currentState);
-        Assert.Equal(["ShowWinMapUI(False)", "ShowCurrentDestroyInterface(False)", "ChangePhaseButtonIcon(1)", "ChangeDoButtonImageToMode(True)"], scene.Ui.Calls);
+        Assert.Equal(["ShowWinMapUI(False)", "ShowCurrentDestroyInterface(False)", "ChangePhaseButtonIcon(1)", "ChangeDoButtonImageToMode(True)"], scene.Ui.CallsBesidesPlayer);
         Assert.Equal((1, 1), (destroying, building));
     }
 

@@ -33,7 +33,7 @@ public sealed class GameplayCharacterTests : GameTest
         Assert.True(player.animator!.GetBool("isRun") || player.animationPlayer!.IsMoving);
 
         int before = SerializeBlockManager.instance!.BlocksOnScene.Count;
-        Keys.MoveMouseBy(new Vector2(0f, -300f));
+        // The interface locks the cursor at start, so the mouse turns the view: the default view aims at the ground ahead.
         Host.Step(5);
         Keys.Click();
         Host.Step(5);

@@ -7,6 +7,13 @@ namespace Brickquake.Game.Tests.Support;
 public sealed class FakeInterface : Behaviour, IGameplayInterface
 {
     public readonly List<string> Calls = new();
+
+    /// <summary>The calls the player makes as it changes state and weapon, which some tests leave out.</summary>
+    public static readonly string[] PlayerCalls =
+        ["ShowBuildingInstruction", "ShowCurrentWeaponInstruction", "ShowBlockSlotsAndHideWeapons", "ShowWeaponSlotsAndHideBlocks", "ShowBiggerButtons", "JumpButtonUpScale"];
+
+    /// <summary>The calls made by everything but the player.</summary>
+    public IEnumerable<string> CallsBesidesPlayer => Calls.Where(c => !PlayerCalls.Any(p => c.StartsWith(p + "(", StringComparison.Ordinal) || c == p));
     public Button? Do;
     public Button? Interact;
     public Button? PhaseButton;
@@ -33,4 +40,10 @@ public sealed class FakeInterface : Behaviour, IGameplayInterface
     public void ShowWinMapUI(bool Is) => Calls.Add($"ShowWinMapUI({Is})");
     public void ShowWinParkourUI(bool Is) => Calls.Add($"ShowWinParkourUI({Is})");
     public void ShowBuildingMenu(bool Is) => Calls.Add($"ShowBuildingMenu({Is})");
+    public void ShowBuildingInstruction(bool Is) => Calls.Add($"ShowBuildingInstruction({Is})");
+    public void ShowCurrentWeaponInstruction(int WeaponIndex, bool HideAll) => Calls.Add($"ShowCurrentWeaponInstruction({WeaponIndex}, {HideAll})");
+    public void ShowBlockSlotsAndHideWeapons(bool Is) => Calls.Add($"ShowBlockSlotsAndHideWeapons({Is})");
+    public void ShowWeaponSlotsAndHideBlocks(bool Is) => Calls.Add($"ShowWeaponSlotsAndHideBlocks({Is})");
+    public void ShowBiggerButtons(bool Is) => Calls.Add($"ShowBiggerButtons({Is})");
+    public void JumpButtonUpScale() => Calls.Add("JumpButtonUpScale");
 }

@@ -38,6 +38,7 @@ public static class GameStatics
         Screenshot.Capture = null;
         DebugFunction.Quit = null;
         ResetWeapons();
+        ResetInterface();
     }
 
     /// <summary>The weapon selector, the shooting front and the touch fire button.</summary>
@@ -46,5 +47,12 @@ public static class GameStatics
         WeaponSelector.instance = null;
         PlayerShooting.instance = null;
         MobileShootButton.instance = null;
+    }
+
+    /// <summary>The in-game interface and its texts.</summary>
+    public static void ResetInterface()
+    {
+        CanvasManager.instance = null;
+        GameplayLocalization.instance = null;
     }
 }

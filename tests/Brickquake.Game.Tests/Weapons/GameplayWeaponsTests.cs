@@ -13,9 +13,8 @@ public sealed class GameplayWeaponsTests : GameTest
         GameplayScene.Register(Host.World);
         Host.LoadScene(GameplayScene.Name);
         Host.RunFor(1.5f);
-        // Something to wreck: one block placed where the crosshair points, then M.
-        Keys.MoveMouseBy(new Vector2(0f, -300f));
-        Host.Step(5);
+        // Something to wreck: one block placed where the crosshair points (the interface locks the
+        // cursor at start, and the first view looks down at the ground in front), then M.
         Keys.Click();
         Host.Step(5);
         Keys.Tap(Key.M);
@@ -63,6 +62,8 @@ public sealed class GameplayWeaponsTests : GameTest
         Assert.Equal(Player.WeaponType.None, player.CurrentWeapon);
         Assert.Equal(["Lightning"], selector.WeaponsInChild.Where(w => w!.activeSelf).Select(w => w!.name));
 
+        // The unlock window key 6 opened has closed; the interface lets go of input a frame later.
+        Host.Step(2);
         Keys.Tap(Key.M);
         Host.RunFor(0.5f);
         Assert.DoesNotContain(selector.WeaponsInChild, w => w!.activeSelf);

@@ -1,0 +1,56 @@
+using System.Numerics;
+using Brickquake.Engine;
+using Brickquake.Game;
+
+namespace Brickquake.Content;
+
+/// <summary>The win screen: the title, the reward line with its coin, the double-reward button (shown by the offer) and the three buttons: to the menu, again, next level.</summary>
+internal static class HudWinScreen
+{
+    public const string DoubleRewardButtonName = "DoubleRewardButton";
+
+    public static GameObject Build(InterfaceBuild hud, Transform windows)
+    {
+        var ui = hud.Ui;
+        var t = hud.Texts;
+        var root = InterfaceStyle.Group(windows, "OnWinMapUI");
+        root.SetActive(false);
+        InterfaceStyle.Dimmer(root.transform, "Dimmer");
+        var window = InterfaceStyle.Window(root.transform, "Window", new Vector2(940f, 560f));
+
+        t.YouWon = InterfaceStyle.Label(window.transform, "YouWon", "Вы выиграли!", 72, new Vector2(0.5f, 1f), new Vector2(0f, -76f), new Vector2(880f, 100f));
+        t.YouWon.color = InterfaceStyle.Gold;
+
+        var reward = InterfaceStyle.Group(window.transform, "RewardUI");
+        t.YourRewardWin = InterfaceStyle.Label(reward.transform, "YourRewardWin", "Ваша награда:", 40, new Vector2(0.5f, 1f), new Vector2(-120f, -180f), new Vector2(440f, 64f), TextAnchor.MiddleRight);
+        InterfaceStyle.Icon(reward.transform, "Coin", hud.Icons.Coin, new Vector2(0.5f, 1f), new Vector2(140f, -180f), 60f);
+        ui.RewardText = InterfaceStyle.Label(reward.transform, "RewardText", "0", 48, new Vector2(0.5f, 1f), new Vector2(280f, -180f), new Vector2(200f, 64f), TextAnchor.MiddleLeft);
+        ui.RewardText.color = InterfaceStyle.Gold;
+        reward.SetActive(false);
+        ui.RewardUI = reward;
+
+        var doubleReward = InterfaceStyle.Button(window.transform, DoubleRewardButtonName, new Vector2(0.5f, 1f), new Vector2(0f, -290f), new Vector2(420f, 90f), InterfaceStyle.GreenButton, hud.Icons.Coin, "УДВОИТЬ", 34);
+        doubleReward.gameObject.SetActive(false);
+        t.DoubleCoinsOnWin = HudCounters.LabelOf(doubleReward);
+
+        var group = InterfaceStyle.Group(window.transform, "OnWinButtonsGroup");
+        ui.OnWinButtonsGroup = group;
+        group.AddComponent<CentredRow>().Spacing = 24f;
+        var menu = RowButton(hud, group.transform, "ToMenuButton", -300f, InterfaceStyle.GreyButton, hud.Icons.Menu, "В МЕНЮ");
+        menu.onClick.Add(ui.LoadMenu, ui);
+        ui.ToMenuButton = menu;
+        t.ToMenu = HudCounters.LabelOf(menu);
+        var again = RowButton(hud, group.transform, "ReloadButtonOnWinPanel", 0f, InterfaceStyle.BlueButton, hud.Icons.Reload, "ЗАНОВО");
+        ui.ReloadButtonOnWinPanel = again;
+        t.TryAgain = HudCounters.LabelOf(again);
+        var next = RowButton(hud, group.transform, "LoadNextLevelButton", 300f, InterfaceStyle.GreenButton, null, "СЛЕДУЮЩИЙ УРОВЕНЬ");
+        next.onClick.Add(ui.LoadNextLevel, ui);
+        next.gameObject.SetActive(false);
+        ui.LoadNextLevelButton = next;
+        t.NextLevelWin = HudCounters.LabelOf(next);
+        return root;
+    }
+
+    private static Button RowButton(InterfaceBuild hud, Transform group, string name, float x, Color face, Texture2D? icon, string text) =>
+        InterfaceStyle.Button(group, name, new Vector2(0.5f, 0f), new Vector2(x, 80f), new Vector2(280f, 96f), face, icon, text, 26);
+}

@@ -1,0 +1,26 @@
+using System.Numerics;
+using Brickquake.Engine;
+
+namespace Brickquake.Content;
+
+/// <summary>Stacks the shown children of a panel from its top, one row each, and fits the panel's height to them: a hidden hint leaves no gap.</summary>
+public sealed class StackedRows : Behaviour
+{
+    public float RowHeight = 44f;
+    public float Padding = 10f;
+
+    protected override void LateUpdate() => Arrange();
+
+    public void Arrange()
+    {
+        int row = 0;
+        foreach (var child in transform.Children)
+        {
+            if (!child.gameObject.activeSelf || child.gameObject.GetComponent<RectTransform>() is not { } rect) continue;
+            rect.anchoredPosition = new Vector2(rect.anchoredPosition.X, -Padding - RowHeight * (row + 0.5f));
+            row++;
+        }
+        var own = RectTransform.Of(gameObject);
+        own.sizeDelta = new Vector2(own.sizeDelta.X, row * RowHeight + 2f * Padding);
+    }
+}

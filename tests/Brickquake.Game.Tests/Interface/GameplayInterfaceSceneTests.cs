@@ -1,0 +1,126 @@
+using Brickquake.Content;
+using Brickquake.Engine;
+using Brickquake.Game.Tests.Support;
+
+namespace Brickquake.Game.Tests.Interface;
+
+/// <summary>The interface of the real gameplay scene, in both layouts.</summary>
+public sealed class GameplayInterfaceSceneTests : GameTest
+{
+    private CanvasManager Start(bool touch, string language = "ru")
+    {
+        Tavrell.TouchScreen = touch;
+        Tavrell.LanguageOverride = language;
+        GameplayScene.Register(Host.World);
+        Host.LoadScene(GameplayScene.Name);
+        Host.RunFor(1.5f);
+        return CanvasManager.instance!;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void One_layout_shows_and_the_other_hides(bool touch)
+    {
+        var ui = Start(touch);
+        Assert.Equal(touch, ui.CanvasMobileInterface!.activeSelf);
+        Assert.Equal(!touch, ui.CanvasPCInterface!.activeSelf);
+        Assert.True(ui.MultiplatformUI!.activeSelf);
+        Assert.True(ui.BlockSlots!.activeInHierarchy);
+        Assert.False(ui.WeaponSlots!.activeInHierarchy);
+        Assert.Equal(touch, ui.JumpButton != null && ui.JumpButton.gameObject.activeInHierarchy);
+        // On the keyboard the big buttons stay as key hints that cannot be clicked.
+        Assert.Equal(touch, ui.ChangePhaseButton!.enabled);
+        Assert.Same(ui.Crosshair, BuildCellManager.instance!.Crosshair);
+    }
+
+    [Fact]
+    public void A_destruction_map_opens_with_the_weapon_bar_the_pistol_hint_and_its_counter()
+    {
+        GameplayScene.Register(Host.World);
+        Host.LoadScene(GameplayScene.MapStarterPrefix + "1");
+        Host.RunFor(1.5f);
+        var ui = CanvasManager.instance!;
+
+        Assert.Equal(Player.PlayerState.Idle, Player.instance!.currentState);
+        Assert.True(ui.WeaponSlots!.activeInHierarchy);
+        Assert.False(ui.BlockSlots!.activeInHierarchy);
+        Assert.True(ui.WeaponInstructions[0]!.activeSelf);
+        Assert.False(ui.BuildingInstruction!.activeSelf);
+        Assert.Equal($"0 / {SerializeBlockManager.instance!.BlocksOnScene.Count}", ui.CurrentDestroyedText!.text);
+    }
+
+    [Fact]
+    public void The_keyboard_layout_names_the_keys_of_the_big_buttons()
+    {
+        Start(touch: false);
+        Assert.Equal("[I] \n ИНВЕНТАРЬ", GameplayLocalization.instance!.InventoryButton!.text);
+        Assert.Equal("[M] \n РАЗРУШИТЬ", GameplayLocalization.instance.DestroyPhaseButton!.text);
+    }
+
+    [Fact]
+    public void Building_then_destroying_swaps_the_bars_and_the_hints_and_K_opens_the_save_window()
+    {
+        var ui = Start(touch: false);
+        Keys.Tap(Key.K);
+        Host.Step(1);
+        Assert.True(ui.SaveMapUI!.activeSelf);
+        Keys.Tap(Key.K);
+        Host.Step(2);
+        Assert.False(ui.SaveMapUI.activeSelf);
+
+        var store = SerializeBlockManager.instance!;
+        var block = EngineObject.Instantiate(store.BlocksPrefab[0], new System.Numerics.Vector3(0f, 2f, 10f), System.Numerics.Quaternion.Identity);
+        block.AddBlockToSaveList();
+        Keys.Tap(Key.M);
+        Host.RunFor(0.5f);
+        Assert.True(ui.WeaponSlots!.activeInHierarchy);
+        Assert.False(ui.BlockSlots!.activeInHierarchy);
+        Assert.True(ui.CurrentDestroyBarUI!.activeSelf);
+        Assert.True(ui.WeaponInstructions[0]!.activeSelf);
+        Assert.False(ui.BuildingInstruction!.activeSelf);
+        Assert.True(ui.PhaseButtonImages[0]!.activeSelf);
+        Assert.Equal("0 / 1", ui.CurrentDestroyedText!.text);
+    }
+
+    [Fact]
+    public void Every_part_the_game_reaches_is_wired_in_the_scene()
+    {
+        var ui = Start(touch: true);
+        Assert.Equal(10, ui.WeaponInstructions.Length);
+        Assert.All(ui.WeaponInstructions, Assert.NotNull);
+        Assert.Equal(2, ui.PhaseButtonImages.Length);
+        Assert.Equal(2, ui.InteracteSymbolInButton.Length);
+        Assert.NotNull(ui.DoButton);
+        Assert.NotNull(ui.InteracteButton);
+        Assert.NotNull(ui.WeaponSpecialInteracteButton);
+        Assert.NotNull(ui.CarMobileInstruction);
+        Assert.Equal([ui.BuildingMenu, ui.SaveMapUI, ui.UnlockWeaponUI, ui.OnWinMapUI], ui.UnlockCursorWindows);
+        Assert.DoesNotContain(ui.InAppShop, ui.UnlockCursorWindows);
+        Assert.Same(ui.JumpButton!.transform.parent!.gameObject, ui.RightButtonsZone);
+
+        // Every label of the gameplay table has its place on screen, but the inventory tabs, which are the catalogue's groups.
+        var texts = GameplayLocalization.instance!;
+        var missing = typeof(GameplayLocalization).GetFields()
+            .Where(f => f.FieldType == typeof(Text) && f.GetValue(texts) == null)
+            .Select(f => f.Name).ToList();
+        Assert.Equal(["BuildingMenu1", "BuildingMenu2", "BuildingMenu3"], missing);
+    }
+
+    [Fact]
+    public void The_save_button_opens_the_window_whose_slot_keeps_the_build()
+    {
+        var ui = Start(touch: true);
+        var store = SerializeBlockManager.instance!;
+        var block = EngineObject.Instantiate(store.BlocksPrefab[0], new System.Numerics.Vector3(0f, 2f, 10f), System.Numerics.Quaternion.Identity);
+        block.AddBlockToSaveList();
+
+        ui.SaveButton!.Press();
+        Assert.True(ui.SaveMapUI!.activeSelf);
+        Assert.True(Player.instance!.InterfaceActive);
+        var window = ui.SaveMapUI.GetComponent<SaveMapWindow>()!;
+        window.SlotButtons[2]!.Press();
+        Assert.Single(Tavrell.Instance.PlayerData.MapDataArray[2]!.SavedBlocks);
+        Assert.NotEqual(window.EmptySlotText, window.SlotDateTexts[2]!.text);
+    }
+}
