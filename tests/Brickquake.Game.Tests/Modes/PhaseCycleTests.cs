@@ -61,6 +61,23 @@ public class PhaseCycleTests : GameTest
     }
 
     [Fact]
+    public void The_player_swaps_the_bars_and_the_hints_as_the_phase_changes()
+    {
+        var scene = FreeBuild(3);
+        scene.Ui!.Calls.Clear();
+        List<string> PlayerCalls() => scene.Ui.Calls.Except(scene.Ui.CallsBesidesPlayer).ToList();
+
+        PressM();
+        Host.RunFor(0.3f);
+        Assert.Equal(["ShowBuildingInstruction(False)", "ShowWeaponSlotsAndHideBlocks(True)", "ShowCurrentWeaponInstruction(0, False)"], PlayerCalls());
+
+        scene.Ui.Calls.Clear();
+        PressM();
+        Host.RunFor(0.3f);
+        Assert.Equal(["ShowCurrentWeaponInstruction(0, True)", "ShowBuildingInstruction(True)", "ShowBlockSlotsAndHideWeapons(True)"], PlayerCalls());
+    }
+
+    [Fact]
     public void With_no_blocks_standing_destroying_does_not_start()
     {
         var scene = FreeBuild(0);
