@@ -90,7 +90,8 @@ internal sealed class GameWindow
         // The window has the machine to itself: let the physics step use every core.
         world.Physics.multithreaded = true;
         if (options.SceneIndex is int index) world.Scenes.Load(index);
-        else world.Scenes.Load(options.Scene ?? ContentScenes.Placeholder);
+        // The attract demo circles the diorama; a player starts at the title, which opens the menu.
+        else world.Scenes.Load(options.Scene ?? (options.Demo ? ContentScenes.Placeholder : ContentScenes.First));
         world.Scenes.FlushPendingLoad();
         if (options.Demo) StartAttract();
 

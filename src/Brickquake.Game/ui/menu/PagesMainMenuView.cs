@@ -15,6 +15,9 @@ public class PagesMainMenuView : Behaviour
 
     protected override void Start()
     {
+        // Every page stands open until here, so the cells on later pages wake with the window; from now on one shows.
+        for (int i = 0; i < Pages.Length; i++)
+            if (Pages[i] != null) Pages[i]!.SetActive(i == CurrentPageIndex);
         if (PreviousPageButton != null) PreviousPageButton.gameObject.SetActive(false);
         // With a single page there is nowhere to go: an arrow there would lead off the end.
         if (NextPageButton != null && Pages.Length <= 1) NextPageButton.gameObject.SetActive(false);
