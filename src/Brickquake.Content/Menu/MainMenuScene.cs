@@ -78,6 +78,8 @@ public static class MainMenuScene
         // Asked from inside the weapon shop: it stands above it.
         windows.MoreCoins.Window.Root.transform.SetAsLastSibling();
 
+        TitleWindows(windows, texts);
+
         menu.Windows = build.Windows.ToArray();
         menu.TutorialWindow = windows.Tutorial.Window.Root;
         logic.SetActive(true);
@@ -108,6 +110,20 @@ public static class MainMenuScene
         texts.TutorialDecline = tutorial.No;
         texts.TutorialConfirm = tutorial.Yes;
         return new Windows(destruction, parkour, saved, weapons, coins, leaders, promo, ours, tutorial, moreCoins);
+    }
+
+    // Each window is headed by the caption of what opened it.
+    private static void TitleWindows(Windows windows, LocalizationMenu texts)
+    {
+        windows.Destruction.TitleFrom(texts.ChooseModeHeader2);
+        windows.Parkour.TitleFrom(texts.ChooseModeHeader3);
+        windows.SavedBuilds.TitleFrom(texts.BuildingMenuR);
+        windows.WeaponShop.TitleFrom(texts.ShopButtonL);
+        windows.CoinShop.TitleFrom(texts.ShopButtonR);
+        windows.Leaderboards.TitleFrom(texts.Button3);
+        windows.Promo.TitleFrom(texts.Button4);
+        windows.OurGames.TitleFrom(texts.Button5);
+        windows.Tutorial.Window.TitleFrom(texts.TutorialButton);
     }
 
     /// <summary>Shows one window alone.</summary>
@@ -258,10 +274,10 @@ public static class MainMenuScene
         int[] kinds = [BlockKinds.IndexOf("Blue Wool"), BlockKinds.IndexOf("Yellow Wool"), BlockKinds.IndexOf("Green Wool"), BlockKinds.IndexOf("Orange Wool")];
         for (int i = 0; i < 9; i++)
         {
-            int x = i < 5 ? i * 4 : 16, z = i < 5 ? 0 : (i - 4) * -4;
-            blocks.Add(new SaveBlockData(kinds[i % kinds.Length], new Vector3Int(x, 2 + i * 2, z)));
+            int x = i < 5 ? i * 4 : 16, z = i < 5 ? 0 : (i - 4) * 4;
+            blocks.Add(new SaveBlockData(kinds[i % kinds.Length], new Vector3Int(x, 2 + i * 4, z)));
         }
-        blocks.Add(new SaveBlockData(BlockKinds.IndexOf("Gold"), new Vector3Int(16, 20, -20)));
+        blocks.Add(new SaveBlockData(BlockKinds.IndexOf("Gold"), new Vector3Int(16, 40, 20)));
         return MapPreview.Draw(blocks, "Parkour Stairs");
     }
 }

@@ -111,9 +111,9 @@ internal static class MapGridWindow
 
         var name = MenuWidgets.Label(card.transform, "Title", title.English, 34, MenuPalette.CardInk, TextAnchor.MiddleCenter,
             new Vector2(0.5f, 0f), new Vector2(0f, 96f), new Vector2(CellSize.X - 20f, 48f));
-        var coin = MenuWidgets.Picture(card.transform, "Coin", new Vector2(0.5f, 0f), new Vector2(-96f, 40f), new Vector2(42f, 42f), MenuPictures.Coin);
-        var reward = MenuWidgets.Label(card.transform, "Reward", map.RewardForComplete.ToString(CultureInfo.InvariantCulture), 30, MenuPalette.GoldDark, TextAnchor.MiddleCenter,
-            new Vector2(0.5f, 0f), new Vector2(14f, 40f), new Vector2(CellSize.X - 120f, 44f));
+        var coin = MenuWidgets.Picture(card.transform, "Coin", new Vector2(0f, 0f), new Vector2(44f, 40f), new Vector2(42f, 42f), MenuPictures.Coin);
+        var reward = MenuWidgets.Label(card.transform, "Reward", map.RewardForComplete.ToString(CultureInfo.InvariantCulture), 30, MenuPalette.GoldDark, TextAnchor.MiddleLeft,
+            new Vector2(0f, 0f), new Vector2(76f + (CellSize.X - 90f) * 0.5f, 40f), new Vector2(CellSize.X - 90f, 44f));
 
         var cell = card.gameObject.AddComponent<T>();
         cell.MapReward = reward;

@@ -29,7 +29,7 @@ internal static class MenuBackdrop
 
         var map = maps.DestructionMaps.Count > ShownMap ? maps.DestructionMaps[ShownMap] : maps.DestructionMaps.FirstOrDefault();
         var centre = Vector3.Zero;
-        float height = 10f;
+        float height = 10f, reach = 10f;
         if (map != null && map.SavedBlocks.Count > 0)
         {
             var holder = new GameObject("Backdrop Map").transform;
@@ -41,6 +41,8 @@ internal static class MenuBackdrop
             }
             centre = new Vector3((float)map.SavedBlocks.Average(b => b.Position.x), 0f, (float)map.SavedBlocks.Average(b => b.Position.z));
             height = map.SavedBlocks.Max(b => b.Position.y);
+            var middle = centre;
+            reach = map.SavedBlocks.Max(b => Vector2.Distance(new Vector2(b.Position.x, b.Position.z), new Vector2(middle.X, middle.Z)));
         }
 
         const float span = 160f;
@@ -60,9 +62,10 @@ internal static class MenuBackdrop
         camera.fieldOfView = 55f;
         camera.farClipPlane = 400f;
         cameraObject.AddComponent<AudioListener>();
-        var focus = centre + new Vector3(0f, height * 0.45f, 0f);
-        float distance = 24f + height * 1.3f;
-        cameraObject.transform.position = focus + new Vector3(-distance * 0.7f, height * 0.5f + 8f, -distance * 0.7f);
+        // Far enough that the whole map stands in view, a little from above.
+        var focus = centre + new Vector3(0f, height * 0.35f, 0f);
+        float distance = 12f + reach * 1.9f + height * 0.6f;
+        cameraObject.transform.position = focus + new Vector3(-distance * 0.7f, distance * 0.35f, -distance * 0.7f);
         cameraObject.transform.LookAt(focus);
         var orbit = cameraObject.AddComponent<CameraOrbit>();
         orbit.target = focus;

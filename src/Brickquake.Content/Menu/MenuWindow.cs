@@ -31,6 +31,14 @@ internal sealed class MenuWindow
 
     public void Hide() => Root.SetActive(false);
 
+    /// <summary>The title repeats <paramref name="caption"/> each time the window opens.</summary>
+    public void TitleFrom(Text? caption)
+    {
+        var copy = Root.AddComponent<CopyText>();
+        copy.Source = caption;
+        copy.Target = Title;
+    }
+
     public static MenuWindow Make(Transform canvas, string name, Vector2 size, Color accent, string title)
     {
         var dim = MenuWidgets.Fill(canvas, name).gameObject.AddComponent<Image>();

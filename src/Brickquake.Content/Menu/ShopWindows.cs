@@ -87,7 +87,7 @@ internal static class ShopWindows
     private static Text Balance(MenuWindow window, string text)
     {
         var label = MenuWidgets.Label(window.Body, "Balance", text, 38, MenuPalette.TextSoft, TextAnchor.MiddleRight,
-            new Vector2(0.5f, 1f), new Vector2(-170f, -MenuWindow.HeaderHeight - 70f), new Vector2(560f, 60f));
+            new Vector2(0.5f, 1f), new Vector2(-215f, -MenuWindow.HeaderHeight - 70f), new Vector2(560f, 60f));
         MenuWidgets.CoinPill(window.Body, "Balance Coins", new Vector2(0.5f, 1f), new Vector2(250f, -MenuWindow.HeaderHeight - 70f), new Vector2(300f, 72f), 40);
         return label;
     }
