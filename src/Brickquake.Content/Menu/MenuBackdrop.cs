@@ -17,9 +17,15 @@ internal static class MenuBackdrop
         RenderSettings.ambientGroundLight = new Color(0.30f, 0.32f, 0.28f);
         RenderSettings.fog = true;
         RenderSettings.fogColor = GameplayScene.SkyColour;
-        RenderSettings.fogStartDistance = 70f;
-        RenderSettings.fogEndDistance = 170f;
-        RenderSettings.sky.enabled = true;
+        RenderSettings.fogStartDistance = 110f;
+        RenderSettings.fogEndDistance = 280f;
+        var sky = RenderSettings.sky;
+        sky.enabled = true;
+        sky.horizonColor = GameplayScene.SkyColour;
+        sky.zenithColor = Color.FromBytes(58, 120, 208);
+        sky.groundColor = GameplayScene.SkyColour;
+        sky.hazeHeight = 0.1f;
+        sky.zenithHeight = 0.75f;
         BlockBatch.For(world).Origin = new Vector3(-BlockCatalogue.BlockSize * 0.5f);
 
         var sun = new GameObject("Sun").AddComponent<Light>();
@@ -45,15 +51,16 @@ internal static class MenuBackdrop
             reach = map.SavedBlocks.Max(b => Vector2.Distance(new Vector2(b.Position.x, b.Position.z), new Vector2(middle.X, middle.Z)));
         }
 
-        const float span = 160f;
+        // Far wider than the fog reaches, so no edge of the world shows.
+        const float span = 1000f;
         var ground = new GameObject("Ground");
         ground.transform.position = new Vector3(-1f, 1f, -1f);
-        ground.AddComponent<MeshFilter>().sharedMesh = Mesh.Plane(span, 80);
+        ground.AddComponent<MeshFilter>().sharedMesh = Mesh.Plane(span, 100);
         ground.AddComponent<MeshRenderer>().sharedMaterial = new Material("Ground")
         {
             color = GameplayScene.GroundColour,
             mainTexture = GridTexture.Create(),
-            mainTextureScale = new Vector2(80f, 80f),
+            mainTextureScale = new Vector2(span / BlockCatalogue.BlockSize, span / BlockCatalogue.BlockSize),
         };
 
         var cameraObject = new GameObject("Main Camera") { tag = "MainCamera" };
