@@ -100,4 +100,17 @@ public class MenuFlowTests : GameTest
         Assert.Equal(("Пройдено", false), (cells[0].MapReward!.text, cells[0].CoinsImage!.enabled));
         Assert.StartsWith("Награда:", cells[1].MapReward!.text);
     }
+
+    [Fact]
+    public void The_coin_counter_shows_the_balance_from_the_start_and_follows_it()
+    {
+        Build.Tavrell("ru").PlayerData.Coins = 1250;
+        MenuSceneRig.OpenMenu(Host, "ru");
+        var counter = MenuSceneRig.Find("Coins").GetComponent<MenuCoinsLabel>()!.CoinsCount!;
+        Assert.Equal("1,250", counter.text);
+
+        Tavrell.Instance.PlayerData.Coins += MainMenu.DeveloperCoins;
+
+        Assert.Equal("1,750", counter.text);
+    }
 }

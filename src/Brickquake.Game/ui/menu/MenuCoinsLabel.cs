@@ -19,6 +19,12 @@ public class MenuCoinsLabel : Behaviour
         Show(subscribed.Coins);
     }
 
+    // The label may be given after the component woke.
+    protected override void Start()
+    {
+        if (subscribed != null) Show(subscribed.Coins);
+    }
+
     protected override void OnDisable()
     {
         if (subscribed != null) subscribed.CoinsChanged -= Show;
