@@ -115,7 +115,13 @@ internal static class MapGridWindow
         var reward = MenuWidgets.Label(card.transform, "Reward", map.RewardForComplete.ToString(CultureInfo.InvariantCulture), 30, MenuPalette.GoldDark, TextAnchor.MiddleLeft,
             new Vector2(0f, 0f), new Vector2(76f + (CellSize.X - 90f) * 0.5f, 40f), new Vector2(CellSize.X - 90f, 44f));
 
+        var done = MenuWidgets.Panel(card.transform, "Completed", new Vector2(1f, 1f), new Vector2(-40f, -40f), new Vector2(58f, 58f), MenuPalette.Done, 29f);
+        done.raycastTarget = false;
+        MenuWidgets.Picture(done.transform, "Check", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(44f, 44f), MenuPictures.Check);
+        done.gameObject.SetActive(false);
+
         var cell = card.gameObject.AddComponent<T>();
+        cell.CompletedMark = done.gameObject;
         cell.MapReward = reward;
         cell.MapNameText = name;
         cell.MapNameRu = title.Ru;

@@ -98,6 +98,8 @@ public class MenuFlowTests : GameTest
 
         var cells = MenuSceneRig.All<DestroyingMapCell>().OrderBy(c => c.IndexOfMap).ToArray();
         Assert.Equal(("Пройдено", false), (cells[0].MapReward!.text, cells[0].CoinsImage!.enabled));
+        Assert.True(cells[0].CompletedMark!.activeSelf);
+        Assert.False(cells[1].CompletedMark!.activeSelf);
         Assert.StartsWith("Награда:", cells[1].MapReward!.text);
     }
 

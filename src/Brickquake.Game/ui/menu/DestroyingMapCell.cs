@@ -19,6 +19,8 @@ public class DestroyingMapCell : Behaviour
     public string? MapNameEn;
     public string? MapNameTr;
     public Image? CoinsImage;
+    /// <summary>Optional: a mark the cell shows once its map is completed.</summary>
+    public GameObject? CompletedMark;
 
     public string? RewardIsText;
     public string? IsCompletedText;
@@ -61,6 +63,7 @@ public class DestroyingMapCell : Behaviour
     {
         if (MapReward != null) MapReward.text = IsCompletedText ?? "";
         if (CoinsImage != null) CoinsImage.enabled = false;
+        if (CompletedMark != null) CompletedMark.SetActive(true);
     }
 
     /// <summary>Hands this map to gameplay scene 2.</summary>
