@@ -22,8 +22,7 @@ internal static class SavedBuildsWindow
             int slot = i;
             var row = MenuWidgets.Panel(window.Body, "Slot " + (i + 1), new Vector2(0.5f, 1f), new Vector2(0f, -MenuWindow.HeaderHeight - 110f - i * (RowSize.Y + 26f)), RowSize, MenuPalette.PanelLight, 20f);
             row.raycastTarget = false;
-            var icon = MenuWidgets.Picture(row.transform, "Block", new Vector2(0f, 0.5f), new Vector2(85f, 0f), new Vector2(100f, 100f), build.BlockPicture(SlotBlocks[i]));
-            ((Texture2D)icon.sprite!).filterMode = FilterMode.Point;
+            MenuWidgets.Picture(row.transform, "Block", new Vector2(0f, 0.5f), new Vector2(85f, 0f), new Vector2(100f, 100f), build.BlockPicture(SlotBlocks[i]));
             titles[i] = MenuWidgets.Label(row.transform, "Title", "Map " + (i + 1), 40, MenuPalette.Text, TextAnchor.MiddleLeft,
                 new Vector2(0f, 0.5f), new Vector2(330f, 24f), new Vector2(300f, 56f));
             dates[i] = MenuWidgets.Label(row.transform, "Date", "—", 30, MenuPalette.TextSoft, TextAnchor.MiddleLeft,

@@ -16,13 +16,14 @@ internal static class ShopWindows
 
     public static readonly Vector2 WindowSize = new(1640f, 860f);
 
-    private static readonly (string Block, Color Colour)[] WeaponLooks =
+    // The backing colour of each weapon's picture.
+    private static readonly Color[] WeaponLooks =
     [
-        ("Red Wool", Color.FromBytes(214, 60, 40)),
-        ("Metal", Color.FromBytes(96, 150, 210)),
-        ("Obsidian", Color.FromBytes(250, 130, 40)),
-        ("Stone", Color.FromBytes(150, 150, 160)),
-        ("Green Wool", Color.FromBytes(80, 180, 70)),
+        Color.FromBytes(250, 226, 200),
+        Color.FromBytes(214, 232, 250),
+        Color.FromBytes(60, 52, 80),
+        Color.FromBytes(226, 226, 232),
+        Color.FromBytes(214, 240, 206),
     ];
 
     public static MenuWindow Weapons(MenuBuild build, MenuWindow notEnoughCoins)
@@ -35,11 +36,10 @@ internal static class ShopWindows
             float x = (i - 2f) * 300f;
             var cell = MenuWidgets.Panel(window.Body, "Weapon " + (i + 6), new Vector2(0.5f, 0.5f), new Vector2(x, -60f), new Vector2(270f, 470f), MenuPalette.Card, 22f);
             cell.raycastTarget = false;
-            var back = MenuWidgets.Panel(cell.transform, "Picture Back", new Vector2(0.5f, 1f), new Vector2(0f, -105f), new Vector2(240f, 190f), WeaponLooks[i].Colour, 18f);
+            var back = MenuWidgets.Panel(cell.transform, "Picture Back", new Vector2(0.5f, 1f), new Vector2(0f, -105f), new Vector2(240f, 190f), WeaponLooks[i], 18f);
             back.raycastTarget = false;
-            var icon = MenuWidgets.Picture(back.transform, "Block", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120f, 120f), build.BlockPicture(WeaponLooks[i].Block));
-            ((Texture2D)icon.sprite!).filterMode = FilterMode.Point;
-            MenuWidgets.Picture(back.transform, "Lock", new Vector2(1f, 1f), new Vector2(-30f, -30f), new Vector2(44f, 44f), MenuPictures.Lock, Color.FromBytes(255, 255, 255, 230));
+            MenuWidgets.Picture(back.transform, "Weapon", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150f, 150f), WeaponPictures.Shop[i]);
+            MenuWidgets.Picture(back.transform, "Lock", new Vector2(1f, 1f), new Vector2(-30f, -30f), new Vector2(44f, 44f), MenuPictures.Lock, Color.FromBytes(40, 44, 62, 210));
             MenuWidgets.Label(cell.transform, "Number", (i + 6).ToString(CultureInfo.InvariantCulture), 26, MenuPalette.CardInkSoft, TextAnchor.MiddleCenter,
                 new Vector2(0.5f, 1f), new Vector2(0f, -228f), new Vector2(240f, 34f));
             names[i] = MenuWidgets.Label(cell.transform, "Name", WeaponNames[i], 38, MenuPalette.CardInk, TextAnchor.MiddleCenter,
