@@ -37,6 +37,9 @@ public static class MainMenuScene
     {
         ArgumentNullException.ThrowIfNull(world);
         MenuServices.Ensure();
+        // Back from a game the pointer may still be locked to it.
+        Cursor.lockState = CursorLockMode.None;
+        Cursor.visible = true;
         var templates = new GameObject("Templates");
         templates.SetActive(false);
         var catalogue = BlockCatalogue.Build(templates.transform);
@@ -234,6 +237,7 @@ public static class MainMenuScene
         cardButton.colors = MenuWidgets.ButtonTints;
         cardButton.onClick.Add(onOpen, owner);
         card.gameObject.AddComponent<ButtonSound>();
+        card.gameObject.AddComponent<HoverLift>().Lift = 1.025f;
         var (play, _) = MenuWidgets.Button(card.transform, "Play", "", 30, accent, MenuPalette.Text, new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(300f, 104f), onOpen, owner);
         MenuWidgets.Picture(play.transform, "Arrow", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(72f, 72f), MenuPictures.ArrowRight);
         cardButton.interactable = open;

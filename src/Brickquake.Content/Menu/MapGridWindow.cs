@@ -101,6 +101,7 @@ internal static class MapGridWindow
         var card = MenuWidgets.Panel(page, map.MapName ?? "Map", new Vector2(0.5f, 0.5f), position, CellSize, MenuPalette.Card, 22f);
         card.gameObject.AddComponent<Button>().colors = MenuWidgets.ButtonTints;
         card.gameObject.AddComponent<ButtonSound>();
+        card.gameObject.AddComponent<HoverLift>();
 
         var view = MenuWidgets.Panel(card.transform, "Preview Back", new Vector2(0.5f, 1f), new Vector2(0f, -104f), new Vector2(CellSize.X - 24f, 184f), Color.FromBytes(196, 222, 248), 16f);
         view.raycastTarget = false;

@@ -115,4 +115,21 @@ public class MenuFlowTests : GameTest
 
         Assert.Equal("1,750", counter.text);
     }
+
+    [Fact]
+    public void A_map_cell_lifts_under_the_pointer_and_settles_when_it_leaves()
+    {
+        MenuSceneRig.OpenMenu(Host, "en");
+        MenuSceneRig.Press(MainMenuScene.DestroyCard);
+        Host.Step();
+        var cell = MenuSceneRig.All<DestroyingMapCell>().Single(c => c.IndexOfMap == 0);
+
+        Keys.MoveMouseTo(cell.GetComponent<Image>()!.GetScreenRect().center);
+        Host.RunFor(0.5f);
+        Assert.True(cell.transform.localScale.X > 1.03f, $"the cell under the pointer stands at {cell.transform.localScale.X}");
+
+        Keys.MoveMouseTo(new System.Numerics.Vector2(2f, 2f));
+        Host.RunFor(0.5f);
+        Assert.Equal(1f, cell.transform.localScale.X, 2);
+    }
 }
