@@ -20,7 +20,9 @@ public class MenuLaunchTests
             wait 0.2
             quit
             """);
-        var run = DesktopProcess.RunWindowed(dir.Path, "--script", "menu.txt", "--frame-time", "0.05", "--lang", "ru", "--data-dir", "data");
+        // A screen of its own: on a shared one another test's pointer could open a menu window.
+        using var display = new PrivateDisplay();
+        var run = DesktopProcess.RunOn(display, dir.Path, "--script", "menu.txt", "--frame-time", "0.05", "--lang", "ru", "--data-dir", "data");
         Assert.True(run.ExitCode == 0, run.ToString());
 
         using var title = new Screenshot(dir.File("shots/title.png"));
