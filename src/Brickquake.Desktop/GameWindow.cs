@@ -92,8 +92,9 @@ internal sealed class GameWindow
         world.Physics.multithreaded = true;
         if (options.SceneIndex is int index) world.Scenes.Load(index);
         else if (options.Scene != null) world.Scenes.Load(options.Scene);
+        // The attract demo builds and wrecks on the gameplay scene; a player starts at the title, which opens the menu.
         else if (options.Demo) world.Scenes.Load(GameplayScene.BuildIndex);
-        else world.Scenes.Load(ContentScenes.Placeholder);
+        else world.Scenes.Load(ContentScenes.First);
         world.Scenes.FlushPendingLoad();
         if (options.Demo) new GameObject("AttractDemo").AddComponent<AttractDemo>();
 

@@ -18,7 +18,7 @@ public class WindowTests : IClassFixture<WindowTests.PlaceholderShot>
         public PlaceholderShot()
         {
             Path = dir.File("shot.png");
-            Run = DesktopProcess.RunWindowed(dir.Path, "--frames", "30", "--screenshot", Path);
+            Run = DesktopProcess.RunWindowed(dir.Path, "--scene", ContentScenes.Placeholder, "--frames", "30", "--screenshot", Path);
         }
 
         public string Path { get; }

@@ -7,10 +7,18 @@ public static class ContentScenes
 {
     public const string Placeholder = "Placeholder";
 
+    /// <summary>The lit diorama of the attract demo and the window tests, out of the way of the game's own indices.</summary>
+    public const int PlaceholderIndex = 80;
+
+    /// <summary>The scene the game opens with.</summary>
+    public const string First = StartScene.Name;
+
     public static void RegisterAll(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        world.Scenes.Register(0, Placeholder, PlaceholderScene.Build);
+        world.Scenes.Register(PlaceholderIndex, Placeholder, PlaceholderScene.Build);
+        world.Scenes.Register(MainMenuScene.BuildIndex, MainMenuScene.Name, MainMenuScene.Build);
+        world.Scenes.Register(StartScene.BuildIndex, StartScene.Name, StartScene.Build);
         world.Scenes.Register(UiSampleScene.BuildIndex, UiSampleScene.Name, UiSampleScene.Build);
         GameplayScene.Register(world);
         world.Scenes.Register(900, InputTestScene.Name, InputTestScene.Build);

@@ -84,7 +84,7 @@ public class ScriptedWindowTests
             screenshot shots/after.png
             quit
             """);
-        var run = DesktopProcess.RunOn(display, dir.Path, "--script", "tour.txt", "--frame-time", "0.05");
+        var run = DesktopProcess.RunOn(display, dir.Path, "--scene", ContentScenes.Placeholder, "--script", "tour.txt", "--frame-time", "0.05");
         Assert.True(run.ExitCode == 0, run.ToString());
 
         using var before = new Screenshot(dir.File("shots/before.png"));

@@ -1,0 +1,17 @@
+using Brickquake.Engine;
+using Brickquake.Game;
+
+namespace Brickquake.Content;
+
+/// <summary>The objects that live across scene loads, made by whichever scene the game starts in.</summary>
+internal static class MenuServices
+{
+    public static void Ensure()
+    {
+        if (Tavrell.Instance == null) new GameObject("Tavrell").AddComponent<Tavrell>();
+        if (Analytics.instance == null || !ReferenceEquals(Analytics.instance.World, World.CurrentOrNull))
+            new GameObject("Analytics").AddComponent<Analytics>();
+        // Named so the host's call back after a video finds it.
+        if (EngineObject.FindObjectOfType<ADManager>() == null) new GameObject(ADManager.ObjectName).AddComponent<ADManager>();
+    }
+}

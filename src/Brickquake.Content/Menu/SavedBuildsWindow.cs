@@ -1,0 +1,46 @@
+using System.Numerics;
+using Brickquake.Engine;
+using Brickquake.Game;
+
+namespace Brickquake.Content;
+
+/// <summary>The four build slots: a row each with the slot's title, its save date and a play button.</summary>
+internal static class SavedBuildsWindow
+{
+    public static readonly Vector2 WindowSize = new(1240f, 880f);
+    private static readonly Vector2 RowSize = new(1120f, 150f);
+    private static readonly string[] SlotBlocks = ["Brick", "Planks", "Stone Bricks", "Gold"];
+
+    public static MenuWindow Build(MenuBuild build)
+    {
+        var window = build.Window("Saved Builds", WindowSize, MenuPalette.Build, "");
+        var dates = new Text?[LoadMapView.SlotCount];
+        var buttons = new Button?[LoadMapView.SlotCount];
+        var titles = new Text[LoadMapView.SlotCount];
+        for (int i = 0; i < LoadMapView.SlotCount; i++)
+        {
+            int slot = i;
+            var row = MenuWidgets.Panel(window.Body, "Slot " + (i + 1), new Vector2(0.5f, 1f), new Vector2(0f, -MenuWindow.HeaderHeight - 110f - i * (RowSize.Y + 26f)), RowSize, MenuPalette.PanelLight, 20f);
+            row.raycastTarget = false;
+            MenuWidgets.Picture(row.transform, "Block", new Vector2(0f, 0.5f), new Vector2(85f, 0f), new Vector2(100f, 100f), build.BlockPicture(SlotBlocks[i]));
+            titles[i] = MenuWidgets.Label(row.transform, "Title", "Map " + (i + 1), 40, MenuPalette.Text, TextAnchor.MiddleLeft,
+                new Vector2(0f, 0.5f), new Vector2(330f, 24f), new Vector2(300f, 56f));
+            dates[i] = MenuWidgets.Label(row.transform, "Date", "—", 30, MenuPalette.TextSoft, TextAnchor.MiddleLeft,
+                new Vector2(0f, 0.5f), new Vector2(330f, -28f), new Vector2(300f, 44f));
+            var (button, _) = MenuWidgets.Button(row.transform, "Play", "", 30, MenuPalette.Build, MenuPalette.Text,
+                new Vector2(1f, 0.5f), new Vector2(-120f, 0f), new Vector2(180f, 100f), () => build.Menu.LoadMapFromSlot(slot), build.Menu);
+            MenuWidgets.Picture(button.transform, "Arrow", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(64f, 64f), MenuPictures.ArrowRight);
+            buttons[i] = button;
+        }
+
+        var list = window.Root.AddComponent<LoadMapView>();
+        list.Dates = dates;
+        list.LoadSlots = buttons;
+        list.MapName1 = titles[0];
+        list.MapName2 = titles[1];
+        list.MapName3 = titles[2];
+        list.MapName4 = titles[3];
+        list.EmptySlotText = "—";
+        return window;
+    }
+}

@@ -1,0 +1,94 @@
+using System.Globalization;
+using System.Numerics;
+using Brickquake.Engine;
+using Brickquake.Game;
+
+namespace Brickquake.Content;
+
+/// <summary>The two shops: weapons for coins, and coin packs for rewarded videos.</summary>
+internal static class ShopWindows
+{
+    /// <summary>What a weapon of the shop costs.</summary>
+    public const int WeaponPrice = 1500;
+
+    /// <summary>The coin packs on sale, the first one for a rewarded video.</summary>
+    public static readonly int[] CoinPacks = [50, 100, 200, 500, 1000, 2000];
+
+    public static readonly Vector2 WindowSize = new(1640f, 860f);
+
+    // The backing colour of each weapon's picture.
+    private static readonly Color[] WeaponLooks =
+    [
+        Color.FromBytes(250, 226, 200),
+        Color.FromBytes(214, 232, 250),
+        Color.FromBytes(60, 52, 80),
+        Color.FromBytes(226, 226, 232),
+        Color.FromBytes(214, 240, 206),
+    ];
+
+    public static MenuWindow Weapons(MenuBuild build, MenuWindow notEnoughCoins)
+    {
+        var window = build.Window("Weapon Shop", WindowSize, MenuPalette.Destroy, "");
+        build.Texts.YourBalanceWeapon = Balance(window, "Your balance:");
+        Text?[] names = new Text?[WeaponLooks.Length];
+        for (int i = 0; i < WeaponLooks.Length; i++)
+        {
+            float x = (i - 2f) * 300f;
+            var cell = MenuWidgets.Panel(window.Body, "Weapon " + (i + 6), new Vector2(0.5f, 0.5f), new Vector2(x, -60f), new Vector2(270f, 470f), MenuPalette.Card, 22f);
+            cell.raycastTarget = false;
+            var back = MenuWidgets.Panel(cell.transform, "Picture Back", new Vector2(0.5f, 1f), new Vector2(0f, -105f), new Vector2(240f, 190f), WeaponLooks[i], 18f);
+            back.raycastTarget = false;
+            MenuWidgets.Picture(back.transform, "Weapon", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150f, 150f), WeaponPictures.Shop[i]);
+            MenuWidgets.Picture(back.transform, "Lock", new Vector2(1f, 1f), new Vector2(-30f, -30f), new Vector2(44f, 44f), MenuPictures.Lock, Color.FromBytes(40, 44, 62, 210));
+            MenuWidgets.Label(cell.transform, "Number", (i + 6).ToString(CultureInfo.InvariantCulture), 26, MenuPalette.CardInkSoft, TextAnchor.MiddleCenter,
+                new Vector2(0.5f, 1f), new Vector2(0f, -228f), new Vector2(240f, 34f));
+            names[i] = MenuWidgets.Label(cell.transform, "Name", WeaponNames[i], 38, MenuPalette.CardInk, TextAnchor.MiddleCenter,
+                new Vector2(0.5f, 1f), new Vector2(0f, -276f), new Vector2(250f, 54f));
+            var (buy, caption) = MenuWidgets.Button(cell.transform, "Buy", WeaponPrice.ToString(CultureInfo.InvariantCulture), 36, MenuPalette.Gold, MenuPalette.CardInk,
+                new Vector2(0.5f, 0f), new Vector2(0f, 66f), new Vector2(230f, 90f),
+                () => { if (Tavrell.Instance != null && Tavrell.Instance.PlayerData.Coins < WeaponPrice) notEnoughCoins.Show(); });
+            RectTransform.Of(caption.gameObject).Stretch(70f, 0f, 12f, 0f);
+            MenuWidgets.Picture(buy.transform, "Coin", new Vector2(0f, 0.5f), new Vector2(52f, 0f), new Vector2(50f, 50f), MenuPictures.Coin);
+        }
+        build.Texts.WeaponName1 = names[0];
+        build.Texts.WeaponName2 = names[1];
+        build.Texts.WeaponName3 = names[2];
+        build.Texts.WeaponName4 = names[3];
+        build.Texts.WeaponName5 = names[4];
+        return window;
+    }
+
+    // The scene's own names, for a language the menu does not translate.
+    private static readonly string[] WeaponNames = ["Dynamite", "Monster truck", "Meteor", "Press", "Creeper"];
+
+    public static MenuWindow Coins(MenuBuild build)
+    {
+        var window = build.Window("Coin Shop", WindowSize, MenuPalette.GoldDark, "");
+        build.Texts.YourBalanceApp = Balance(window, "Your balance:");
+        for (int i = 0; i < CoinPacks.Length; i++)
+        {
+            float x = (i - 2.5f) * 250f;
+            var cell = MenuWidgets.Panel(window.Body, "Pack " + CoinPacks[i], new Vector2(0.5f, 0.5f), new Vector2(x, -60f), new Vector2(226f, 420f), MenuPalette.Card, 22f);
+            cell.raycastTarget = false;
+            // More coins, a taller stack.
+            int stack = Math.Min(5, i + 1);
+            for (int c = 0; c < stack; c++)
+                MenuWidgets.Picture(cell.transform, "Coin " + (c + 1), new Vector2(0.5f, 1f), new Vector2((c % 2 == 0 ? -1 : 1) * 12f * Math.Min(c, 1), -150f + c * 18f), new Vector2(110f, 110f), MenuPictures.Coin);
+            MenuWidgets.Label(cell.transform, "Amount", "+" + CoinPacks[i].ToString(CultureInfo.InvariantCulture), 48, MenuPalette.GoldDark, TextAnchor.MiddleCenter,
+                new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(210f, 64f));
+            var (watch, _) = MenuWidgets.Button(cell.transform, "Watch", "", 30, MenuPalette.Build, MenuPalette.Text,
+                new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(190f, 90f));
+            MenuWidgets.Picture(watch.transform, "Play", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(58f, 58f), MenuPictures.ArrowRight);
+        }
+        return window;
+    }
+
+    // "Your balance:" and the coin counter along the top of a shop.
+    private static Text Balance(MenuWindow window, string text)
+    {
+        var label = MenuWidgets.Label(window.Body, "Balance", text, 38, MenuPalette.TextSoft, TextAnchor.MiddleRight,
+            new Vector2(0.5f, 1f), new Vector2(-215f, -MenuWindow.HeaderHeight - 70f), new Vector2(560f, 60f));
+        MenuWidgets.CoinPill(window.Body, "Balance Coins", new Vector2(0.5f, 1f), new Vector2(250f, -MenuWindow.HeaderHeight - 70f), new Vector2(300f, 72f), 40);
+        return label;
+    }
+}

@@ -1,0 +1,38 @@
+using System.Globalization;
+using System.Numerics;
+using Brickquake.Content;
+
+namespace Brickquake.Desktop.Tests;
+
+/// <summary>The game as a player starts it: the title with its loading bar, then the main menu.</summary>
+public class MenuLaunchTests
+{
+    [Fact]
+    public void The_game_opens_at_the_title_and_goes_on_to_the_main_menu()
+    {
+        using var dir = new TempFolder();
+        var untilMenu = (StartScene.SplashSeconds + 1.5f).ToString("0.0", CultureInfo.InvariantCulture);
+        File.WriteAllText(dir.File("menu.txt"), $"""
+            wait 0.3
+            screenshot shots/title.png
+            wait {untilMenu}
+            screenshot shots/menu.png
+            wait 0.2
+            quit
+            """);
+        // A screen of its own: on a shared one another test's pointer could open a menu window.
+        using var display = new PrivateDisplay();
+        var run = DesktopProcess.RunOn(display, dir.Path, "--script", "menu.txt", "--frame-time", "0.05", "--lang", "ru", "--data-dir", "data");
+        Assert.True(run.ExitCode == 0, run.ToString());
+
+        using var title = new Screenshot(dir.File("shots/title.png"));
+        using var menu = new Screenshot(dir.File("shots/menu.png"));
+        // The loading bar has begun to fill from its left end.
+        var bar = title.Around(new Vector2(445f, 460f));
+        Assert.True(bar.R > 200 && bar.G > 150 && bar.B < 110, $"no gold loading bar on the title: {bar}");
+        // The middle mode card stands light in the middle of the menu, where the title had its dark backdrop.
+        var card = menu.Around(new Vector2(640f, 452f));
+        Assert.True(card.R > 230 && card.G > 230 && card.B > 220, $"no mode card in the middle of the menu: {card}");
+        Assert.True(title.Around(new Vector2(640f, 452f)).B < 200, "the title already looked like the menu");
+    }
+}

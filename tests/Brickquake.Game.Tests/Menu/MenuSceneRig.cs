@@ -1,0 +1,26 @@
+using Brickquake.Content;
+using Brickquake.Engine;
+using Brickquake.Game;
+
+namespace Brickquake.Game.Tests.Menu;
+
+/// <summary>The shipped scenes on the headless host, and a few ways into the main menu's objects by name.</summary>
+internal static class MenuSceneRig
+{
+    /// <summary>Registers every scene and loads the main menu with <paramref name="language"/>, one frame run.</summary>
+    public static void OpenMenu(GameHost host, string? language = "ru")
+    {
+        Tavrell.LanguageOverride = language;
+        ContentScenes.RegisterAll(host.World);
+        host.LoadScene(MainMenuScene.Name);
+        host.Step();
+    }
+
+    public static GameObject Find(string name) => GameObject.Find(name) ?? throw new InvalidOperationException($"No object named '{name}' in the scene.");
+
+    /// <summary>Runs a button's click as the pointer would.</summary>
+    public static void Press(string name) =>
+        (Find(name).GetComponent<Button>() ?? throw new InvalidOperationException($"'{name}' is not a button.")).Press();
+
+    public static T[] All<T>() where T : Component => EngineObject.FindObjectsOfType<T>().ToArray();
+}
