@@ -1,0 +1,55 @@
+using System.Numerics;
+using Brickquake.Engine;
+
+namespace Brickquake.Game;
+
+/// <summary>
+/// A container of the pieces a block bursts into, shared through the object pool by every block of
+/// one kind: a standing block carries none, the burst borrows a set and gives it back. A set handed
+/// out again is put back as new (pieces hidden, held still, full size, in their places).
+/// </summary>
+public class BlockFragments : Behaviour, IReusedFromPool
+{
+    public GameObject[] Pieces = Array.Empty<GameObject>();
+    public Rigidbody[] Bodies = Array.Empty<Rigidbody>();
+    public BoxCollider[] Colliders = Array.Empty<BoxCollider>();
+
+    private Vector3[]? places;
+    private Vector3[]? sizes;
+
+    protected override void Awake() => RememberIntact();
+
+    public void OnReusedFromPool()
+    {
+        RememberIntact();
+        for (int i = 0; i < Pieces.Length; i++)
+        {
+            var piece = Pieces[i];
+            if (piece == null) continue;
+            piece.transform.DOKill();
+            if (i < Bodies.Length && Bodies[i] != null)
+            {
+                Bodies[i].isKinematic = true;
+                Bodies[i].velocity = Vector3.Zero;
+                Bodies[i].angularVelocity = Vector3.Zero;
+            }
+            if (i < Colliders.Length && Colliders[i] != null) Colliders[i].enabled = false;
+            piece.SetActive(false);
+            piece.transform.SetLocalPositionAndRotation(places![i], Quaternion.Identity);
+            piece.transform.localScale = sizes![i];
+        }
+    }
+
+    private void RememberIntact()
+    {
+        if (places != null) return;
+        places = new Vector3[Pieces.Length];
+        sizes = new Vector3[Pieces.Length];
+        for (int i = 0; i < Pieces.Length; i++)
+        {
+            if (Pieces[i] == null) continue;
+            places[i] = Pieces[i].transform.localPosition;
+            sizes[i] = Pieces[i].transform.localScale;
+        }
+    }
+}
