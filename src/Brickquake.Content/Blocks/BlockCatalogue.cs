@@ -39,42 +39,57 @@ public sealed class BlockCatalogue
         var atlas = BlockAtlas.Default;
         var templates = new Block[kinds.Count];
         var pictures = new Texture2D[kinds.Count];
+        var fire = DestructionEffects.MakeFire(holder);
         for (int i = 0; i < kinds.Count; i++)
         {
-            templates[i] = MakeTemplate(kinds[i], atlas, holder);
+            templates[i] = MakeTemplate(kinds[i], atlas, holder, fire);
             pictures[i] = MakePicture(kinds[i], atlas);
         }
         return new BlockCatalogue(kinds, templates, pictures);
     }
 
-    private static Block MakeTemplate(BlockKind kind, BlockAtlas atlas, Transform holder)
+    private static Block MakeTemplate(BlockKind kind, BlockAtlas atlas, Transform holder, GameObject fire)
     {
         var go = new GameObject(kind.Name) { layer = BlockLayers.Block };
         go.transform.SetParent(holder, false);
         var block = go.AddComponent<Block>();
         block.NameToSerializing = kind.Name;
         go.AddComponent<BoxCollider>().size = new Vector3(BlockSize);
-        go.AddComponent<MeshFilter>().sharedMesh = KindMesh(kind, atlas);
-        go.AddComponent<MeshRenderer>().sharedMaterial = KindMaterial(kind, atlas);
+        var material = KindMaterial(kind, atlas);
+        go.AddComponent<MeshFilter>().sharedMesh = KindMesh(kind, atlas, BlockSize);
+        go.AddComponent<MeshRenderer>().sharedMaterial = material;
         go.AddComponent<BatchedBlock>().appearance = Appearance(kind);
+        Wreckable(go, kind, BlockFragmentSet.Make(kind.Name, KindMesh(kind, atlas, BlockFragmentSet.PieceSize), material, holder), fire);
         return block;
+    }
+
+    // Every block can be wrecked: it bursts into a borrowed set of its own pieces, and the flammable kinds burn.
+    private static void Wreckable(GameObject go, BlockKind kind, GameObject fragments, GameObject fire)
+    {
+        var wreck = go.AddComponent<DestroySystem>();
+        wreck.RootObject = go;
+        wreck.MeshObject = go;
+        wreck.IsFireable = kind.Flammable;
+        wreck.FireAnimation = fire;
+        wreck.FragmentsTemplate = fragments;
+        go.AddComponent<DestroyCollision>().destroySystem = wreck;
     }
 
     private static BlockAppearance Appearance(BlockKind kind) =>
         new(kind.Name, kind.Top, kind.Side, kind.Bottom, kind.Tint, kind.Glow, kind.SeeThrough);
 
     // One cube per kind with its faces mapped to the kind's atlas tiles: top, bottom and four sides.
-    private static Mesh KindMesh(BlockKind kind, BlockAtlas atlas)
+    private static Mesh KindMesh(BlockKind kind, BlockAtlas atlas, float size)
     {
-        var mesh = Mesh.Cube(BlockSize);
+        var mesh = Mesh.Cube(size);
         mesh.name = kind.Name;
         var uv = mesh.uv!;
         var normals = mesh.normals!;
-        var size = atlas.TileSize;
+        var tileSize = atlas.TileSize;
         for (int v = 0; v < uv.Length; v++)
         {
             var tile = normals[v].Y > 0.5f ? kind.Top : normals[v].Y < -0.5f ? kind.Bottom : kind.Side;
-            uv[v] = atlas.TileOrigin((int)tile) + uv[v] * size;
+            uv[v] = atlas.TileOrigin((int)tile) + uv[v] * tileSize;
         }
         mesh.uv = uv;
         return mesh;

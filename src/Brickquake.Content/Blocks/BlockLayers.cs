@@ -17,6 +17,9 @@ public static class BlockLayers
     /// <summary>The player's own collider, kept out of the aim ray.</summary>
     public const int Player = 9;
 
+    /// <summary>The pieces of a burst block: they land on blocks and ground but never block the aim or a shot.</summary>
+    public const int Fragment = 12;
+
     /// <summary>The walls round the map that no block may be placed in.</summary>
     public const int MapBorder = 14;
 
@@ -32,5 +35,6 @@ public static class BlockLayers
         LayerMask.SetLayerName(Ground, "Ground");
         LayerMask.SetLayerName(Player, "Player");
         LayerMask.SetLayerName(MapBorder, "MapBorder");
+        LayerMask.SetLayerName(Fragment, "Fragment");
     }
 }

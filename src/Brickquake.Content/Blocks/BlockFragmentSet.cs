@@ -1,0 +1,53 @@
+using System.Numerics;
+using Brickquake.Engine;
+using Brickquake.Game;
+
+namespace Brickquake.Content;
+
+/// <summary>
+/// The pieces one block bursts into: 2 × 2 × 2 one-unit cubes in the block's own look, hidden, held
+/// still and without collision until a burst lets them go. One template per kind; blocks borrow a
+/// set through the object pool when they burst.
+/// </summary>
+public static class BlockFragmentSet
+{
+    /// <summary>Edge of a piece: half a block.</summary>
+    public const float PieceSize = 1f;
+
+    public const int PieceCount = 8;
+
+    public static GameObject Make(string kindName, Mesh pieceMesh, Material material, Transform holder)
+    {
+        var container = new GameObject(kindName + " Fragments");
+        container.transform.SetParent(holder, false);
+        var set = container.AddComponent<BlockFragments>();
+        var pieces = new GameObject[PieceCount];
+        var bodies = new Rigidbody[PieceCount];
+        var colliders = new BoxCollider[PieceCount];
+        for (int i = 0; i < PieceCount; i++)
+        {
+            var piece = new GameObject(kindName + " Piece " + i) { layer = BlockLayers.Fragment };
+            piece.transform.SetParent(container.transform, false);
+            piece.transform.localPosition = Corner(i) * (PieceSize / 2f);
+            piece.AddComponent<MeshFilter>().sharedMesh = pieceMesh;
+            piece.AddComponent<MeshRenderer>().sharedMaterial = material;
+            var box = piece.AddComponent<BoxCollider>();
+            box.size = new Vector3(PieceSize);
+            box.enabled = false;
+            var body = piece.AddComponent<Rigidbody>();
+            body.isKinematic = true;
+            body.mass = 0.25f;
+            piece.SetActive(false);
+            pieces[i] = piece;
+            bodies[i] = body;
+            colliders[i] = box;
+        }
+        set.Pieces = pieces;
+        set.Bodies = bodies;
+        set.Colliders = colliders;
+        return container;
+    }
+
+    // The eight corners of the block as (±1, ±1, ±1).
+    private static Vector3 Corner(int i) => new((i & 1) == 0 ? -1f : 1f, (i & 2) == 0 ? -1f : 1f, (i & 4) == 0 ? -1f : 1f);
+}
