@@ -29,6 +29,7 @@ public static class BlockLayers
     /// <summary>What the builder's aim ray can hit.</summary>
     public static LayerMask BuildMask => new((1 << Block) | (1 << Ground));
 
+    /// <summary>Names the layers and sets the collision rules between them in the current world.</summary>
     public static void NameLayers()
     {
         LayerMask.SetLayerName(Block, "Block");
@@ -36,5 +37,8 @@ public static class BlockLayers
         LayerMask.SetLayerName(Player, "Player");
         LayerMask.SetLayerName(MapBorder, "MapBorder");
         LayerMask.SetLayerName(Fragment, "Fragment");
+        // A burst's pieces pass through one another: a blast lets a thousand go at once, and what the
+        // eye follows is them landing on the blocks and the ground, not them jostling in the air.
+        Physics.IgnoreLayerCollision(Fragment, Fragment);
     }
 }

@@ -158,12 +158,18 @@ public class DestroySystem : Behaviour, IReusedFromPool
         {
             var piece = smallBlocks![i];
             if (piece == null) continue;
-            if (i < (smallBlocksColliders?.Length ?? 0) && smallBlocksColliders![i] != null) smallBlocksColliders[i].enabled = true;
-            piece.SetActive(true);
+            var body = i < (smallBlocksRb?.Length ?? 0) ? smallBlocksRb![i] : null;
+            var box = i < (smallBlocksColliders?.Length ?? 0) ? smallBlocksColliders![i] : null;
+            // Placed and let go before it is switched on, so the physics takes it in once, where it
+            // belongs and already free, instead of making a held body and then moving and freeing it.
             float r = Rng.Range(-FragmentScatter, FragmentScatter);
             piece.transform.position = centre + new Vector3(r, r, r);
-            if (i < (smallBlocksRb?.Length ?? 0) && smallBlocksRb![i] != null) smallBlocksRb[i].isKinematic = false;
-            piece.transform.DOScale(0f, AnimationTime).SetDelay(FragmentShrinkDelay).SetEase(Ease.InCirc);
+            if (box != null) box.enabled = true;
+            if (body != null) body.isKinematic = false;
+            piece.SetActive(true);
+            piece.transform.DOScale(0f, AnimationTime).SetDelay(FragmentShrinkDelay).SetEase(Ease.InCirc)
+                .OnStart(() => Settle(body, box))
+                .OnComplete(() => piece.SetActive(false));
         }
         Invoke(nameof(SetParent), FragmentLifetime);
     }
@@ -348,6 +354,15 @@ public class DestroySystem : Behaviour, IReusedFromPool
             if (renderer != null) renderer.sharedMaterial = look;
         }
         fragmentsDressed = true;
+    }
+
+    // A shrinking piece has landed and is on its way out: held where it is and out of the physics,
+    // so a thousand pieces shrinking at once do not make the physics rebuild a thousand shapes, and
+    // one gone to nothing is switched off rather than simulated until its set goes back.
+    private static void Settle(Rigidbody? body, BoxCollider? box)
+    {
+        if (body != null) body.isKinematic = true;
+        if (box != null) box.enabled = false;
     }
 
     private static bool FlameThrowerSelected() =>
