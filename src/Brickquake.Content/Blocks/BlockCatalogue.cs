@@ -56,10 +56,10 @@ public sealed class BlockCatalogue
         block.NameToSerializing = kind.Name;
         go.AddComponent<BoxCollider>().size = new Vector3(BlockSize);
         var material = KindMaterial(kind, atlas);
-        go.AddComponent<MeshFilter>().sharedMesh = KindMesh(kind, atlas, BlockSize);
+        go.AddComponent<MeshFilter>().sharedMesh = KindMesh(kind, atlas, BlockSize, 1f);
         go.AddComponent<MeshRenderer>().sharedMaterial = material;
         go.AddComponent<BatchedBlock>().appearance = Appearance(kind);
-        Wreckable(go, kind, BlockFragmentSet.Make(kind.Name, KindMesh(kind, atlas, BlockFragmentSet.PieceSize), material, holder), fire);
+        Wreckable(go, kind, BlockFragmentSet.Make(kind.Name, KindMesh(kind, atlas, BlockFragmentSet.PieceSize, 0.5f), material, holder), fire);
         return block;
     }
 
@@ -79,13 +79,15 @@ public sealed class BlockCatalogue
         new(kind.Name, kind.Top, kind.Side, kind.Bottom, kind.Tint, kind.Glow, kind.SeeThrough);
 
     // One cube per kind with its faces mapped to the kind's atlas tiles: top, bottom and four sides.
-    private static Mesh KindMesh(BlockKind kind, BlockAtlas atlas, float size)
+    // A fragment shows the share of the tile its size covers, so its bricks or planks keep the
+    // block's scale instead of coming out as a miniature of the whole block.
+    private static Mesh KindMesh(BlockKind kind, BlockAtlas atlas, float size, float tileShare)
     {
         var mesh = Mesh.Cube(size);
         mesh.name = kind.Name;
         var uv = mesh.uv!;
         var normals = mesh.normals!;
-        var tileSize = atlas.TileSize;
+        var tileSize = atlas.TileSize * tileShare;
         for (int v = 0; v < uv.Length; v++)
         {
             var tile = normals[v].Y > 0.5f ? kind.Top : normals[v].Y < -0.5f ? kind.Bottom : kind.Side;
