@@ -11,7 +11,7 @@ namespace Brickquake.Content;
 /// </summary>
 public static class HitPointBar
 {
-    public static readonly Vector2 Size = new(120f, 16f);
+    public static readonly Vector2 Size = new(170f, 24f);
 
     /// <summary>Makes the bar under <paramref name="canvasRoot"/> and gives it to <paramref name="hp"/>, hanging over <paramref name="anchor"/>.</summary>
     public static void Attach(HpSystem hp, Transform canvasRoot, Transform anchor)
@@ -20,7 +20,9 @@ public static class HitPointBar
         var holder = new GameObject("Hp Bar Holder");
         holder.transform.SetParent(canvasRoot, false);
         RectTransform.Of(holder).sizeDelta = Size;
-        holder.AddComponent<WorldAnchoredWidget>().anchor = anchor;
+        var follow = holder.AddComponent<WorldAnchoredWidget>();
+        follow.anchor = anchor;
+        follow.screenLift = 6f;
 
         var frame = Part<Image>(holder.transform, "HpBar", Vector2.Zero, Size + new Vector2(4f, 4f), new Vector2(0.5f, 0.5f));
         frame.color = new Color(0.08f, 0.08f, 0.1f, 0.85f);
@@ -32,7 +34,7 @@ public static class HitPointBar
 
         var text = Part<Text>(frame.transform, "HpText", Vector2.Zero, Size, new Vector2(0.5f, 0.5f));
         text.color = Color.white;
-        text.fontSize = 13;
+        text.fontSize = 20;
         text.alignment = TextAnchor.MiddleCenter;
         text.raycastTarget = false;
 

@@ -181,7 +181,7 @@ public class HpSystemTests : GameTest
         var rect = x.Hp.HpBar!.rectTransform.GetScreenRect();
 
         Assert.Equal(screen.X, rect.center.X, 1f);
-        Assert.Equal(screen.Y, rect.center.Y, 1f);
+        Assert.Equal(screen.Y - 6f, rect.center.Y, 1f);
     }
 
     [Theory]

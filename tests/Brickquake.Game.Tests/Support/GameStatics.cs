@@ -37,5 +37,12 @@ public static class GameStatics
         RotatingToPlayer.target = null;
         Screenshot.Capture = null;
         DebugFunction.Quit = null;
+        ResetDestruction();
+    }
+
+    /// <summary>The flame warning the destruction model reports to.</summary>
+    public static void ResetDestruction()
+    {
+        NotFlamingUI.instance = null;
     }
 }
