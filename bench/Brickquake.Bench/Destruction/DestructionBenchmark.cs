@@ -26,6 +26,7 @@ public sealed class DestructionBenchmark : IBenchmark
         var folder = Path.Combine(Path.GetTempPath(), "brickquake-bench-destruction-" + Environment.ProcessId);
         try
         {
+            StockMemory(metrics);
             BlastFrames(metrics, folder);
             PistolFireAllocation(metrics);
         }
@@ -47,7 +48,7 @@ public sealed class DestructionBenchmark : IBenchmark
             // A first round warms the code paths; its figures are dropped.
             for (int round = 0; round <= Rounds; round++)
             {
-                using var scene = new WreckScene(folder, threaded);
+                using var scene = new WreckScene(folder, threaded, stocked: true);
                 var idleRound = Frames(scene.Host, frames);
                 // The scene's first blast makes the fragment sets; a later one borrows them back from the pool.
                 var coldRound = BlastAndWatch(scene, frames, new Vector3(-20f, 8f, -20f), out _, out _);
@@ -96,6 +97,28 @@ public sealed class DestructionBenchmark : IBenchmark
         return times;
     }
 
+    // What the sets made ahead cost while they wait (one strike's worth, shared by every kind).
+    private static void StockMemory(MetricWriter metrics)
+    {
+        using var host = new GameHost(FrameTime);
+        var templates = new GameObject("Templates");
+        templates.SetActive(false);
+        var catalogue = BlockCatalogue.Build(templates.transform);
+        new GameObject("Pools").AddComponent<PoolManager>();
+        host.Step();
+        long before = GC.GetTotalMemory(true);
+        new GameObject("Fragment Stock").AddComponent<FragmentStock>().FragmentsTemplate = catalogue.FragmentsTemplate;
+        var sw = Stopwatch.StartNew();
+        host.Step();
+        double made = sw.Elapsed.TotalMilliseconds;
+        long after = GC.GetTotalMemory(true);
+        metrics.Write("destruction_fragment_stock_make", made, "ms");
+        metrics.Write("destruction_fragment_stock_memory", (after - before) / 1024.0 / 1024.0, "MB");
+        metrics.Note($"{DestroyLimiter.MaxDestroyed} sets of {BlockFragmentSet.PieceCount} pieces made ahead at scene start");
+        foreach (var root in host.World.AllObjects.Where(o => o.transform.parent == null).ToList()) EngineObject.DestroyImmediate(root);
+        Singleton<PoolManager>.instance = null;
+    }
+
     // The pistol's allocation per shot is measured here once the weapons are in: fire a clip on the
     // same map and report bytes allocated per shot (goal to be set with it).
     private static void PistolFireAllocation(MetricWriter metrics)
@@ -127,7 +150,7 @@ public sealed class DestructionBenchmark : IBenchmark
     {
         private readonly SerializeBlockManager store;
 
-        public WreckScene(string folder, bool threaded)
+        public WreckScene(string folder, bool threaded, bool stocked)
         {
             Host = new GameHost(FrameTime);
             Host.World.Physics.multithreaded = threaded;
@@ -143,6 +166,7 @@ public sealed class DestructionBenchmark : IBenchmark
             var pools = new GameObject("Pools");
             pools.AddComponent<BlokPool>().allPoolDataParent = pools.transform;
             pools.AddComponent<PoolManager>().allPoolDataParent = pools.transform;
+            if (stocked) new GameObject("Fragment Stock").AddComponent<FragmentStock>().FragmentsTemplate = catalogue.FragmentsTemplate;
             var ground = new GameObject("Ground") { layer = BlockLayers.Ground, tag = "Ground" };
             ground.transform.position = new Vector3(0f, -0.5f, 0f);
             ground.AddComponent<BoxCollider>().size = new Vector3(400f, 1f, 400f);

@@ -16,8 +16,9 @@ public sealed class BlockCatalogue
     /// <summary>Edge of a block in world units: the building grid's step.</summary>
     public const float BlockSize = 2f;
 
-    private BlockCatalogue(IReadOnlyList<BlockKind> kinds, Block[] templates, Texture2D[] pictures)
+    private BlockCatalogue(IReadOnlyList<BlockKind> kinds, Block[] templates, Texture2D[] pictures, GameObject fragments)
     {
+        FragmentsTemplate = fragments;
         Kinds = kinds;
         Templates = templates;
         Pictures = pictures;
@@ -27,6 +28,9 @@ public sealed class BlockCatalogue
 
     /// <summary>The templates in catalogue order: the map store's <c>BlocksPrefab</c>.</summary>
     public Block[] Templates { get; }
+
+    /// <summary>The set of pieces every kind bursts into (see <see cref="FragmentStock"/> for making some ahead).</summary>
+    public GameObject FragmentsTemplate { get; }
 
     /// <summary>The inventory picture of each kind, in catalogue order.</summary>
     public Texture2D[] Pictures { get; }
@@ -40,15 +44,16 @@ public sealed class BlockCatalogue
         var templates = new Block[kinds.Count];
         var pictures = new Texture2D[kinds.Count];
         var fire = DestructionEffects.MakeFire(holder);
+        var fragments = BlockFragmentSet.Make(Mesh.Cube(BlockFragmentSet.PieceSize), holder);
         for (int i = 0; i < kinds.Count; i++)
         {
-            templates[i] = MakeTemplate(kinds[i], atlas, holder, fire);
+            templates[i] = MakeTemplate(kinds[i], atlas, holder, fire, fragments);
             pictures[i] = MakePicture(kinds[i], atlas);
         }
-        return new BlockCatalogue(kinds, templates, pictures);
+        return new BlockCatalogue(kinds, templates, pictures, fragments);
     }
 
-    private static Block MakeTemplate(BlockKind kind, BlockAtlas atlas, Transform holder, GameObject fire)
+    private static Block MakeTemplate(BlockKind kind, BlockAtlas atlas, Transform holder, GameObject fire, GameObject fragments)
     {
         var go = new GameObject(kind.Name) { layer = BlockLayers.Block };
         go.transform.SetParent(holder, false);
@@ -59,12 +64,12 @@ public sealed class BlockCatalogue
         go.AddComponent<MeshFilter>().sharedMesh = KindMesh(kind, atlas, BlockSize, 1f);
         go.AddComponent<MeshRenderer>().sharedMaterial = material;
         go.AddComponent<BatchedBlock>().appearance = Appearance(kind);
-        Wreckable(go, kind, BlockFragmentSet.Make(kind.Name, KindMesh(kind, atlas, BlockFragmentSet.PieceSize, 0.5f), material, holder), fire);
+        Wreckable(go, kind, fragments, KindMesh(kind, atlas, BlockFragmentSet.PieceSize, 0.5f), fire);
         return block;
     }
 
-    // Every block can be wrecked: it bursts into a borrowed set of its own pieces, and the flammable kinds burn.
-    private static void Wreckable(GameObject go, BlockKind kind, GameObject fragments, GameObject fire)
+    // Every block can be wrecked: it bursts into a borrowed set of pieces in its own look, and the flammable kinds burn.
+    private static void Wreckable(GameObject go, BlockKind kind, GameObject fragments, Mesh pieceMesh, GameObject fire)
     {
         var wreck = go.AddComponent<DestroySystem>();
         wreck.RootObject = go;
@@ -72,6 +77,7 @@ public sealed class BlockCatalogue
         wreck.IsFireable = kind.Flammable;
         wreck.FireAnimation = fire;
         wreck.FragmentsTemplate = fragments;
+        wreck.FragmentMesh = pieceMesh;
         go.AddComponent<DestroyCollision>().destroySystem = wreck;
     }
 

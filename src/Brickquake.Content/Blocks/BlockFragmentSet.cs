@@ -5,9 +5,9 @@ using Brickquake.Game;
 namespace Brickquake.Content;
 
 /// <summary>
-/// The pieces one block bursts into: 2 × 2 × 2 one-unit cubes in the block's own look, hidden, held
-/// still and without collision until a burst lets them go. One template per kind; blocks borrow a
-/// set through the object pool when they burst.
+/// The pieces one block bursts into: 2 × 2 × 2 one-unit cubes, hidden, held still and without
+/// collision until a burst lets them go. One template serves every kind: a bursting block borrows a
+/// set through the object pool and dresses it in its own piece mesh and material.
 /// </summary>
 public static class BlockFragmentSet
 {
@@ -16,21 +16,26 @@ public static class BlockFragmentSet
 
     public const int PieceCount = 8;
 
-    public static GameObject Make(string kindName, Mesh pieceMesh, Material material, Transform holder)
+    public const string TemplateName = "Block Fragments";
+
+    public static GameObject Make(Mesh pieceMesh, Transform holder)
     {
-        var container = new GameObject(kindName + " Fragments");
+        var container = new GameObject(TemplateName);
         container.transform.SetParent(holder, false);
         var set = container.AddComponent<BlockFragments>();
         var pieces = new GameObject[PieceCount];
         var bodies = new Rigidbody[PieceCount];
         var colliders = new BoxCollider[PieceCount];
+        var filters = new MeshFilter[PieceCount];
+        var renderers = new MeshRenderer[PieceCount];
         for (int i = 0; i < PieceCount; i++)
         {
-            var piece = new GameObject(kindName + " Piece " + i) { layer = BlockLayers.Fragment };
+            var piece = new GameObject("Piece " + i) { layer = BlockLayers.Fragment };
             piece.transform.SetParent(container.transform, false);
             piece.transform.localPosition = Corner(i) * (PieceSize / 2f);
-            piece.AddComponent<MeshFilter>().sharedMesh = pieceMesh;
-            piece.AddComponent<MeshRenderer>().sharedMaterial = material;
+            filters[i] = piece.AddComponent<MeshFilter>();
+            filters[i].sharedMesh = pieceMesh;
+            renderers[i] = piece.AddComponent<MeshRenderer>();
             var box = piece.AddComponent<BoxCollider>();
             box.size = new Vector3(PieceSize);
             box.enabled = false;
@@ -45,6 +50,8 @@ public static class BlockFragmentSet
         set.Pieces = pieces;
         set.Bodies = bodies;
         set.Colliders = colliders;
+        set.Filters = filters;
+        set.Renderers = renderers;
         return container;
     }
 

@@ -8,8 +8,9 @@ namespace Brickquake.Game;
 /// flings it loose, fire burns it down. Every death is counted once.
 /// </summary>
 /// <remarks>
-/// A standing block carries no fragments: the first burst takes a set from the shared fragment
-/// pool (<see cref="FragmentsTemplate"/>) and gives it back when the pieces have shrunk away, so a
+/// A standing block carries no fragments: a burst borrows a set from the object pool (one kind of
+/// set serves every block: it is dressed in the block's piece mesh and material when it is taken,
+/// see <see cref="FragmentsTemplate"/>) and gives it back when the pieces have shrunk away, so a
 /// map of thousands of blocks does not keep eight dormant pieces on each. A template may still
 /// author its fragments itself; those stay with the object.
 /// </remarks>
@@ -61,10 +62,13 @@ public class DestroySystem : Behaviour, IReusedFromPool
     public float AnimationTime = 0.2f;
 
     /// <summary>
-    /// A container of fragments (with a <see cref="BlockFragments"/> on it) the first burst takes from
-    /// the object pool when the object has no fragments of its own. Shared by every block of a kind.
+    /// A container of fragments (with a <see cref="BlockFragments"/> on it) a burst takes from the
+    /// object pool when the object has no fragments of its own. The same for every block.
     /// </summary>
     public GameObject? FragmentsTemplate;
+
+    /// <summary>The mesh a borrowed piece shows (the block's faces at a piece's size); unset keeps the set's own.</summary>
+    public Mesh? FragmentMesh;
 
     public event Action? OnDied;
 
@@ -262,7 +266,6 @@ public class DestroySystem : Behaviour, IReusedFromPool
             smallBlocksRb = null;
             smallBlocksColliders = null;
             fragmentsBorrowed = false;
-            fragmentsDressed = false;
             return;
         }
         parentSUKA.SetParent(transform, true);
@@ -340,13 +343,14 @@ public class DestroySystem : Behaviour, IReusedFromPool
         smallBlocksRb = fragments.Bodies;
         smallBlocksColliders = fragments.Colliders;
         fragmentsBorrowed = true;
-        DressFragments();
+        fragments.Dress(FragmentMesh, BodyMaterial());
     }
 
+    // Authored fragments are dressed once; borrowed ones at every burst, by the set itself.
     private void DressFragments()
     {
-        if (fragmentsDressed || smallBlocks is not { Length: > 0 } || MeshObject == null) return;
-        var look = MeshObject.GetComponent<MeshRenderer>()?.sharedMaterial;
+        if (fragmentsDressed || smallBlocks is not { Length: > 0 }) return;
+        var look = BodyMaterial();
         if (look == null) return;
         foreach (var piece in smallBlocks)
         {
@@ -355,6 +359,8 @@ public class DestroySystem : Behaviour, IReusedFromPool
         }
         fragmentsDressed = true;
     }
+
+    private Material? BodyMaterial() => MeshObject != null ? MeshObject.GetComponent<MeshRenderer>()?.sharedMaterial : null;
 
     // A shrinking piece has landed and is on its way out: held where it is and out of the physics,
     // so a thousand pieces shrinking at once do not make the physics rebuild a thousand shapes, and

@@ -129,7 +129,8 @@ public class DamageTests : GameTest
             Assert.True(MathF.Abs(offset.X) <= 1.3f + 1e-4f && MathF.Abs(offset.X - offset.Y) < 1e-4f && MathF.Abs(offset.X - offset.Z) < 1e-4f,
                 $"a fragment lands on the diagonal within 1.3 of the centre, not at {offset}");
         }
-        Assert.Equal(pieces[0].GetComponent<MeshRenderer>()!.sharedMaterial, block.GetComponent<MeshRenderer>()!.sharedMaterial);
+        Assert.All(pieces, p => Assert.Same(block.GetComponent<MeshRenderer>()!.sharedMaterial, p.GetComponent<MeshRenderer>()!.sharedMaterial));
+        Assert.All(pieces, p => Assert.Same(wreck.FragmentMesh, p.GetComponent<MeshFilter>()!.sharedMesh));
 
         float startTop = pieces.Max(p => p.transform.position.Y);
         Host.RunFor(0.9f);
@@ -141,7 +142,7 @@ public class DamageTests : GameTest
         Host.RunFor(1.3f);
         Assert.All(pieces, p => Assert.False(p.activeInHierarchy));
         Assert.Null(wreck.smallBlocks);
-        Assert.Contains(w.Scene.Objects.objectPool, kv => kv.Key == "Stone Fragments" && kv.Value.pool.Count == 1);
+        Assert.Contains(w.Scene.Objects.objectPool, kv => kv.Key == "Block Fragments" && kv.Value.pool.Count == 1);
     }
 
     [Fact]

@@ -127,6 +127,48 @@ public class PoolReuseTests : GameTest
     }
 
     [Fact]
+    public void A_set_given_back_by_one_kind_is_dressed_as_the_next_kind_that_bursts()
+    {
+        var w = Wreckage.Make();
+        Wreckage.Ground();
+        Host.Step();
+        var stone = w.Row(1, Wreckage.Stone)[0];
+        var planks = w.Scene.Pool.GetObjAt(w.Scene.Kinds[Wreckage.Planks], new Vector3(10f, 1f, 0f))!;
+        planks.AddBlockToSaveList();
+        Host.Step();
+        w.StartDestroying(Host);
+        Wreckage.ReceiverOf(stone).TakeDamage(Vector3.Zero);
+        var set = Wreckage.WreckOf(stone).parentSUKA!.gameObject;
+        Host.RunFor(2.6f);
+
+        Wreckage.ReceiverOf(planks).TakeDamage(Vector3.Zero);
+
+        var wreck = Wreckage.WreckOf(planks);
+        Assert.Same(set, wreck.parentSUKA!.gameObject);
+        var look = planks.GetComponent<MeshRenderer>()!.sharedMaterial;
+        Assert.All(wreck.smallBlocks!, p => Assert.Same(look, p.GetComponent<MeshRenderer>()!.sharedMaterial));
+        Assert.All(wreck.smallBlocks!, p => Assert.Same(wreck.FragmentMesh, p.GetComponent<MeshFilter>()!.sharedMesh));
+    }
+
+    [Fact]
+    public void A_fragment_stock_makes_a_strikes_worth_of_sets_ahead_for_the_first_blast_to_borrow()
+    {
+        var w = Wreckage.Make();
+        Build.Component<FragmentStock>("Fragment Stock", s => s.FragmentsTemplate = w.Catalogue.FragmentsTemplate);
+        Host.Step();
+        var waiting = w.Scene.Objects.objectPool["Block Fragments"].pool.ToList();
+        Assert.Equal(DestroyLimiter.MaxDestroyed, waiting.Count);
+        Assert.All(waiting, set => Assert.False(set.activeSelf));
+
+        var block = w.Row(1)[0];
+        Host.Step();
+        w.StartDestroying(Host);
+        Wreckage.ReceiverOf(block).TakeDamage(Vector3.Zero);
+
+        Assert.Same(waiting[0], Wreckage.WreckOf(block).parentSUKA!.gameObject);
+    }
+
+    [Fact]
     public void Fragment_sets_are_shared_so_later_bursts_reuse_them_as_new()
     {
         var w = Destroying(6);
@@ -134,7 +176,7 @@ public class PoolReuseTests : GameTest
         for (int i = 0; i < 3; i++) Wreckage.ReceiverOf(blocks[i]).TakeDamage(Vector3.Zero);
         var firstSets = blocks.Take(3).Select(b => Wreckage.WreckOf(b).parentSUKA!.gameObject).ToList();
         Host.RunFor(2.6f);
-        Assert.Equal(3, w.Scene.Objects.objectPool["Stone Fragments"].pool.Count);
+        Assert.Equal(3, w.Scene.Objects.objectPool["Block Fragments"].pool.Count);
 
         for (int i = 3; i < 6; i++) Wreckage.ReceiverOf(blocks[i]).TakeDamage(Vector3.Zero);
 

@@ -25,22 +25,20 @@ public class WreckableContentTests : GameTest
             Assert.NotNull(wreck.FireAnimation);
             Assert.Null(wreck.smallBlocks);
 
-            var set = wreck.FragmentsTemplate!.GetComponent<BlockFragments>()!;
-            Assert.Equal(8, set.Pieces.Length);
-            var look = template.GetComponent<MeshRenderer>()!.sharedMaterial;
-            foreach (var piece in set.Pieces)
-            {
-                Assert.False(piece.activeSelf);
-                Assert.Equal(BlockLayers.Fragment, piece.layer);
-                Assert.Same(look, piece.GetComponent<MeshRenderer>()!.sharedMaterial);
-                Assert.Equal(1f, piece.GetComponent<MeshFilter>()!.sharedMesh!.bounds.size.X, 4);
-            }
-            Assert.All(set.Bodies, b => Assert.True(b.isKinematic));
-            Assert.All(set.Colliders, c => Assert.False(c.enabled));
-            // The eight pieces fill the block's 2 × 2 × 2 cell, one per corner.
-            Assert.Equal(8, set.Pieces.Select(p => p.transform.localPosition).Distinct().Count());
-            Assert.All(set.Pieces, p => Assert.Equal(0.5f, MathF.Abs(p.transform.localPosition.X), 4));
+            Assert.Same(catalogue.FragmentsTemplate, wreck.FragmentsTemplate);
+            Assert.Equal(1f, wreck.FragmentMesh!.bounds.size.X, 4);
         }
+        var set = catalogue.FragmentsTemplate.GetComponent<BlockFragments>()!;
+        Assert.Equal(8, set.Pieces.Length);
+        Assert.All(set.Pieces, p => Assert.False(p.activeSelf));
+        Assert.All(set.Pieces, p => Assert.Equal(BlockLayers.Fragment, p.layer));
+        Assert.All(set.Bodies, b => Assert.True(b.isKinematic));
+        Assert.All(set.Colliders, c => Assert.False(c.enabled));
+        Assert.Equal(8, set.Filters.Length);
+        Assert.Equal(8, set.Renderers.Length);
+        // The eight pieces fill the block's 2 × 2 × 2 cell, one per corner.
+        Assert.Equal(8, set.Pieces.Select(p => p.transform.localPosition).Distinct().Count());
+        Assert.All(set.Pieces, p => Assert.Equal(0.5f, MathF.Abs(p.transform.localPosition.X), 4));
         Assert.Contains(catalogue.Kinds, k => k.Name == "Hay" && k.Flammable);
         Assert.Contains(catalogue.Kinds, k => k.Name == "Stone" && !k.Flammable);
     }
