@@ -82,6 +82,9 @@ public class DestroySystem : Behaviour, IReusedFromPool
     private bool fragmentsDressed;
     // Set at the burn's end: the object under it is being removed, so no pool may keep it.
     private Transform? burningPivot;
+    // The burn under way: the pivot the object shrinks on and the flames on its body.
+    private Transform? burnPivot;
+    private GameObject? burnFire;
 
     protected override void Awake()
     {
@@ -143,6 +146,8 @@ public class DestroySystem : Behaviour, IReusedFromPool
         var pivot = new GameObject(name + " Burning");
         pivot.transform.position = transform.position - Vector3.UnitY;
         transform.SetParent(pivot.transform, true);
+        burnPivot = pivot.transform;
+        burnFire = fire;
         float modifier = IsUnit ? 1f : 2f;
         pivot.transform.DOScale(pivot.transform.localScale / modifier, BurnTime)
             .OnComplete(() => BurnEnd(pivot, fire, modifier));
@@ -274,6 +279,7 @@ public class DestroySystem : Behaviour, IReusedFromPool
     /// <summary>Made whole again when a pool hands the object out: flag, fragments, body, size and look.</summary>
     public void OnReusedFromPool()
     {
+        CancelBurn();
         ObjectIsDestroying = false;
         if (IsInvoking(nameof(SetParent)))
         {
@@ -302,6 +308,19 @@ public class DestroySystem : Behaviour, IReusedFromPool
         }
     }
 
+    // A block restored while it burns stands again: its burn must not end later, remove it and count it.
+    private void CancelBurn()
+    {
+        if (burnPivot == null) return;
+        burnPivot.DOKill();
+        if (transform.parent == burnPivot) transform.SetParent(burnPivot.parent, true);
+        if (burnFire != null) Destroy(burnFire);
+        Destroy(burnPivot.gameObject);
+        if (NotFlamingUI.instance != null) NotFlamingUI.instance.FiringObjects.Remove(gameObject);
+        burnPivot = null;
+        burnFire = null;
+    }
+
     // The standing look (a cell of the block batch) cannot fly or shrink: the object's own renderer takes over.
     private void ComeLoose()
     {
@@ -313,6 +332,8 @@ public class DestroySystem : Behaviour, IReusedFromPool
 
     private void BurnEnd(GameObject pivot, GameObject? fire, float modifier)
     {
+        burnPivot = null;
+        burnFire = null;
         burningPivot = pivot.transform;
         pivot.transform.SetParent(null, true);
         Destroy(pivot);

@@ -109,6 +109,24 @@ public class PoolReuseTests : GameTest
     }
 
     [Fact]
+    public void A_block_restored_while_it_burns_stands_whole_and_its_burn_never_ends_nor_counts()
+    {
+        var w = Destroying(2, Wreckage.Planks);
+        var burning = w.Scene.Store.BlocksOnScene[0];
+        Wreckage.ReceiverOf(burning).TakeFire();
+        Host.RunFor(0.8f);
+
+        BackToBuilding(w);
+        Host.RunFor(2f);
+
+        Assert.Equal(2, w.Scene.Store.BlocksOnScene.Count);
+        Assert.All(w.Scene.Store.BlocksOnScene, AssertIntact);
+        Assert.Empty(burning.GetComponentsInChildren<ParticleSystem>());
+        Assert.Equal((0, 0), (w.Record.Coins, w.Record.DestroyCount));
+        Assert.Null(GameObject.Find(burning.name + " Burning"));
+    }
+
+    [Fact]
     public void A_block_restored_while_its_fragments_still_fly_gives_them_back_and_stands_whole()
     {
         var w = Destroying(1);
