@@ -36,12 +36,14 @@ public static class BlockFragmentSet
             filters[i] = piece.AddComponent<MeshFilter>();
             filters[i].sharedMesh = pieceMesh;
             renderers[i] = piece.AddComponent<MeshRenderer>();
-            var box = piece.AddComponent<BoxCollider>();
-            box.size = new Vector3(PieceSize);
-            box.enabled = false;
+            // The body before the collider: switched on in that order, the collider joins the body
+            // at once instead of first standing as a static shape and then moving over.
             var body = piece.AddComponent<Rigidbody>();
             body.isKinematic = true;
             body.mass = 0.25f;
+            var box = piece.AddComponent<BoxCollider>();
+            box.size = new Vector3(PieceSize);
+            box.enabled = false;
             piece.SetActive(false);
             pieces[i] = piece;
             bodies[i] = body;
