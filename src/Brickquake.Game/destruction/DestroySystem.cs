@@ -80,8 +80,11 @@ public class DestroySystem : Behaviour, IReusedFromPool
     private Vector3 intactScale;
     private Quaternion intactRotation;
     private bool fragmentsDressed;
+    // Where a template's own fragment container sits on the intact object.
+    private Vector3 fragmentsPlace;
+    private Quaternion fragmentsTurn = Quaternion.Identity;
     // Set at the burn's end: the object under it is being removed, so no pool may keep it.
-    private Transform? burningPivot;
+    private Transform? removedWith;
     // The burn under way: the pivot the object shrinks on and the flames on its body.
     private Transform? burnPivot;
     private GameObject? burnFire;
@@ -90,9 +93,10 @@ public class DestroySystem : Behaviour, IReusedFromPool
     {
         intactScale = transform.localScale;
         intactRotation = transform.localRotation;
+        if (parentSUKA != null) (fragmentsPlace, fragmentsTurn) = (parentSUKA.localPosition, parentSUKA.localRotation);
     }
 
-    // Algorithms 13 in the design's sense: fragments look like the block they come from.
+    // Fragments of the template's own look like the block they come from.
     protected override void Start()
     {
         if (!IsUnit) DressFragments();
@@ -219,7 +223,7 @@ public class DestroySystem : Behaviour, IReusedFromPool
     {
         OnDied?.Invoke();
         PlusCountOnObjectDestroyed();
-        if (RootObject == null || burningPivot != null && RootObject.transform.IsChildOf(burningPivot)) return;
+        if (RootObject == null || removedWith != null && RootObject.transform.IsChildOf(removedWith)) return;
         var pool = Singleton<PoolManager>.Instance;
         if (pool != null) pool.ReleaseObj(RootObject, false);
     }
@@ -289,8 +293,10 @@ public class DestroySystem : Behaviour, IReusedFromPool
         if (parentSUKA != null)
         {
             parentSUKA.SetParent(transform, false);
+            parentSUKA.SetLocalPositionAndRotation(fragmentsPlace, fragmentsTurn);
             var fragments = parentSUKA.GetComponent<BlockFragments>();
             if (fragments != null) fragments.OnReusedFromPool();
+            else HoldStill(smallBlocks, smallBlocksRb, smallBlocksColliders);
         }
         transform.localScale = intactScale;
         if (cameLoose)
@@ -334,7 +340,7 @@ public class DestroySystem : Behaviour, IReusedFromPool
     {
         burnPivot = null;
         burnFire = null;
-        burningPivot = pivot.transform;
+        removedWith = pivot.transform;
         pivot.transform.SetParent(null, true);
         Destroy(pivot);
         if (IsUnit)
@@ -382,6 +388,21 @@ public class DestroySystem : Behaviour, IReusedFromPool
     }
 
     private Material? BodyMaterial() => MeshObject != null ? MeshObject.GetComponent<MeshRenderer>()?.sharedMaterial : null;
+
+    // Fragments a template brought without a set of their own: hidden, held and whole again.
+    private static void HoldStill(GameObject[]? pieces, Rigidbody[]? bodies, BoxCollider[]? boxes)
+    {
+        for (int i = 0; i < (pieces?.Length ?? 0); i++)
+        {
+            var piece = pieces![i];
+            if (piece == null) continue;
+            piece.transform.DOKill();
+            piece.transform.localScale = Vector3.One;
+            piece.SetActive(false);
+            if (i < (bodies?.Length ?? 0) && bodies![i] != null) bodies[i].isKinematic = true;
+            if (i < (boxes?.Length ?? 0) && boxes![i] != null) boxes[i].enabled = false;
+        }
+    }
 
     // A shrinking piece has landed and is on its way out: held where it is and out of the physics,
     // so a thousand pieces shrinking at once do not make the physics rebuild a thousand shapes, and

@@ -169,6 +169,61 @@ public class PoolReuseTests : GameTest
     }
 
     [Fact]
+    public void A_template_with_fragments_of_its_own_wears_its_look_on_them_and_gets_them_back_in_place_when_reused()
+    {
+        var w = Wreckage.Make();
+        Wreckage.Ground();
+        var pool = w.Scene.Objects;
+        var template = new GameObject("Statue");
+        template.transform.SetParent(GameplayBuild.Templates(), false);
+        template.AddComponent<MeshFilter>().sharedMesh = Mesh.Cube(2f);
+        var look = new Material("Marble");
+        template.AddComponent<MeshRenderer>().sharedMaterial = look;
+        template.AddComponent<BoxCollider>().size = new Vector3(2f);
+        var container = new GameObject("Pieces");
+        container.transform.SetParent(template.transform, false);
+        var pieces = new GameObject[2];
+        var bodies = new Rigidbody[2];
+        var boxes = new BoxCollider[2];
+        for (int i = 0; i < 2; i++)
+        {
+            pieces[i] = new GameObject("Piece " + i);
+            pieces[i].transform.SetParent(container.transform, false);
+            pieces[i].AddComponent<MeshFilter>().sharedMesh = Mesh.Cube(1f);
+            pieces[i].AddComponent<MeshRenderer>();
+            bodies[i] = pieces[i].AddComponent<Rigidbody>();
+            bodies[i].isKinematic = true;
+            boxes[i] = pieces[i].AddComponent<BoxCollider>();
+            boxes[i].enabled = false;
+            pieces[i].SetActive(false);
+        }
+        var wreck = template.AddComponent<DestroySystem>();
+        (wreck.RootObject, wreck.MeshObject, wreck.parentSUKA) = (template, template, container.transform);
+        (wreck.smallBlocks, wreck.smallBlocksRb, wreck.smallBlocksColliders) = (pieces, bodies, boxes);
+        template.AddComponent<DestroyCollision>().destroySystem = wreck;
+        var statue = pool.GetObj(template, new Vector3(0f, 1f, 0f), Quaternion.Identity)!;
+        var own = statue.GetComponent<DestroySystem>()!;
+        Host.Step();
+        w.Row(1);
+        w.StartDestroying(Host);
+        Assert.All(own.smallBlocks!, p => Assert.Same(look, p.GetComponent<MeshRenderer>()!.sharedMaterial));
+
+        statue.GetComponent<DestroyCollision>()!.TakeDamage(Vector3.Zero);
+        Host.RunFor(0.5f);
+        var again = pool.GetObj(template, new Vector3(20f, 1f, 0f), Quaternion.Identity)!;
+
+        Assert.Same(statue, again);
+        Assert.False(own.ObjectIsDestroying);
+        Assert.Same(statue.transform, own.parentSUKA!.parent);
+        Assert.Equal(new Vector3(20f, 1f, 0f), own.parentSUKA.position);
+        Assert.All(own.smallBlocks!, p => Assert.False(p.activeSelf));
+        Assert.All(own.smallBlocksRb!, b => Assert.True(b.isKinematic));
+        Assert.All(own.smallBlocksColliders!, c => Assert.False(c.enabled));
+        Host.RunFor(2.5f);
+        Assert.Equal(new Vector3(20f, 1f, 0f), own.parentSUKA.position);
+    }
+
+    [Fact]
     public void A_fragment_stock_makes_a_strikes_worth_of_sets_ahead_for_the_first_blast_to_borrow()
     {
         var w = Wreckage.Make();
