@@ -9,8 +9,10 @@ namespace Brickquake.Bench;
 /// <summary>
 /// What wrecking costs the simulation (headless host, no drawing): a 5,000-block map standing idle
 /// for 2.5 s, then the same map hit by a blast that destroys 150 blocks (the area weapons' limit)
-/// and leaves their 1,200 fragments tumbling over the 2.5 s they live. Frame times of both, and
-/// the blast against the idle baseline of the same run.
+/// and leaves their 1,200 fragments tumbling over the 2.5 s they live. Frame times of both, the
+/// blast against the idle baseline of the same run; the scene's first blast apart from a later one;
+/// all of it once with the physics step on one thread and once spread over worker threads. Also
+/// what the fragment sets made ahead cost.
 /// </summary>
 public sealed class DestructionBenchmark : IBenchmark
 {
@@ -186,6 +188,10 @@ public sealed class DestructionBenchmark : IBenchmark
             Host.Step();
             CycleManager.instance!.ActivateDestroyingPhase();
             Host.Step(5);
+            // A player aims for a while before the first blast: the collector has long dealt with the
+            // map load's garbage by then, so it must not land in the blast's frames here either.
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
         }
 
         public GameHost Host { get; }
