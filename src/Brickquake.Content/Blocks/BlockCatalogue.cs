@@ -16,8 +16,9 @@ public sealed class BlockCatalogue
     /// <summary>Edge of a block in world units: the building grid's step.</summary>
     public const float BlockSize = 2f;
 
-    private BlockCatalogue(IReadOnlyList<BlockKind> kinds, Block[] templates, Texture2D[] pictures)
+    private BlockCatalogue(IReadOnlyList<BlockKind> kinds, Block[] templates, Texture2D[] pictures, GameObject fragments)
     {
+        FragmentsTemplate = fragments;
         Kinds = kinds;
         Templates = templates;
         Pictures = pictures;
@@ -27,6 +28,9 @@ public sealed class BlockCatalogue
 
     /// <summary>The templates in catalogue order: the map store's <c>BlocksPrefab</c>.</summary>
     public Block[] Templates { get; }
+
+    /// <summary>The set of pieces every kind bursts into (see <see cref="FragmentStock"/> for making some ahead).</summary>
+    public GameObject FragmentsTemplate { get; }
 
     /// <summary>The inventory picture of each kind, in catalogue order.</summary>
     public Texture2D[] Pictures { get; }
@@ -39,42 +43,61 @@ public sealed class BlockCatalogue
         var atlas = BlockAtlas.Default;
         var templates = new Block[kinds.Count];
         var pictures = new Texture2D[kinds.Count];
+        var fire = DestructionEffects.MakeFire(holder);
+        var fragments = BlockFragmentSet.Make(Mesh.Cube(BlockFragmentSet.PieceSize), holder);
         for (int i = 0; i < kinds.Count; i++)
         {
-            templates[i] = MakeTemplate(kinds[i], atlas, holder);
+            templates[i] = MakeTemplate(kinds[i], atlas, holder, fire, fragments);
             pictures[i] = MakePicture(kinds[i], atlas);
         }
-        return new BlockCatalogue(kinds, templates, pictures);
+        return new BlockCatalogue(kinds, templates, pictures, fragments);
     }
 
-    private static Block MakeTemplate(BlockKind kind, BlockAtlas atlas, Transform holder)
+    private static Block MakeTemplate(BlockKind kind, BlockAtlas atlas, Transform holder, GameObject fire, GameObject fragments)
     {
         var go = new GameObject(kind.Name) { layer = BlockLayers.Block };
         go.transform.SetParent(holder, false);
         var block = go.AddComponent<Block>();
         block.NameToSerializing = kind.Name;
         go.AddComponent<BoxCollider>().size = new Vector3(BlockSize);
-        go.AddComponent<MeshFilter>().sharedMesh = KindMesh(kind, atlas);
-        go.AddComponent<MeshRenderer>().sharedMaterial = KindMaterial(kind, atlas);
+        var material = KindMaterial(kind, atlas);
+        go.AddComponent<MeshFilter>().sharedMesh = KindMesh(kind, atlas, BlockSize, 1f);
+        go.AddComponent<MeshRenderer>().sharedMaterial = material;
         go.AddComponent<BatchedBlock>().appearance = Appearance(kind);
+        Wreckable(go, kind, fragments, KindMesh(kind, atlas, BlockFragmentSet.PieceSize, 0.5f), fire);
         return block;
+    }
+
+    // Every block can be wrecked: it bursts into a borrowed set of pieces in its own look, and the flammable kinds burn.
+    private static void Wreckable(GameObject go, BlockKind kind, GameObject fragments, Mesh pieceMesh, GameObject fire)
+    {
+        var wreck = go.AddComponent<DestroySystem>();
+        wreck.RootObject = go;
+        wreck.MeshObject = go;
+        wreck.IsFireable = kind.Flammable;
+        wreck.FireAnimation = fire;
+        wreck.FragmentsTemplate = fragments;
+        wreck.FragmentMesh = pieceMesh;
+        go.AddComponent<DestroyCollision>().destroySystem = wreck;
     }
 
     private static BlockAppearance Appearance(BlockKind kind) =>
         new(kind.Name, kind.Top, kind.Side, kind.Bottom, kind.Tint, kind.Glow, kind.SeeThrough);
 
     // One cube per kind with its faces mapped to the kind's atlas tiles: top, bottom and four sides.
-    private static Mesh KindMesh(BlockKind kind, BlockAtlas atlas)
+    // A fragment shows the share of the tile its size covers, so its bricks or planks keep the
+    // block's scale instead of coming out as a miniature of the whole block.
+    private static Mesh KindMesh(BlockKind kind, BlockAtlas atlas, float size, float tileShare)
     {
-        var mesh = Mesh.Cube(BlockSize);
+        var mesh = Mesh.Cube(size);
         mesh.name = kind.Name;
         var uv = mesh.uv!;
         var normals = mesh.normals!;
-        var size = atlas.TileSize;
+        var tileSize = atlas.TileSize * tileShare;
         for (int v = 0; v < uv.Length; v++)
         {
             var tile = normals[v].Y > 0.5f ? kind.Top : normals[v].Y < -0.5f ? kind.Bottom : kind.Side;
-            uv[v] = atlas.TileOrigin((int)tile) + uv[v] * size;
+            uv[v] = atlas.TileOrigin((int)tile) + uv[v] * tileSize;
         }
         mesh.uv = uv;
         return mesh;

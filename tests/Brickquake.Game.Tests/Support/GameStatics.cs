@@ -39,6 +39,7 @@ public static class GameStatics
         DebugFunction.Quit = null;
         ResetWeapons();
         ResetInterface();
+        ResetDestruction();
     }
 
     /// <summary>The weapon selector, the shooting front and the touch fire button.</summary>
@@ -54,5 +55,11 @@ public static class GameStatics
     {
         CanvasManager.instance = null;
         GameplayLocalization.instance = null;
+    }
+
+    /// <summary>The flame warning the destruction model reports to.</summary>
+    public static void ResetDestruction()
+    {
+        NotFlamingUI.instance = null;
     }
 }

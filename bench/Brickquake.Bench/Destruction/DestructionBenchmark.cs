@@ -1,0 +1,244 @@
+using System.Diagnostics;
+using System.Numerics;
+using Brickquake.Content;
+using Brickquake.Engine;
+using Brickquake.Game;
+
+namespace Brickquake.Bench;
+
+/// <summary>
+/// What wrecking costs the simulation (headless host, no drawing): a 5,000-block map standing idle
+/// for 2.5 s, then the same map hit by a blast that destroys 150 blocks (the area weapons' limit)
+/// and leaves their 1,200 fragments tumbling over the 2.5 s they live. Frame times of both, the
+/// blast against the idle baseline of the same run; the scene's first blast apart from a later one;
+/// all of it once with the physics step on one thread and once spread over worker threads. Also
+/// what the fragment sets made ahead cost.
+/// </summary>
+public sealed class DestructionBenchmark : IBenchmark
+{
+    private const int MapBlocks = 5000;
+    private const int Destroyed = DestroyLimiter.MaxDestroyed;
+    private const float FrameTime = 1f / 60f;
+    private const int Rounds = 3;
+
+    public string Name => "destruction";
+
+    public void Run(MetricWriter metrics)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "brickquake-bench-destruction-" + Environment.ProcessId);
+        try
+        {
+            StockMemory(metrics);
+            BlastFrames(metrics, folder);
+            PistolFireAllocation(metrics);
+        }
+        finally
+        {
+            try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+        }
+    }
+
+    private static void BlastFrames(MetricWriter metrics, string folder)
+    {
+        int frames = (int)MathF.Ceiling(DestroySystem.FragmentLifetime / FrameTime);
+        foreach (bool threaded in new[] { false, true })
+        {
+            var idle = new List<double>();
+            var cold = new List<double>();
+            var warm = new List<double>();
+            int fragments = 0, destroyed = 0;
+            // A first round warms the code paths; its figures are dropped.
+            for (int round = 0; round <= Rounds; round++)
+            {
+                using var scene = new WreckScene(folder, threaded, stocked: true);
+                var idleRound = Frames(scene.Host, frames);
+                // The scene's first blast makes the fragment sets; a later one borrows them back from the pool.
+                var coldRound = BlastAndWatch(scene, frames, new Vector3(-20f, 8f, -20f), out _, out _);
+                scene.Host.Step(10);
+                var warmRound = BlastAndWatch(scene, frames, new Vector3(20f, 8f, 20f), out destroyed, out fragments);
+                if (round == 0) continue;
+                idle.AddRange(idleRound);
+                cold.AddRange(coldRound);
+                warm.AddRange(warmRound);
+            }
+            string tag = threaded ? "_threaded" : "";
+            if (!threaded)
+                metrics.Note($"{MapBlocks} standing blocks; a blast destroyed {destroyed}, {fragments} fragments in flight; {frames} frames of {FrameTime * 1000:0.0} ms, {Rounds} rounds");
+            else
+                metrics.Note("the same with the physics step spread over worker threads (PhysicsWorld.multithreaded)");
+            double idleMedian = Percentile(idle, 0.5);
+            double blastMedian = Percentile(warm, 0.5);
+            metrics.Write("destruction_idle_frame_median" + tag, idleMedian, "ms");
+            metrics.Write("destruction_idle_frame_worst" + tag, idle.Max(), "ms");
+            metrics.Write("destruction_blast_frame_median" + tag, blastMedian, "ms");
+            metrics.Write("destruction_blast_frame_median_first_second" + tag, Percentile(FirstSecond(warm, frames), 0.5), "ms");
+            metrics.Write("destruction_blast_frame_p95" + tag, Percentile(warm, 0.95), "ms");
+            metrics.Write("destruction_blast_frame_worst" + tag, warm.Max(), "ms");
+            metrics.Write("destruction_first_blast_of_scene_frame_worst" + tag, cold.Max(), "ms");
+            metrics.Write("destruction_blast_vs_idle_median" + tag, blastMedian / Math.Max(idleMedian, 1e-6), "x");
+        }
+        metrics.Note("goal: blast frames median <= 8 ms, worst <= 16 ms");
+    }
+
+    // The frames of each round's first second, while the pieces fly (they shrink away from 1 s on).
+    private static List<double> FirstSecond(List<double> all, int perRound)
+    {
+        int second = (int)(1f / FrameTime);
+        return all.Where((_, i) => i % perRound < second).ToList();
+    }
+
+    private static List<double> BlastAndWatch(WreckScene scene, int frames, Vector3 centre, out int destroyed, out int fragments)
+    {
+        var times = new List<double>(frames);
+        var sw = Stopwatch.StartNew();
+        destroyed = scene.Blast(centre);
+        scene.Host.Step();
+        times.Add(sw.Elapsed.TotalMilliseconds);
+        fragments = scene.FlyingFragments();
+        times.AddRange(Frames(scene.Host, frames - 1));
+        return times;
+    }
+
+    // What the sets made ahead cost while they wait (one strike's worth, shared by every kind).
+    private static void StockMemory(MetricWriter metrics)
+    {
+        using var host = new GameHost(FrameTime);
+        var templates = new GameObject("Templates");
+        templates.SetActive(false);
+        var catalogue = BlockCatalogue.Build(templates.transform);
+        new GameObject("Pools").AddComponent<PoolManager>();
+        host.Step();
+        long before = GC.GetTotalMemory(true);
+        new GameObject("Fragment Stock").AddComponent<FragmentStock>().FragmentsTemplate = catalogue.FragmentsTemplate;
+        var sw = Stopwatch.StartNew();
+        host.Step();
+        double made = sw.Elapsed.TotalMilliseconds;
+        long after = GC.GetTotalMemory(true);
+        metrics.Write("destruction_fragment_stock_make", made, "ms");
+        metrics.Write("destruction_fragment_stock_memory", (after - before) / 1024.0 / 1024.0, "MB");
+        metrics.Note($"{DestroyLimiter.MaxDestroyed} sets of {BlockFragmentSet.PieceCount} pieces made ahead at scene start");
+        foreach (var root in host.World.AllObjects.Where(o => o.transform.parent == null).ToList()) EngineObject.DestroyImmediate(root);
+        Singleton<PoolManager>.instance = null;
+    }
+
+    // The pistol's allocation per shot is measured here once the weapons are in: fire a clip on the
+    // same map and report bytes allocated per shot (goal to be set with it).
+    private static void PistolFireAllocation(MetricWriter metrics)
+    {
+        metrics.Note("pistol fire allocation: not measured yet (the pistol is not in this build)");
+    }
+
+    private static List<double> Frames(GameHost host, int count)
+    {
+        var times = new List<double>(count);
+        var sw = new Stopwatch();
+        for (int i = 0; i < count; i++)
+        {
+            sw.Restart();
+            host.Step();
+            times.Add(sw.Elapsed.TotalMilliseconds);
+        }
+        return times;
+    }
+
+    private static double Percentile(List<double> values, double part)
+    {
+        var sorted = values.OrderBy(v => v).ToList();
+        return sorted[Math.Min(sorted.Count - 1, (int)(part * sorted.Count))];
+    }
+
+    /// <summary>A gameplay scene with the real block templates, a 5,000-block town in the destroying phase, on the ground.</summary>
+    private sealed class WreckScene : IDisposable
+    {
+        private readonly SerializeBlockManager store;
+
+        public WreckScene(string folder, bool threaded, bool stocked)
+        {
+            Host = new GameHost(FrameTime);
+            Host.World.Physics.multithreaded = threaded;
+            Directory.CreateDirectory(folder);
+            SettingsAccess.Store = SettingsStore.Open(folder);
+            new GameObject("Tavrell").AddComponent<Tavrell>();
+            Tavrell.Instance.PlayerData = new PlayerData();
+            BlockLayers.NameLayers();
+            BlockBatch.For(Host.World).Origin = new Vector3(-1f);
+            var templates = new GameObject("Templates");
+            templates.SetActive(false);
+            var catalogue = BlockCatalogue.Build(templates.transform);
+            var pools = new GameObject("Pools");
+            pools.AddComponent<BlokPool>().allPoolDataParent = pools.transform;
+            pools.AddComponent<PoolManager>().allPoolDataParent = pools.transform;
+            if (stocked) new GameObject("Fragment Stock").AddComponent<FragmentStock>().FragmentsTemplate = catalogue.FragmentsTemplate;
+            var ground = new GameObject("Ground") { layer = BlockLayers.Ground, tag = "Ground" };
+            ground.transform.position = new Vector3(0f, -0.5f, 0f);
+            ground.AddComponent<BoxCollider>().size = new Vector3(400f, 1f, 400f);
+            new GameObject("CycleManager").AddComponent<CycleManager>();
+            new GameObject("DestroyCounter").AddComponent<DestroyCounter>();
+            var holders = new GameObject("Maps");
+            var go = new GameObject("SerializeBlockManager");
+            go.SetActive(false);
+            store = go.AddComponent<SerializeBlockManager>();
+            store.MapDataSaver = new MapDataSO();
+            store.destructionMapData = holders.AddComponent<DestructionMapData>();
+            store.parkourMapsData = holders.AddComponent<ParkourMapsData>();
+            store.BlocksPrefab = catalogue.Templates;
+            go.SetActive(true);
+            Tavrell.Instance.PlayerData.SavedBlocks = Town();
+            store.LoadBlocks();
+            Host.Step();
+            CycleManager.instance!.ActivateDestroyingPhase();
+            Host.Step(5);
+            // A player aims for a while before the first blast: the collector has long dealt with the
+            // map load's garbage by then, so it must not land in the blast's frames here either.
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+        }
+
+        public GameHost Host { get; }
+
+        /// <summary>A limited area weapon goes off over the town's top: it reaches more blocks than the limit lets it destroy.</summary>
+        public int Blast(Vector3 centre)
+        {
+            DestroyLimiter.IsWeaponWithLimit = true;
+            DestroyLimiter.ResetCurrentDestroyed();
+            var reached = store.BlocksOnScene
+                .Where(b => b.gameObject.activeSelf)
+                .OrderBy(b => Vector3.DistanceSquared(b.transform.position, centre))
+                .Take(Destroyed + 50)
+                .Select(b => b.GetComponent<DestroyCollision>()!)
+                .ToList();
+            int before = Tavrell.Instance.PlayerData.DestroyCount;
+            foreach (var receiver in reached) receiver.TakeDamage(centre);
+            return Tavrell.Instance.PlayerData.DestroyCount - before;
+        }
+
+        public int FlyingFragments() =>
+            Host.World.AllObjects.Count(o => o.activeInHierarchy && o.layer == BlockLayers.Fragment);
+
+        public void Dispose()
+        {
+            foreach (var root in Host.World.AllObjects.Where(o => o.transform.parent == null).ToList()) EngineObject.DestroyImmediate(root);
+            SettingsAccess.Store = null;
+            Singleton<PoolManager>.instance = null;
+            Singleton<PoolManager1<Block>>.instance = null;
+            CycleManager.instance = null;
+            DestroyCounter.instance = null;
+            DestroyLimiter.IsWeaponWithLimit = false;
+            DestroyLimiter.DestroyedThisWeapon = 0;
+            Host.Dispose();
+        }
+
+        // 5,000 blocks in columns on a 40 × 40 footprint, kinds cycling, standing on the ground.
+        private static List<SaveBlockData> Town()
+        {
+            var list = new List<SaveBlockData>(MapBlocks);
+            const int side = 40;
+            for (int i = 0; i < MapBlocks; i++)
+            {
+                int x = i % side, z = i / side % side, y = i / (side * side);
+                list.Add(new SaveBlockData(i % BlockKinds.All.Count, new Vector3Int(2 * x - side, 1 + 2 * y, 2 * z - side)));
+            }
+            return list;
+        }
+    }
+}

@@ -1,0 +1,28 @@
+using Brickquake.Engine;
+
+namespace Brickquake.Content;
+
+/// <summary>The flash of a blast: full at once, then down to nothing over <see cref="fadeTime"/>.</summary>
+public sealed class FadingLight : Behaviour
+{
+    public Light? target;
+    public float startIntensity = 6f;
+    public float fadeTime = 0.5f;
+
+    private float age;
+
+    protected override void OnEnable()
+    {
+        target ??= GetComponent<Light>();
+        age = 0f;
+        if (target != null) target.intensity = startIntensity;
+    }
+
+    protected override void Update()
+    {
+        if (target == null) return;
+        age += Time.deltaTime;
+        float left = 1f - Math.Clamp(age / fadeTime, 0f, 1f);
+        target.intensity = startIntensity * left * left;
+    }
+}

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Brickquake.Engine;
+
+namespace Brickquake.Game;
+
+/// <summary>
+/// A container of the pieces a block bursts into, shared through the object pool by every block: a
+/// standing block carries none, the burst borrows a set, dresses it in its own look and gives it
+/// back. A set handed out again is put back as new (pieces hidden, held still, full size, in their
+/// places).
+/// </summary>
+public class BlockFragments : Behaviour, IReusedFromPool
+{
+    public GameObject[] Pieces = Array.Empty<GameObject>();
+    public Rigidbody[] Bodies = Array.Empty<Rigidbody>();
+    public BoxCollider[] Colliders = Array.Empty<BoxCollider>();
+    public MeshFilter[] Filters = Array.Empty<MeshFilter>();
+    public MeshRenderer[] Renderers = Array.Empty<MeshRenderer>();
+
+    private Vector3[]? places;
+    private Vector3[]? sizes;
+
+    protected override void Awake() => RememberIntact();
+
+    /// <summary>Gives every piece <paramref name="mesh"/> and <paramref name="material"/> (an unset one is left as it is).</summary>
+    public void Dress(Mesh? mesh, Material? material)
+    {
+        if (mesh != null)
+            foreach (var filter in Filters)
+                if (filter != null) filter.sharedMesh = mesh;
+        if (material != null)
+            foreach (var renderer in Renderers)
+                if (renderer != null) renderer.sharedMaterial = material;
+    }
+
+    public void OnReusedFromPool()
+    {
+        RememberIntact();
+        for (int i = 0; i < Pieces.Length; i++)
+        {
+            var piece = Pieces[i];
+            if (piece == null) continue;
+            piece.transform.DOKill();
+            if (i < Bodies.Length && Bodies[i] != null)
+            {
+                Bodies[i].isKinematic = true;
+                Bodies[i].velocity = Vector3.Zero;
+                Bodies[i].angularVelocity = Vector3.Zero;
+            }
+            if (i < Colliders.Length && Colliders[i] != null) Colliders[i].enabled = false;
+            piece.SetActive(false);
+            piece.transform.SetLocalPositionAndRotation(places![i], Quaternion.Identity);
+            piece.transform.localScale = sizes![i];
+        }
+    }
+
+    private void RememberIntact()
+    {
+        if (places != null) return;
+        places = new Vector3[Pieces.Length];
+        sizes = new Vector3[Pieces.Length];
+        for (int i = 0; i < Pieces.Length; i++)
+        {
+            if (Pieces[i] == null) continue;
+            places[i] = Pieces[i].transform.localPosition;
+            sizes[i] = Pieces[i].transform.localScale;
+        }
+    }
+}

@@ -1,0 +1,25 @@
+using Brickquake.Engine;
+
+namespace Brickquake.Game;
+
+/// <summary>
+/// Makes fragment sets ahead, when the scene starts, and leaves them waiting in the object pool, so
+/// the first big blast of a scene borrows them instead of making a thousand pieces in its frame.
+/// One limited strike's worth is enough: sets come back 2.5 s after each burst.
+/// </summary>
+public class FragmentStock : Behaviour
+{
+    public GameObject? FragmentsTemplate;
+
+    /// <summary>Sets made ahead; one strike of a limited weapon destroys at most this many blocks.</summary>
+    public int Count = DestroyLimiter.MaxDestroyed;
+
+    protected override void Start()
+    {
+        var pool = Singleton<PoolManager>.Instance;
+        if (pool == null || FragmentsTemplate == null) return;
+        var made = new GameObject[Count];
+        for (int i = 0; i < Count; i++) made[i] = pool.GetObj(FragmentsTemplate)!;
+        foreach (var set in made) pool.ReleaseObj(set);
+    }
+}
