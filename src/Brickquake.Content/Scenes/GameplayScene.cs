@@ -108,6 +108,10 @@ public static class GameplayScene
         });
 
         var player = MakePlayer(catalogue, camera);
+        // A big blast borrows fragment sets made at the start instead of making them in its frame.
+        Make<FragmentStock>("FragmentStock", f => f.FragmentsTemplate = catalogue.FragmentsTemplate);
+        var texts = ui.GetComponent<GameplayLocalization>();
+        Make<NotFlamingUI>("NotFlamingUI", n => n.NotFlamingWarning = texts?.NotFlamingWarning?.transform.parent?.gameObject);
         var weapons = PlayerWeapons.Install(player, crosshair);
         weapons.WeaponManager = ui.WeaponSlots != null ? ui.WeaponSlots.GetComponent<WeaponSlotManager>() : null;
         GameplayInterface.AttachPlayer(ui, player);

@@ -1,0 +1,34 @@
+using System.Numerics;
+using Brickquake.Content;
+using Brickquake.Engine;
+using Brickquake.Game;
+using Brickquake.Game.Tests.Support;
+
+namespace Brickquake.Game.Tests.DemoTests;
+
+/// <summary>The attract demo on the real gameplay scene: it builds, wrecks and puts the build back.</summary>
+public sealed class AttractDemoTests : GameTest
+{
+    [Fact]
+    public void The_demo_builds_the_keep_wrecks_it_and_restores_it_while_the_camera_circles()
+    {
+        GameplayScene.Register(Host.World);
+        Host.LoadScene(GameplayScene.Name);
+        new GameObject("AttractDemo").AddComponent<AttractDemo>();
+        Host.Step();
+        var camera = Camera.main!;
+        var firstView = camera.transform.position;
+        var store = SerializeBlockManager.instance!;
+
+        Host.RunUntil(() => CycleManager.instance!.currentPhase == CycleManager.Phase.Destroying, 20f);
+        Assert.Equal(DemoKeep.Cells.Count, store.BlocksOnScene.Count);
+        Assert.NotEqual(firstView, camera.transform.position);
+
+        Host.RunFor(3f);
+        Assert.True(DestroyCounter.instance!.DestroyedCurrent > 0, "nothing was wrecked");
+
+        Host.RunUntil(() => CycleManager.instance!.currentPhase == CycleManager.Phase.Building, 20f);
+        Host.Step(2);
+        Assert.Equal(DemoKeep.Cells.Count, store.BlocksOnScene.Count(b => b != null && b.gameObject.activeInHierarchy));
+    }
+}
