@@ -5,20 +5,22 @@ namespace Brickquake.Desktop;
 
 /// <summary>
 /// Finds an interface element by its object's name for a script's click: shown (active, on an
-/// enabled canvas, on screen) and, if it is a control, accepting input. Of several shown, the last
-/// found wins: scripts should click elements whose names are unique on screen.
+/// enabled canvas, on screen) and, if it is a control, accepting input. A name may hold its parents'
+/// names before it, "Mode Destroy/Play", for elements whose own names repeat. Of several shown, the
+/// last found wins: scripts should name elements that are unique on screen.
 /// </summary>
 internal static class UiElementLocator
 {
     public static Vector2? Locate(string name)
     {
+        var path = name.Split('/');
         Vector2? found = null;
         var world = World.Current;
         var screen = new Rect(0, 0, world.ScreenWidth, world.ScreenHeight);
         foreach (var rect in EngineObject.FindObjectsOfType<RectTransform>())
         {
             var go = rect.gameObject;
-            if (go.name != name || !go.activeInHierarchy) continue;
+            if (!go.activeInHierarchy || !EndsWith(go.transform, path)) continue;
             var canvas = go.GetComponentInParent<Canvas>();
             if (canvas == null || !canvas.enabled) continue;
             var selectable = go.GetComponent<Selectable>();
@@ -29,5 +31,12 @@ internal static class UiElementLocator
             found = centre;
         }
         return found;
+    }
+
+    private static bool EndsWith(Transform? t, string[] path)
+    {
+        for (int i = path.Length - 1; i >= 0; i--, t = t.parent)
+            if (t == null || t.gameObject.name != path[i]) return false;
+        return true;
     }
 }

@@ -47,6 +47,19 @@ public class ScriptClickTests
         Assert.Empty(rig.Actions);
     }
 
+    [Theory]
+    [InlineData("Canvas/Play", 1)]
+    [InlineData("Play", 1)]
+    [InlineData("Other/Play", 0)]
+    [InlineData("Canvas/Play/Extra", 0)]
+    public void A_name_may_hold_its_parents_names(string name, int clicks)
+    {
+        using var rig = new ScriptRig($"click \"{name}\" 0.2", frameTime: 0.05f);
+        var panel = new Panel(rig);
+        rig.Step(8);
+        Assert.Equal(clicks, panel.ClickFrames.Count);
+    }
+
     [Fact]
     public void A_control_that_takes_no_input_is_not_clicked_and_an_element_that_never_shows_is_reported()
     {
