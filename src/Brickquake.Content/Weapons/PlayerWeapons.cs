@@ -12,8 +12,11 @@ public static class PlayerWeapons
     /// <summary>Flying shots: they never meet the player, probes or each other.</summary>
     public const int ProjectileLayer = 10;
 
-    /// <summary>What the crosshair can point at: everything but the player, probes and shots.</summary>
-    public static LayerMask AimMask => new(~((1 << BlockLayers.Player) | (1 << BlockLayers.IgnoreRaycast) | (1 << ProjectileLayer)));
+    /// <summary>
+    /// What the crosshair can point at: everything but the player, probes, shots and the pieces of
+    /// burst blocks — debris is for the eye, and a player aiming through it means the block behind.
+    /// </summary>
+    public static LayerMask AimMask => new(~((1 << BlockLayers.Player) | (1 << BlockLayers.IgnoreRaycast) | (1 << ProjectileLayer) | (1 << BlockLayers.Fragment)));
 
     public static WeaponSelector Install(Player player, Image? crosshair)
     {
@@ -22,6 +25,7 @@ public static class PlayerWeapons
         Physics.IgnoreLayerCollision(ProjectileLayer, BlockLayers.Player);
         Physics.IgnoreLayerCollision(ProjectileLayer, BlockLayers.IgnoreRaycast);
         Physics.IgnoreLayerCollision(ProjectileLayer, ProjectileLayer);
+        Physics.IgnoreLayerCollision(ProjectileLayer, BlockLayers.Fragment);
 
         var templates = new GameObject("Weapon Templates");
         templates.SetActive(false);
