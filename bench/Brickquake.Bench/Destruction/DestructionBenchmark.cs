@@ -30,7 +30,7 @@ public sealed class DestructionBenchmark : IBenchmark
         {
             StockMemory(metrics);
             BlastFrames(metrics, folder);
-            PistolFireAllocation(metrics);
+            PistolFireAllocation(metrics, folder);
         }
         finally
         {
@@ -121,11 +121,45 @@ public sealed class DestructionBenchmark : IBenchmark
         Singleton<PoolManager>.instance = null;
     }
 
-    // The pistol's allocation per shot is measured here once the weapons are in: fire a clip on the
-    // same map and report bytes allocated per shot (goal to be set with it).
-    private static void PistolFireAllocation(MetricWriter metrics)
+    // The real gameplay scene on the largest built-in map, the pistol in hand: a click every other
+    // frame, each shot bursting the block it meets. After a warm-up (pools filled, code jitted),
+    // bytes allocated per frame, against the same scene standing idle.
+    private static void PistolFireAllocation(MetricWriter metrics, string folder)
     {
-        metrics.Note("pistol fire allocation: not measured yet (the pistol is not in this build)");
+        const int WarmUp = 400, Measured = 600;
+        using var host = new GameHost(FrameTime);
+        Directory.CreateDirectory(folder);
+        SettingsAccess.Store = SettingsStore.Open(Path.Combine(folder, "pistol"));
+        GameplayScene.Register(host.World);
+        host.LoadScene(GameplayScene.MapStarterPrefix + DestructionMapGenerator.Titles.Count);
+        host.RunFor(1.5f);
+        var player = Player.instance;
+        if (player == null || player.CurrentWeapon != Player.WeaponType.Pistol)
+        {
+            metrics.Note("pistol fire allocation: the scene did not start with the pistol in hand");
+            return;
+        }
+        var counter = DestroyCounter.instance!;
+        long idle = AllocatedPerFrame(host, Measured, fire: false);
+        AllocatedPerFrame(host, WarmUp, fire: true);
+        int before = counter.DestroyedCurrent;
+        long firing = AllocatedPerFrame(host, Measured, fire: true);
+        int burst = counter.DestroyedCurrent - before;
+        metrics.Note($"pistol fire: {Measured / 2} shots over {Measured} frames after {WarmUp} of warm-up, {burst} blocks burst, on \"{DestructionMapGenerator.Titles[^1]}\"");
+        metrics.Write("destruction_idle_allocation_per_frame", idle, "bytes/frame");
+        metrics.Write("destruction_pistol_fire_allocation_per_frame", firing, "bytes/frame");
+        metrics.Note("goal: 0 bytes per frame while pistol fire runs, after warm-up");
+    }
+
+    private static long AllocatedPerFrame(GameHost host, int frames, bool fire)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < frames; i++)
+        {
+            if (fire && i % 2 == 0) host.Input.Click();
+            host.Step();
+        }
+        return (GC.GetAllocatedBytesForCurrentThread() - before) / frames;
     }
 
     private static List<double> Frames(GameHost host, int count)
