@@ -121,17 +121,18 @@ public sealed class DestructionBenchmark : IBenchmark
         Singleton<PoolManager>.instance = null;
     }
 
-    // The real gameplay scene on the largest built-in map, the pistol in hand: a click every other
-    // frame, each shot bursting the block it meets. After a warm-up (pools filled, code jitted),
-    // bytes allocated per frame, against the same scene standing idle.
+    // The real gameplay scene on the castle, the pistol in hand, a click every other frame. After a
+    // warm-up (pools filled, code jitted), bytes allocated per frame: the scene idle, shots into the
+    // sky (the shot's own path: aim, pool, flight, sound), and shots that burst a block each (the view
+    // sweeping over the walls so every shot meets a fresh one).
     private static void PistolFireAllocation(MetricWriter metrics, string folder)
     {
-        const int WarmUp = 400, Measured = 600;
+        const int WarmUp = 600, Measured = 1200;
         using var host = new GameHost(FrameTime);
         Directory.CreateDirectory(folder);
         SettingsAccess.Store = SettingsStore.Open(Path.Combine(folder, "pistol"));
         GameplayScene.Register(host.World);
-        host.LoadScene(GameplayScene.MapStarterPrefix + DestructionMapGenerator.Titles.Count);
+        host.LoadScene(GameplayScene.MapStarterPrefix + CastleMap);
         host.RunFor(1.5f);
         var player = Player.instance;
         if (player == null || player.CurrentWeapon != Player.WeaponType.Pistol)
@@ -139,24 +140,59 @@ public sealed class DestructionBenchmark : IBenchmark
             metrics.Note("pistol fire allocation: the scene did not start with the pistol in hand");
             return;
         }
+        host.Input.Click();
+        host.Step(2);
         var counter = DestroyCounter.instance!;
-        long idle = AllocatedPerFrame(host, Measured, fire: false);
-        AllocatedPerFrame(host, WarmUp, fire: true);
+        long idle = AllocatedPerFrame(host, Measured, PistolAim.None);
+
+        host.Input.MoveMouseBy(new Vector2(0f, -300f));
+        host.Step(2);
+        AllocatedPerFrame(host, WarmUp, PistolAim.Still);
+        long sky = AllocatedPerFrame(host, Measured, PistolAim.Still);
+
+        AimAtAWall(host);
+        AllocatedPerFrame(host, WarmUp, PistolAim.Sweep);
         int before = counter.DestroyedCurrent;
-        long firing = AllocatedPerFrame(host, Measured, fire: true);
+        long wrecking = AllocatedPerFrame(host, Measured, PistolAim.Sweep);
         int burst = counter.DestroyedCurrent - before;
-        metrics.Note($"pistol fire: {Measured / 2} shots over {Measured} frames after {WarmUp} of warm-up, {burst} blocks burst, on \"{DestructionMapGenerator.Titles[^1]}\"");
-        metrics.Write("destruction_idle_allocation_per_frame", idle, "bytes/frame");
-        metrics.Write("destruction_pistol_fire_allocation_per_frame", firing, "bytes/frame");
+
+        metrics.Note($"pistol fire on \"{DestructionMapGenerator.Titles[CastleMap - 1]}\": a shot every other frame, {Measured} frames measured after {WarmUp} of warm-up; {burst} blocks burst while wrecking");
+        metrics.Write("destruction_idle_scene_allocation_per_frame", idle, "bytes/frame");
+        metrics.Write("destruction_pistol_shots_allocation_per_frame", sky, "bytes/frame");
+        metrics.Write("destruction_pistol_wrecking_allocation_per_frame", wrecking, "bytes/frame");
         metrics.Note("goal: 0 bytes per frame while pistol fire runs, after warm-up");
     }
 
-    private static long AllocatedPerFrame(GameHost host, int frames, bool fire)
+    private const int CastleMap = 14;
+
+    private enum PistolAim { None, Still, Sweep }
+
+    // Tilts the view up from the ground until the crosshair rests on something that can be wrecked.
+    private static void AimAtAWall(GameHost host)
+    {
+        host.Input.MoveMouseBy(new Vector2(0f, 300f));
+        host.Step(2);
+        for (int i = 0; i < 60; i++)
+        {
+            var view = Camera.main!.transform;
+            if (Physics.Raycast(view.position, view.forward, out var hit, 200f) && hit.collider.GetComponent<DestroyCollision>() != null) return;
+            host.Input.MoveMouseBy(new Vector2(0f, -8f));
+            host.Step(2);
+        }
+    }
+
+    private static long AllocatedPerFrame(GameHost host, int frames, PistolAim aim)
     {
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < frames; i++)
         {
-            if (fire && i % 2 == 0) host.Input.Click();
+            if (aim != PistolAim.None && i % 2 == 0)
+            {
+                host.Input.Click();
+                // Rows of 40 shots, back and forth, each row a little higher than the last.
+                int shot = i / 2;
+                if (aim == PistolAim.Sweep) host.Input.MoveMouseBy(new Vector2((shot / 40) % 2 == 0 ? 4f : -4f, shot % 40 == 0 ? -12f : 0f));
+            }
             host.Step();
         }
         return (GC.GetAllocatedBytesForCurrentThread() - before) / frames;

@@ -14,8 +14,10 @@ public sealed class StackedRows : Behaviour
     public void Arrange()
     {
         int row = 0;
-        foreach (var child in transform.Children)
+        // By index: it runs every frame, and walking the list as an interface would cost an enumerator.
+        for (int i = 0; i < transform.childCount; i++)
         {
+            var child = transform.GetChild(i);
             if (!child.gameObject.activeSelf || child.gameObject.GetComponent<RectTransform>() is not { } rect) continue;
             rect.anchoredPosition = new Vector2(rect.anchoredPosition.X, -Padding - RowHeight * (row + 0.5f));
             row++;

@@ -24,8 +24,11 @@ public sealed class ActionList
 
     public void Invoke()
     {
-        foreach (var e in Entries.ToArray())
+        // A callback may add or remove callbacks: walk a copy.
+        using var entries = new PooledCopy<ActionEntry>(Entries);
+        for (int i = 0; i < entries.Count; i++)
         {
+            var e = entries[i];
             if (e.HasOwner && e.Owner == null) continue;
             e.Callback?.Invoke();
         }

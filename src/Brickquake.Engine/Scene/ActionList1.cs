@@ -20,8 +20,11 @@ public sealed class ActionList<T>
 
     public void Invoke(T value)
     {
-        foreach (var e in Entries.ToArray())
+        // A callback may add or remove callbacks: walk a copy.
+        using var entries = new PooledCopy<ActionEntry<T>>(Entries);
+        for (int i = 0; i < entries.Count; i++)
         {
+            var e = entries[i];
             if (e.HasOwner && e.Owner == null) continue;
             e.Callback?.Invoke(value);
         }

@@ -46,25 +46,30 @@ internal static class Lifecycle
         if (was == activeNow)
         {
             // Nothing changes here, but children may still differ (e.g. after re-parenting).
-            foreach (var child in go.transform.children.ToArray())
-                PropagateActive(child.gameObject, activeNow && child.gameObject.activeSelfFlag);
+            using var unchanged = new PooledCopy<Transform>(go.transform.children);
+            for (int i = 0; i < unchanged.Count; i++)
+                PropagateActive(unchanged[i].gameObject, activeNow && unchanged[i].gameObject.activeSelfFlag);
             return;
         }
         go.activeInHierarchyCached = activeNow;
-        if (activeNow)
+        using (var components = new PooledCopy<Component>(go.components))
         {
-            foreach (var c in go.components.ToArray())
+            if (activeNow)
             {
-                if (!go.activeInHierarchyCached) break;
-                Activate(c);
+                for (int i = 0; i < components.Count; i++)
+                {
+                    if (!go.activeInHierarchyCached) break;
+                    Activate(components[i]);
+                }
+            }
+            else
+            {
+                go.world.Routines.StopAllOf(go);
+                for (int i = 0; i < components.Count; i++) Deactivate(components[i]);
             }
         }
-        else
-        {
-            go.world.Routines.StopAllOf(go);
-            foreach (var c in go.components.ToArray()) Deactivate(c);
-        }
-        foreach (var child in go.transform.children.ToArray())
-            PropagateActive(child.gameObject, go.activeInHierarchyCached && child.gameObject.activeSelfFlag);
+        using var children = new PooledCopy<Transform>(go.transform.children);
+        for (int i = 0; i < children.Count; i++)
+            PropagateActive(children[i].gameObject, go.activeInHierarchyCached && children[i].gameObject.activeSelfFlag);
     }
 }

@@ -281,7 +281,18 @@ public class Player : Behaviour, IPlayerInterfaceFlags
 
     // ---- the per-frame step ---------------------------------------------------------------------
 
-    protected override void Update() => FrameStep();
+    protected override void Update()
+    {
+        if (shotLockEndsAt >= 0f && Time.time >= shotLockEndsAt)
+        {
+            shotLockEndsAt = -1f;
+            SetLockOnShoot(false);
+        }
+        FrameStep();
+    }
+
+    // When the shot lock ends, in game time; below zero while none runs.
+    private float shotLockEndsAt = -1f;
 
     /// <summary>One frame of the controller's own input, in the order the states need it.</summary>
     protected virtual void FrameStep()
@@ -584,7 +595,16 @@ public class Player : Behaviour, IPlayerInterfaceFlags
     }
 
     /// <summary>Holds the character in place for <paramref name="HoldingTime"/> seconds while it shoots.</summary>
-    public Coroutine LockPositionOnShoot(float HoldingTime) => StartCoroutine(LockForSeconds(HoldingTime));
+    /// <summary>
+    /// Stops walking for <paramref name="HoldingTime"/> seconds from now; a new call restarts the
+    /// period rather than adding to it. A timer, not a routine: the pistol calls this on every shot,
+    /// and a shot must not cost a fresh routine.
+    /// </summary>
+    public void LockPositionOnShoot(float HoldingTime)
+    {
+        SetLockOnShoot(true);
+        shotLockEndsAt = Time.time + HoldingTime;
+    }
 
     public void MobileJump() => playerInput?.JumpIsTrue();
 
@@ -671,13 +691,6 @@ public class Player : Behaviour, IPlayerInterfaceFlags
     private static Key NumberKey(int slot) => Key.Alpha0 + slot % 10;
 
     private static bool IsTouch => Tavrell.Instance != null && Tavrell.Instance.mobile;
-
-    private IEnumerator LockForSeconds(float seconds)
-    {
-        SetLockOnShoot(true);
-        yield return new WaitForSeconds(seconds);
-        SetLockOnShoot(false);
-    }
 
     private IEnumerator CompleteSwitchLater(PlayerState state, float delay)
     {

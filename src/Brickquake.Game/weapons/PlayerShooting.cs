@@ -48,9 +48,6 @@ public class PlayerShooting : Behaviour, IPlayerShooting
     /// <summary>Fewest seconds between two gun shots.</summary>
     public readonly float GunShootInterval = 0.05f;
 
-    /// <summary>The running movement lock, if any.</summary>
-    public Coroutine? HoldingCoroutine;
-
     public AudioSource? FireAudioSource;
     public AudioClip? PistolSound;
     public AudioClip? FlamethrowSound;
@@ -135,8 +132,8 @@ public class PlayerShooting : Behaviour, IPlayerShooting
     public void LockPlayerMovement(float HoldingTime)
     {
         if (player == null) return;
-        if (HoldingCoroutine != null) player.StopCoroutine(HoldingCoroutine);
-        HoldingCoroutine = player.LockPositionOnShoot(HoldingTime);
+        // The player's lock restarts from now: a new shot renews the period, it does not add to it.
+        player.LockPositionOnShoot(HoldingTime);
     }
 
     /// <summary>One gun shot, unless the last one was under <see cref="GunShootInterval"/> ago.</summary>

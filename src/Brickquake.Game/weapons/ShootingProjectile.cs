@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Brickquake.Engine;
 
@@ -25,6 +24,14 @@ public class ShootingProjectile : Behaviour
     public GameObject? DestroyAnimation;
 
     private bool flying;
+
+    // Seconds in the air since this flight began; a timer rather than a routine, as the guns fire
+    // many shots a second and each would cost a new one.
+    private float flownFor;
+    private int meetable = Physics.AllLayers;
+
+    // Most triggers a shot can fly through in one step before the rest of its path waits a step.
+    private const int MaxTriggersPerStep = 8;
     private Collider[] ownColliders = [];
 
     protected override void Awake()
@@ -37,7 +44,8 @@ public class ShootingProjectile : Behaviour
     {
         flying = true;
         if (bulletRigidbody != null) bulletRigidbody.velocity = transform.forward * speed;
-        StartCoroutine(ReturnAfterLifeTime());
+        flownFor = 0f;
+        meetable = MeetableLayers();
     }
 
     protected override void OnDisable() => flying = false;
@@ -47,18 +55,36 @@ public class ShootingProjectile : Behaviour
     protected override void FixedUpdate()
     {
         if (!flying || bulletRigidbody == null) return;
+        flownFor += Time.fixedDeltaTime;
+        if (flownFor >= LifeTime)
+        {
+            ReturnToPool();
+            return;
+        }
         var velocity = bulletRigidbody.velocity;
         float reach = velocity.Length() * Time.fixedDeltaTime;
         if (reach <= 0f) return;
-        var hits = Physics.RaycastAll(transform.position, velocity, reach, Physics.AllLayers, QueryTriggerInteraction.Collide);
-        foreach (var hit in hits)
+        var direction = Vector3.Normalize(velocity);
+        var from = transform.position;
+        // Nearest first, one cast at a time (no array per step): a trigger without a receiver is
+        // flown through and the path looked at again from just past it.
+        for (int i = 0; i < MaxTriggersPerStep && flying && reach > 0f; i++)
         {
-            if (!flying) return;
-            if (IsOwnOrIgnored(hit.collider)) continue;
-            if (hit.collider.isTrigger) HitTrigger(hit.collider, hit.point);
-            else HitSolid(hit.collider, hit.point);
+            if (!Physics.Raycast(from, direction, out var hit, reach, meetable, QueryTriggerInteraction.Collide)) return;
+            if (IsOwnOrIgnored(hit.collider) || hit.collider.isTrigger)
+            {
+                if (!IsOwnOrIgnored(hit.collider)) HitTrigger(hit.collider, hit.point);
+                float past = hit.distance + PastHit;
+                from += direction * past;
+                reach -= past;
+                continue;
+            }
+            HitSolid(hit.collider, hit.point);
         }
     }
+
+    // How far past a trigger (or an ignored collider) the next look starts, so it is not met again.
+    private const float PastHit = 0.01f;
 
     protected override void OnTriggerEnter(Collider other) => HitTrigger(other, null);
 
@@ -102,9 +128,12 @@ public class ShootingProjectile : Behaviour
         return Physics.GetIgnoreLayerCollision(gameObject.layer, other.gameObject.layer);
     }
 
-    private IEnumerator ReturnAfterLifeTime()
+    // The layers this shot can meet at all, so a look ahead never stops at debris or the player.
+    private int MeetableLayers()
     {
-        yield return new WaitForSeconds(LifeTime);
-        ReturnToPool();
+        int mask = 0;
+        for (int layer = 0; layer < 32; layer++)
+            if (!Physics.GetIgnoreLayerCollision(gameObject.layer, layer)) mask |= 1 << layer;
+        return mask;
     }
 }

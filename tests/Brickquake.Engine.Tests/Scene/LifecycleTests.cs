@@ -84,6 +84,40 @@ public class LifecycleTests
         Assert.False(grandchild.activeInHierarchy);
     }
 
+    private sealed class Quiet : Behaviour
+    {
+    }
+
+    // Pools switch their objects on and off many times a second; doing so must cost no garbage.
+    [Fact]
+    public void Switching_a_tree_of_objects_off_and_on_allocates_nothing_after_the_first_time()
+    {
+        using var host = new GameHost();
+        var root = new GameObject("shot");
+        root.AddComponent<Quiet>();
+        for (int i = 0; i < 3; i++)
+        {
+            var child = new GameObject("part " + i);
+            child.AddComponent<Quiet>();
+            child.transform.SetParent(root.transform);
+        }
+        var list = new ActionList();
+        list.Add(() => { });
+        void Cycle()
+        {
+            for (int i = 0; i < 50; i++)
+            {
+                root.SetActive(false);
+                root.SetActive(true);
+                list.Invoke();
+            }
+        }
+        Cycle();
+
+        Assert.Equal(0, Allocations.Least(Cycle));
+        Assert.True(root.transform.GetChild(2).gameObject.activeInHierarchy);
+    }
+
     [Fact]
     public void Destroy_waits_for_the_end_of_the_frame_then_disables_and_destroys_children_too()
     {
