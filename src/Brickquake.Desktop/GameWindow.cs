@@ -53,6 +53,7 @@ internal sealed class GameWindow
     public int Run()
     {
         Log.Sink = WriteLog;
+        Log.SinkLevel = EngineLogLevel.Warning;
         // Every layer that looks for the data folder finds the one the command line gave.
         if (options.DataDirectory != null) Environment.SetEnvironmentVariable(DataFolder.EnvironmentVariable, Services.DataDirectory);
         // raylib talks a lot at Info; we only want to hear about trouble.
@@ -200,7 +201,6 @@ internal sealed class GameWindow
 
     private static void WriteLog(EngineLogLevel level, string line)
     {
-        if (level == EngineLogLevel.Info) return;
         Console.Error.WriteLine($"[{level.ToString().ToLowerInvariant()}] {line}");
     }
 }

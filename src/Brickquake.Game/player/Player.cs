@@ -584,12 +584,14 @@ public class Player : Behaviour, IPlayerInterfaceFlags
     /// <summary>Turns the character about the vertical axis to the heading of <paramref name="aimDirection"/>, at the motor's next step.</summary>
     public void RotatePlayerOnShoot(Vector3 aimDirection)
     {
-        Log.Info("Aim direction:" + aimDirection);
+        // Every frame in first person: the lines are only made when someone reads them.
+        bool logged = Log.Wants(LogLevel.Info);
+        if (logged) Log.Info("Aim direction:" + aimDirection);
         var flat = new Vector3(aimDirection.X, 0f, aimDirection.Z);
         // Straight up or down has no heading: keep the one we have.
         if (flat.LengthSquared() < 1e-8f) return;
         var rotation = Rotation.LookRotation(Vector3.Normalize(flat), Vector3.UnitY);
-        Log.Info("Rotate char to:" + rotation);
+        if (logged) Log.Info("Rotate char to:" + rotation);
         if (motor != null) motor.RotateCharacter(rotation);
         else transform.rotation = rotation;
     }
