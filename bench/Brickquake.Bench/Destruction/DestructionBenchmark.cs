@@ -224,20 +224,8 @@ public sealed class DestructionBenchmark : IBenchmark
 
         public WreckScene(string folder, bool threaded, bool stocked)
         {
-            Host = new GameHost(FrameTime);
+            (Host, var catalogue) = BlockWorld.Make(folder, FrameTime);
             Host.World.Physics.multithreaded = threaded;
-            Directory.CreateDirectory(folder);
-            SettingsAccess.Store = SettingsStore.Open(folder);
-            new GameObject("Tavrell").AddComponent<Tavrell>();
-            Tavrell.Instance.PlayerData = new PlayerData();
-            BlockLayers.NameLayers();
-            BlockBatch.For(Host.World).Origin = new Vector3(-1f);
-            var templates = new GameObject("Templates");
-            templates.SetActive(false);
-            var catalogue = BlockCatalogue.Build(templates.transform);
-            var pools = new GameObject("Pools");
-            pools.AddComponent<BlokPool>().allPoolDataParent = pools.transform;
-            pools.AddComponent<PoolManager>().allPoolDataParent = pools.transform;
             if (stocked) new GameObject("Fragment Stock").AddComponent<FragmentStock>().FragmentsTemplate = catalogue.FragmentsTemplate;
             var ground = new GameObject("Ground") { layer = BlockLayers.Ground, tag = "Ground" };
             ground.transform.position = new Vector3(0f, -0.5f, 0f);

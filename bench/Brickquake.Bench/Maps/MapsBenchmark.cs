@@ -174,19 +174,7 @@ public sealed class MapsBenchmark : IBenchmark
     {
         public Scene(string folder, MapDataSO maps)
         {
-            Host = new GameHost();
-            Directory.CreateDirectory(folder);
-            SettingsAccess.Store = SettingsStore.Open(folder);
-            new GameObject("Tavrell").AddComponent<Tavrell>();
-            Tavrell.Instance.PlayerData = new PlayerData();
-            BlockLayers.NameLayers();
-            BlockBatch.For(Host.World).Origin = new Vector3(-1f);
-            var templates = new GameObject("Templates");
-            templates.SetActive(false);
-            var catalogue = BlockCatalogue.Build(templates.transform);
-            var pools = new GameObject("Pools");
-            pools.AddComponent<BlokPool>().allPoolDataParent = pools.transform;
-            pools.AddComponent<PoolManager>().allPoolDataParent = pools.transform;
+            (Host, var catalogue) = BlockWorld.Make(folder);
             var holders = new GameObject("Maps");
             var destruction = holders.AddComponent<DestructionMapData>();
             var parkour = holders.AddComponent<ParkourMapsData>();

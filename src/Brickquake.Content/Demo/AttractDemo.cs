@@ -45,19 +45,17 @@ public sealed class AttractDemo : Behaviour
         {
             yield return Build();
             yield return new WaitForSeconds(1f);
-            SwitchPhase();
-            yield return new WaitForSeconds(0.5f);
-            yield return Wreck();
-            yield return new WaitForSeconds(3f);
-            // Back to building: the store puts the snapshot taken on the way in back up.
-            SwitchPhase();
-            yield return new WaitForSeconds(2f);
-            SwitchPhase();
-            yield return new WaitForSeconds(0.5f);
-            yield return Wreck();
-            yield return new WaitForSeconds(3f);
-            SwitchPhase();
-            yield return new WaitForSeconds(2f);
+            // Wreck it and let the build come back, twice over, then build afresh if it is gone.
+            for (int round = 0; round < 2; round++)
+            {
+                SwitchPhase();
+                yield return new WaitForSeconds(0.5f);
+                yield return Wreck();
+                yield return new WaitForSeconds(3f);
+                // Back to building: the store puts the snapshot taken on the way in back up.
+                SwitchPhase();
+                yield return new WaitForSeconds(2f);
+            }
         }
     }
 

@@ -1,0 +1,31 @@
+using System.Numerics;
+using Brickquake.Content;
+using Brickquake.Engine;
+using Brickquake.Game;
+
+namespace Brickquake.Bench;
+
+/// <summary>
+/// What the block benchmarks stand on: a headless host with the real settings store in a folder,
+/// the player record, the block layers and batch, the real block catalogue and the two pools.
+/// </summary>
+internal static class BlockWorld
+{
+    public static (GameHost Host, BlockCatalogue Catalogue) Make(string folder, float frameTime = 1f / 60f)
+    {
+        var host = new GameHost(frameTime);
+        Directory.CreateDirectory(folder);
+        SettingsAccess.Store = SettingsStore.Open(folder);
+        new GameObject("Tavrell").AddComponent<Tavrell>();
+        Tavrell.Instance.PlayerData = new PlayerData();
+        BlockLayers.NameLayers();
+        BlockBatch.For(host.World).Origin = new Vector3(-1f);
+        var templates = new GameObject("Templates");
+        templates.SetActive(false);
+        var catalogue = BlockCatalogue.Build(templates.transform);
+        var pools = new GameObject("Pools");
+        pools.AddComponent<BlokPool>().allPoolDataParent = pools.transform;
+        pools.AddComponent<PoolManager>().allPoolDataParent = pools.transform;
+        return (host, catalogue);
+    }
+}
