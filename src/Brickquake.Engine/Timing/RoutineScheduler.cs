@@ -180,13 +180,16 @@ internal sealed class RoutineScheduler
 
     private sealed class PendingInvoke
     {
-        public required Behaviour Owner;
-        public required string Method;
-        public required MethodInfo Info;
+        public Behaviour Owner = null!;
+        public string Method = "";
+        public MethodInfo Info = null!;
         public double At;
         public float Rate;
         public bool Cancelled;
     }
+
+    // Finished invokes kept for the next one: a burst of blocks asks for one each.
+    private readonly Stack<PendingInvoke> spareInvokes = new();
 
     public void Invoke(Behaviour owner, string methodName, float delay, float rate)
     {
@@ -196,7 +199,14 @@ internal sealed class RoutineScheduler
             Log.Warning($"Trying to Invoke method: {owner.GetType().Name}.{methodName} couldn't be called.");
             return;
         }
-        invokes.Add(new PendingInvoke { Owner = owner, Method = methodName, Info = info, At = world.Time.timeAsDouble + Math.Max(0f, delay), Rate = rate });
+        var pending = spareInvokes.Count > 0 ? spareInvokes.Pop() : new PendingInvoke();
+        pending.Owner = owner;
+        pending.Method = methodName;
+        pending.Info = info;
+        pending.At = world.Time.timeAsDouble + Math.Max(0f, delay);
+        pending.Rate = rate;
+        pending.Cancelled = false;
+        invokes.Add(pending);
     }
 
     public void CancelInvoke(Behaviour owner, string? methodName)
@@ -227,7 +237,21 @@ internal sealed class RoutineScheduler
             try { p.Info.Invoke(p.Owner, null); }
             catch (TargetInvocationException e) { world.ReportCallbackError(p.Owner, p.Method, e.InnerException ?? e); }
         }
-        invokes.RemoveAll(p => p.Cancelled || p.Owner.destroyed);
+        // Compacted by hand so the finished ones go back to the spares.
+        int kept = 0;
+        for (int i = 0; i < invokes.Count; i++)
+        {
+            var p = invokes[i];
+            if (p.Cancelled || p.Owner.destroyed)
+            {
+                p.Owner = null!;
+                p.Info = null!;
+                spareInvokes.Push(p);
+                continue;
+            }
+            invokes[kept++] = p;
+        }
+        invokes.RemoveRange(kept, invokes.Count - kept);
     }
 
     internal static MethodInfo? FindMethod(Type type, string name)

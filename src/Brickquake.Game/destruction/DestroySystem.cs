@@ -180,9 +180,8 @@ public class DestroySystem : Behaviour, IReusedFromPool
             if (box != null) box.enabled = true;
             if (body != null) body.isKinematic = false;
             piece.SetActive(true);
-            piece.transform.DOScale(0f, AnimationTime).SetDelay(FragmentShrinkDelay).SetEase(Ease.InCirc)
-                .OnStart(() => Settle(body, box))
-                .OnComplete(() => piece.SetActive(false));
+            var shrink = piece.GetComponent<FragmentShrink>() ?? piece.AddComponent<FragmentShrink>();
+            shrink.Begin(FragmentShrinkDelay, AnimationTime, body, box);
         }
         Invoke(nameof(SetParent), FragmentLifetime);
     }
@@ -407,12 +406,6 @@ public class DestroySystem : Behaviour, IReusedFromPool
     // A shrinking piece has landed and is on its way out: held where it is and out of the physics,
     // so a thousand pieces shrinking at once do not make the physics rebuild a thousand shapes, and
     // one gone to nothing is switched off rather than simulated until its set goes back.
-    private static void Settle(Rigidbody? body, BoxCollider? box)
-    {
-        if (body != null) body.isKinematic = true;
-        if (box != null) box.enabled = false;
-    }
-
     private static bool FlameThrowerSelected() =>
         Player.instance != null && Player.instance.CurrentWeapon == Player.WeaponType.FlameThrower;
 }

@@ -159,6 +159,29 @@ public class RoutineTests
         Assert.Contains(log.Lines, l => l.Contains("NoSuchMethod"));
     }
 
+    // Every burst block asks for a delayed call; after the first few they must cost no garbage,
+    // and a finished invoke handed out again must not wake the old one.
+    [Fact]
+    public void Invokes_that_come_and_go_allocate_nothing_and_each_fires_once()
+    {
+        var (host, r) = Setup();
+        void Round()
+        {
+            for (int i = 0; i < 20; i++) r.Invoke(nameof(Runner.Tick), 0f);
+            host.Step();
+        }
+        Round();
+        Assert.Equal(20, r.Counter);
+
+        Assert.Equal(0, Allocations.Least(Round));
+        Assert.Equal(20 * 4, r.Counter);
+        r.Invoke(nameof(Runner.Tick), 0.25f);
+        r.CancelInvoke(nameof(Runner.Tick));
+        r.Invoke(nameof(Runner.Tick), 0.25f);
+        host.Step(5);
+        Assert.Equal(20 * 4 + 1, r.Counter);
+    }
+
     [Fact]
     public void Wait_until_resumes_once_the_condition_holds()
     {
