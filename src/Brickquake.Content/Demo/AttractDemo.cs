@@ -14,7 +14,7 @@ public sealed class AttractDemo : Behaviour
 {
     public float BlocksPerSecond = 70f;
     public float SecondsBetweenShots = 0.12f;
-    public int ShotsPerRound = 40;
+    public int ShotsPerRound = 25;
     public int Seed = 7;
 
     private GameRandom rng = new(7);
@@ -51,7 +51,9 @@ public sealed class AttractDemo : Behaviour
                 SwitchPhase();
                 yield return new WaitForSeconds(0.5f);
                 yield return Wreck();
-                yield return new WaitForSeconds(3f);
+                // The second time round it ends with a blast at the foot of the keep.
+                if (round == 1) Blast();
+                yield return new WaitForSeconds(round == 1 ? 3.5f : 2.5f);
                 // Back to building: the store puts the snapshot taken on the way in back up.
                 SwitchPhase();
                 yield return new WaitForSeconds(2f);
@@ -90,6 +92,47 @@ public sealed class AttractDemo : Behaviour
             if (receiver != null) receiver.TakeDamage(target.transform.position);
             yield return new WaitForSeconds(SecondsBetweenShots);
         }
+    }
+
+    /// <summary>How far the closing blast reaches, in world units.</summary>
+    public float BlastRadius = 7f;
+
+    // A blast sphere with fire, and its flash and smoke, at the foot of the keep on the camera's side.
+    private void Blast()
+    {
+        var camera = Camera.main;
+        var toCamera = camera != null ? camera.transform.position - DemoKeep.Centre : -Vector3.UnitZ;
+        toCamera.Y = 0f;
+        toCamera = toCamera.LengthSquared() > 1e-6f ? Vector3.Normalize(toCamera) : -Vector3.UnitZ;
+        var at = new Vector3(0f, 3f, 0f) + toCamera * (2f * DemoKeep.HalfWidth + 1f);
+        var sphere = new GameObject("Demo Blast");
+        sphere.SetActive(false);
+        sphere.transform.position = at;
+        var range = sphere.AddComponent<SphereCollider>();
+        range.isTrigger = true;
+        range.radius = BlastRadius;
+        // A moving part for the physics to pair the sphere with the standing blocks it covers.
+        sphere.AddComponent<Rigidbody>().isKinematic = true;
+        var blast = sphere.AddComponent<ExplosionForceChecker>();
+        blast.SphereExplosionRange = range;
+        blast.HasFireEffect = true;
+        sphere.SetActive(true);
+        Destroy(sphere, 0.2f);
+        effects ??= DestructionEffects.Build(EffectHolder());
+        var flash = Instantiate(effects.Blast, at, Quaternion.Identity);
+        flash.SetActive(true);
+        Destroy(flash, DestructionEffects.BlastLifetime);
+        if (SoundManager.instance != null) SoundManager.instance.PlayDynamiteSound();
+    }
+
+    private DestructionEffects? effects;
+
+    private Transform EffectHolder()
+    {
+        var holder = new GameObject("Demo Effects");
+        holder.SetActive(false);
+        holder.transform.SetParent(transform, false);
+        return holder.transform;
     }
 
     private Block? RandomStandingBlock()

@@ -30,5 +30,15 @@ public sealed class AttractDemoTests : GameTest
         Host.RunUntil(() => CycleManager.instance!.currentPhase == CycleManager.Phase.Building, 20f);
         Host.Step(2);
         Assert.Equal(DemoKeep.Cells.Count, store.BlocksOnScene.Count(b => b != null && b.gameObject.activeInHierarchy));
+
+        // The second round ends with a blast that flings blocks loose; the build comes back after it.
+        Assert.True(Host.RunUntil(() => CycleManager.instance!.currentPhase == CycleManager.Phase.Destroying, 10f));
+        Assert.True(Host.RunUntil(() => GameObject.Find("Demo Blast") != null, 15f), "no blast");
+        Host.RunFor(0.3f);
+        Assert.Contains(store.BlocksOnScene, b => b.gameObject.activeInHierarchy && b.GetComponent<Rigidbody>() is { isKinematic: false });
+        Host.RunUntil(() => CycleManager.instance!.currentPhase == CycleManager.Phase.Building, 10f);
+        Host.Step(2);
+        Assert.Equal(DemoKeep.Cells.Count, store.BlocksOnScene.Count(b => b != null && b.gameObject.activeInHierarchy));
+        Assert.DoesNotContain(store.BlocksOnScene, b => b.GetComponent<Rigidbody>() is { isKinematic: false });
     }
 }
