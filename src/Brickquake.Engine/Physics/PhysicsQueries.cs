@@ -195,7 +195,15 @@ internal sealed class PhysicsQueries
     public List<Collider> Overlap(RigidBodyShape shape, Vector3 position, Quaternion orientation, int layerMask, QueryTriggerInteraction qti, JBody? ignore = null, IReadOnlyList<Collider>? ignored = null)
     {
         var result = new List<Collider>();
-        if (!physics.HasJitter) return result;
+        Overlap(shape, position, orientation, layerMask, qti, result, ignore, ignored);
+        return result;
+    }
+
+    /// <summary>The same into <paramref name="result"/> (cleared first), for callers that ask every step and keep one list.</summary>
+    public void Overlap(RigidBodyShape shape, Vector3 position, Quaternion orientation, int layerMask, QueryTriggerInteraction qti, List<Collider> result, JBody? ignore = null, IReadOnlyList<Collider>? ignored = null)
+    {
+        result.Clear();
+        if (!physics.HasJitter) return;
         Begin(layerMask, qti, ignore, ignored);
         var pos = position.ToJ();
         var ori = orientation.ToJ();
@@ -225,9 +233,10 @@ internal sealed class PhysicsQueries
         }
         End();
         hits.Clear();
-        result.Sort(static (a, b) => a.colliderId.CompareTo(b.colliderId));
-        return result;
+        if (result.Count > 1) result.Sort(ByColliderId);
     }
+
+    private static readonly Comparison<Collider> ByColliderId = static (a, b) => a.colliderId.CompareTo(b.colliderId);
 
     /// <summary>How far and which way <paramref name="shape"/> must move to leave <paramref name="other"/>; false when they do not overlap.</summary>
     public static bool Penetration(RigidBodyShape shape, Vector3 position, Quaternion orientation, Collider other, out Vector3 push)

@@ -1,0 +1,32 @@
+using System.Numerics;
+using Brickquake.Engine;
+
+namespace Brickquake.Engine.Tests.MotorTests;
+
+/// <summary>The character moves every frame of play: after warm-up its step must make no garbage.</summary>
+public sealed class MotorAllocationTests
+{
+    // Walking still, along a wall (sweeps that hit and slide) and into a loose crate (pushed).
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(1f, 1f)]
+    [InlineData(0f, 1f)]
+    public void A_moving_character_allocates_no_more_than_a_switched_off_one(float right, float forward)
+    {
+        long Allocated(bool motorOn)
+        {
+            using var s = new CharacterScene(Vector3.Zero);
+            s.Block("wall", new Vector3(0, 2, 5), new Vector3(40, 4, 2));
+            var crate = s.Block("crate", new Vector3(-1.5f, 0.5f, 3f), new Vector3(1f));
+            crate.AddComponent<Rigidbody>().mass = 2f;
+            s.Motor.enabled = motorOn;
+            s.Controller.enabled = motorOn;
+            s.Run(0.5f, right, forward);
+            return Allocations.Least(() => s.Run(0.5f, right, forward));
+        }
+
+        long without = Allocated(motorOn: false);
+        long with = Allocated(motorOn: true);
+        Assert.Equal(without, with);
+    }
+}
