@@ -29,4 +29,31 @@ public sealed class MotorAllocationTests
         long with = Allocated(motorOn: true);
         Assert.Equal(without, with);
     }
+
+    // A creature's controller walking on the ground, into a wall, and up a one-step ledge.
+    [Theory]
+    [InlineData(0f, 0.05f)]
+    [InlineData(0.05f, 0.05f)]
+    public void A_walking_character_controller_allocates_nothing(float x, float z)
+    {
+        using var host = new GameHost();
+        var ground = new GameObject("ground");
+        ground.transform.position = new Vector3(0, -0.5f, 0);
+        ground.AddComponent<BoxCollider>().size = new Vector3(100, 1, 100);
+        var wall = new GameObject("wall");
+        wall.transform.position = new Vector3(0, 1, 3);
+        wall.AddComponent<BoxCollider>().size = new Vector3(20, 2, 2);
+        var ledge = new GameObject("ledge");
+        ledge.transform.position = new Vector3(0, 0.15f, 1.5f);
+        ledge.AddComponent<BoxCollider>().size = new Vector3(20, 0.3f, 1f);
+        var unit = new GameObject("zombie");
+        var cc = unit.AddComponent<CharacterController>();
+        cc.center = new Vector3(0, 1, 0);
+        var motion = new Vector3(x, -0.1f, z);
+        for (int i = 0; i < 20; i++) cc.Move(motion);
+        Assert.Equal(0L, Allocations.Least(() =>
+        {
+            for (int i = 0; i < 50; i++) cc.Move(motion);
+        }));
+    }
 }
