@@ -23,6 +23,9 @@ internal sealed class CapsuleMover
     public Vector3 CenterOffset;
     public int LayerMask = ~0;
     public JBody? Ignore;
+    // Kept between steps: the mover runs every step of every character.
+    private readonly List<Collider> overlaps = new();
+    private CapsuleShape? probe;
 
     public CapsuleMover(PhysicsWorld physics) => this.physics = physics;
 
@@ -76,9 +79,9 @@ internal sealed class CapsuleMover
     {
         for (int pass = 0; pass < 4; pass++)
         {
-            var shape = new CapsuleShape(Radius, HalfLength * 2f);
+            var shape = Probe();
             var center = Center(position, rotation);
-            var overlaps = physics.queries.Overlap(shape, center, rotation, LayerMask, QueryTriggerInteraction.Ignore, Ignore);
+            physics.queries.Overlap(shape, center, rotation, LayerMask, QueryTriggerInteraction.Ignore, overlaps, Ignore);
             bool moved = false;
             foreach (var c in overlaps)
             {
@@ -90,6 +93,15 @@ internal sealed class CapsuleMover
             }
             if (!moved) break;
         }
+        overlaps.Clear();
         return position;
+    }
+
+    /// <summary>The full-size capsule the overlap test uses, made again only when the size changes.</summary>
+    private CapsuleShape Probe()
+    {
+        if (probe == null || probe.Radius != Radius || probe.Length != HalfLength * 2f)
+            probe = new CapsuleShape(Radius, HalfLength * 2f);
+        return probe;
     }
 }

@@ -54,6 +54,11 @@ public sealed class CharacterController : Collider
 
     internal override float Volume(Vector3 scale) => CapsuleGeometry.Volume(capsuleRadius, capsuleHeight, 1, scale);
 
+    // One move's findings and the slides that write them, kept in fields: a creature moves every frame.
+    private float moveCosLimit;
+    private bool blockedSideways, blockedOver, landed;
+    private CapsuleMover.SlidePlane? slideSideways, slideOver, slideVertical;
+
     /// <summary>Moves by <paramref name="motion"/> (world units, this frame's worth), sliding along obstacles.</summary>
     public CollisionFlags Move(Vector3 motion)
     {
@@ -77,26 +82,20 @@ public sealed class CharacterController : Collider
         var vertical = new Vector3(0f, motion.Y, 0f);
 
         var p = mover.Depenetrate(start, rot);
-        bool blockedSideways = false;
-        var afterSide = mover.Move(p, rot, horizontal, (in RaycastHit hit, Vector3 dir) => Classify(hit, cosLimit, ref blockedSideways), null);
+        moveCosLimit = cosLimit;
+        blockedSideways = false;
+        landed = false;
+        var afterSide = mover.Move(p, rot, horizontal, slideSideways ??= (in RaycastHit hit, Vector3 dir) => Classify(hit, ref blockedSideways), null);
 
         if (blockedSideways && stepOffset > 0f && isGrounded)
         {
             // Try the same move a step higher, then settle back down onto the ledge.
-            var raised = mover.Move(p, rot, new Vector3(0f, stepOffset, 0f), (in RaycastHit hit, Vector3 dir) => hit.normal, null);
-            bool dummy = false;
-            var over = mover.Move(raised, rot, horizontal, (in RaycastHit hit, Vector3 dir) => Classify(hit, cosLimit, ref dummy), null);
-            var down = mover.Move(over, rot, new Vector3(0f, -(raised.Y - p.Y), 0f), (in RaycastHit hit, Vector3 dir) => hit.normal, null);
+            var raised = mover.Move(p, rot, new Vector3(0f, stepOffset, 0f), AlongNormal, null);
+            var over = mover.Move(raised, rot, horizontal, slideOver ??= (in RaycastHit hit, Vector3 dir) => Classify(hit, ref blockedOver), null);
+            var down = mover.Move(over, rot, new Vector3(0f, -(raised.Y - p.Y), 0f), AlongNormal, null);
             if (Flat(down - p).LengthSquared() > Flat(afterSide - p).LengthSquared() + 1e-6f && down.Y >= p.Y - 1e-3f) afterSide = down;
         }
-        bool landed = false;
-        var end = mover.Move(afterSide, rot, vertical, (in RaycastHit hit, Vector3 dir) =>
-        {
-            if (hit.normal.Y >= cosLimit || (dir.Y < 0f && hit.normal.Y > 0f)) { flags |= CollisionFlags.Below; landed = true; }
-            else if (hit.normal.Y < -0.5f) flags |= CollisionFlags.Above;
-            else flags |= CollisionFlags.Sides;
-            return hit.normal;
-        }, null);
+        var end = mover.Move(afterSide, rot, vertical, slideVertical ??= SlideVertically, null);
         if (blockedSideways) flags |= CollisionFlags.Sides;
         isGrounded = landed;
 
@@ -116,10 +115,18 @@ public sealed class CharacterController : Collider
         return isGrounded;
     }
 
-    private Vector3 Classify(in RaycastHit hit, float cosLimit, ref bool blocked)
+    private Vector3 SlideVertically(in RaycastHit hit, Vector3 dir)
+    {
+        if (hit.normal.Y >= moveCosLimit || (dir.Y < 0f && hit.normal.Y > 0f)) { flags |= CollisionFlags.Below; landed = true; }
+        else if (hit.normal.Y < -0.5f) flags |= CollisionFlags.Above;
+        else flags |= CollisionFlags.Sides;
+        return hit.normal;
+    }
+
+    private Vector3 Classify(in RaycastHit hit, ref bool blocked)
     {
         var n = hit.normal;
-        if (n.Y < cosLimit)
+        if (n.Y < moveCosLimit)
         {
             blocked = true;
             // A wall stops a walker; it does not lift it.
@@ -130,4 +137,6 @@ public sealed class CharacterController : Collider
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+
+    private static readonly CapsuleMover.SlidePlane AlongNormal = static (in RaycastHit hit, Vector3 dir) => hit.normal;
 }

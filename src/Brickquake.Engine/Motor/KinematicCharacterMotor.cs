@@ -36,6 +36,9 @@ public sealed class KinematicCharacterMotor : Behaviour
     private CapsuleCollider? capsule;
     private Rigidbody? body;
     private CapsuleMover? mover;
+    // Made once: a method handed over as a delegate would otherwise make a new one every step.
+    private CapsuleMover.SlidePlane? slidePlane;
+    private Action<RaycastHit, Vector3>? onMovementHit;
     private Vector3 tickFromPosition;
     private Quaternion tickFromRotation = Quaternion.Identity;
     private int writtenVersion = -1;
@@ -129,6 +132,8 @@ public sealed class KinematicCharacterMotor : Behaviour
         TransientRotation = tickFromRotation = transform.rotation;
         writtenVersion = transform.Version;
         mover = new CapsuleMover(world.Physics);
+        slidePlane ??= SlidePlane;
+        onMovementHit ??= OnMovementHit;
         world.Physics.AddMotor(this);
     }
 
@@ -182,11 +187,11 @@ public sealed class KinematicCharacterMotor : Behaviour
         if (hasMoveRequest)
         {
             hasMoveRequest = false;
-            TransientPosition = mover.Move(TransientPosition, TransientRotation, moveRequest - TransientPosition, SlidePlane, null);
+            TransientPosition = mover.Move(TransientPosition, TransientRotation, moveRequest - TransientPosition, slidePlane!, null);
         }
         else
         {
-            TransientPosition = mover.Move(TransientPosition, TransientRotation, BaseVelocity * dt, SlidePlane, OnMovementHit);
+            TransientPosition = mover.Move(TransientPosition, TransientRotation, BaseVelocity * dt, slidePlane!, onMovementHit);
         }
 
         ProbeGround(dt);

@@ -31,6 +31,12 @@ public abstract class Collider : Component
     internal bool placementQueued;
     /// <summary>The physics step whose contact pass must look at this collider's pairs afresh because it moved.</summary>
     internal int movedStep = -1;
+    /// <summary>The shape this collider last had on a rigid body and what it was made for, to be taken again when it fits.</summary>
+    internal RigidBodyShape? bodyShape;
+    internal ShapeRecipe bodyShapeRecipe;
+    internal bool bodyShapeCentred;
+    internal Vector3 bodyShapeOffset;
+    internal Quaternion bodyShapeTurn;
 
     public bool isTrigger
     {

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
@@ -595,20 +596,54 @@ internal sealed class ContactTracker
     private static void CallOn(World world, GameObject go, ContactHooks hook, Collider other, Collision? collision)
     {
         if (go.destroyed || !go.activeInHierarchy || !HasHooks(go, hook)) return;
-        foreach (var comp in go.components.ToArray())
+        // A callback may add or remove components: walk a copy, borrowed so that a stay every step makes no garbage.
+        int n = go.components.Count;
+        var copy = ArrayPool<Component>.Shared.Rent(n);
+        go.components.CopyTo(copy);
+        try
         {
-            if (comp is not Behaviour b || b.destroyed || (ContactHookCache.Get(b.GetType()) & hook) == 0) continue;
-            switch (hook)
+            for (int i = 0; i < n; i++)
             {
-                case ContactHooks.TriggerEnter: world.Guard(b, "OnTriggerEnter", x => x.OnTriggerEnter(other)); break;
-                case ContactHooks.TriggerStay: world.Guard(b, "OnTriggerStay", x => x.OnTriggerStay(other)); break;
-                case ContactHooks.TriggerExit: world.Guard(b, "OnTriggerExit", x => x.OnTriggerExit(other)); break;
-                case ContactHooks.CollisionEnter: world.Guard(b, "OnCollisionEnter", x => x.OnCollisionEnter(collision!)); break;
-                case ContactHooks.CollisionStay: world.Guard(b, "OnCollisionStay", x => x.OnCollisionStay(collision!)); break;
-                case ContactHooks.CollisionExit: world.Guard(b, "OnCollisionExit", x => x.OnCollisionExit(collision!)); break;
+                if (copy[i] is not Behaviour b || b.destroyed || (ContactHookCache.Get(b.GetType()) & hook) == 0) continue;
+                Invoke(world, b, hook, other, collision);
             }
         }
+        finally
+        {
+            Array.Clear(copy, 0, n);
+            ArrayPool<Component>.Shared.Return(copy);
+        }
     }
+
+    private static void Invoke(World world, Behaviour b, ContactHooks hook, Collider other, Collision? collision)
+    {
+        try
+        {
+            switch (hook)
+            {
+                case ContactHooks.TriggerEnter: b.OnTriggerEnter(other); break;
+                case ContactHooks.TriggerStay: b.OnTriggerStay(other); break;
+                case ContactHooks.TriggerExit: b.OnTriggerExit(other); break;
+                case ContactHooks.CollisionEnter: b.OnCollisionEnter(collision!); break;
+                case ContactHooks.CollisionStay: b.OnCollisionStay(collision!); break;
+                case ContactHooks.CollisionExit: b.OnCollisionExit(collision!); break;
+            }
+        }
+        catch (Exception e)
+        {
+            world.ReportCallbackError(b, CallbackName(hook), e);
+        }
+    }
+
+    private static string CallbackName(ContactHooks hook) => hook switch
+    {
+        ContactHooks.TriggerEnter => "OnTriggerEnter",
+        ContactHooks.TriggerStay => "OnTriggerStay",
+        ContactHooks.TriggerExit => "OnTriggerExit",
+        ContactHooks.CollisionEnter => "OnCollisionEnter",
+        ContactHooks.CollisionStay => "OnCollisionStay",
+        _ => "OnCollisionExit",
+    };
 
     private sealed class EventOrder : IComparer<ContactEvent>
     {

@@ -118,11 +118,30 @@ internal sealed class PhysicsQueries
 
     public RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, QueryTriggerInteraction qti)
     {
-        if (!physics.HasJitter || direction.LengthSquared() < 1e-12f || maxDistance <= 0f) return Array.Empty<RaycastHit>();
+        if (!CollectRay(origin, direction, maxDistance, layerMask, qti)) return Array.Empty<RaycastHit>();
+        var result = collected.ToArray();
+        collected.Clear();
+        return result;
+    }
+
+    /// <summary>The nearest hits along the ray, nearest first, into <paramref name="results"/>; how many there are (at most its length).</summary>
+    public int RaycastNonAlloc(Vector3 origin, Vector3 direction, RaycastHit[] results, float maxDistance, int layerMask, QueryTriggerInteraction qti)
+    {
+        if (!CollectRay(origin, direction, maxDistance, layerMask, qti)) return 0;
+        int n = Math.Min(collected.Count, results.Length);
+        collected.CopyTo(0, results, 0, n);
+        collected.Clear();
+        return n;
+    }
+
+    /// <summary>Every hit along the ray into <see cref="collected"/>, nearest first (ties by collider id).</summary>
+    private bool CollectRay(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, QueryTriggerInteraction qti)
+    {
+        collected.Clear();
+        if (!physics.HasJitter || direction.LengthSquared() < 1e-12f || maxDistance <= 0f) return false;
         Begin(layerMask, qti);
         rayOrigin = origin.ToJ();
         rayDirection = Vector3.Normalize(direction).ToJ();
-        collected.Clear();
         var tree = physics.J.DynamicTree;
         if (float.IsPositiveInfinity(maxDistance)) tree.RayCast(rayOrigin, rayDirection, rayPre, rayCollect, out _, out _, out _);
         else tree.RayCast(rayOrigin, rayDirection, maxDistance, rayPre, rayCollect, out _, out _, out _);
@@ -134,11 +153,13 @@ internal sealed class PhysicsQueries
             gridCollected.Clear();
         }
         End();
-        var result = collected.ToArray();
-        collected.Clear();
-        Array.Sort(result, static (a, b) => a.distance != b.distance ? a.distance.CompareTo(b.distance) : a.collider.colliderId.CompareTo(b.collider.colliderId));
-        return result;
+        if (collected.Count > 1) collected.Sort(NearestFirst);
+        return true;
     }
+
+    /// <summary>Hits by distance, then collider id. A delegate made once: sorting with a comparer object would wrap it in a new one each time.</summary>
+    private static readonly Comparison<RaycastHit> NearestFirst = static (a, b) =>
+        a.distance != b.distance ? a.distance.CompareTo(b.distance) : a.collider.colliderId.CompareTo(b.collider.colliderId);
 
     /// <summary>Sweeps a sphere or capsule (axis along <paramref name="orientation"/>'s up) and reports the first hit.</summary>
     public bool Sweep(float radius, float halfLength, Quaternion orientation, Vector3 position, Vector3 direction, float maxDistance,
@@ -195,7 +216,15 @@ internal sealed class PhysicsQueries
     public List<Collider> Overlap(RigidBodyShape shape, Vector3 position, Quaternion orientation, int layerMask, QueryTriggerInteraction qti, JBody? ignore = null, IReadOnlyList<Collider>? ignored = null)
     {
         var result = new List<Collider>();
-        if (!physics.HasJitter) return result;
+        Overlap(shape, position, orientation, layerMask, qti, result, ignore, ignored);
+        return result;
+    }
+
+    /// <summary>The same into <paramref name="result"/> (cleared first), for callers that ask every step and keep one list.</summary>
+    public void Overlap(RigidBodyShape shape, Vector3 position, Quaternion orientation, int layerMask, QueryTriggerInteraction qti, List<Collider> result, JBody? ignore = null, IReadOnlyList<Collider>? ignored = null)
+    {
+        result.Clear();
+        if (!physics.HasJitter) return;
         Begin(layerMask, qti, ignore, ignored);
         var pos = position.ToJ();
         var ori = orientation.ToJ();
@@ -225,9 +254,10 @@ internal sealed class PhysicsQueries
         }
         End();
         hits.Clear();
-        result.Sort(static (a, b) => a.colliderId.CompareTo(b.colliderId));
-        return result;
+        if (result.Count > 1) result.Sort(ByColliderId);
     }
+
+    private static readonly Comparison<Collider> ByColliderId = static (a, b) => a.colliderId.CompareTo(b.colliderId);
 
     /// <summary>How far and which way <paramref name="shape"/> must move to leave <paramref name="other"/>; false when they do not overlap.</summary>
     public static bool Penetration(RigidBodyShape shape, Vector3 position, Quaternion orientation, Collider other, out Vector3 push)

@@ -38,6 +38,10 @@ public sealed class PhysicsWorld
     /// <summary>Which collider a shape of a shared static body stands for, so contacts find it without a search.</summary>
     internal readonly Dictionary<ulong, Collider> bucketOwners = new();
     private KinematicCharacterMotor[] motorBuffer = Array.Empty<KinematicCharacterMotor>();
+    // Scratch for switching bodies on and laying them out: a burst switches on a thousand in one frame.
+    private readonly List<Collider> colliderScratch = new();
+    private readonly List<Rigidbody> touchedScratch = new();
+    private ColliderPose[] poseScratch = new ColliderPose[4];
     private bool steppingOnThreads;
 
     internal PhysicsWorld(World owner)
@@ -398,12 +402,12 @@ public sealed class PhysicsWorld
     {
         var body = J.CreateRigidBody();
         body.Tag = c;
-        c.GetWorldPose(out var pos, out var rot, out var inner);
+        c.DescribeWorldPose(out var pos, out var rot, out var recipe);
         body.Position = pos.ToJ();
         body.Orientation = rot.ToJ();
         body.MotionType = MotionType.Kinematic;
         body.AffectedByGravity = false;
-        var shape = TaggedShape(c, inner);
+        var shape = TaggedShape(c, recipe);
         body.AddShape(shape, MassInertiaUpdateMode.Preserve);
         c.shape = shape;
         c.holder = body;
@@ -442,11 +446,16 @@ public sealed class PhysicsWorld
         rb.data = body.Handle;
         rb.ownTransform = rb.transform;
         rb.dampingStep = -1f;
+        rb.bodyIndex = bodies.Count;
         bodies.Add(rb);
 
         // Colliders below that were static, or on a rigid body further up, join this one.
-        var touched = new List<Rigidbody>();
-        foreach (var c in rb.gameObject.GetComponentsInChildren<Collider>())
+        var found = colliderScratch;
+        found.Clear();
+        rb.gameObject.CollectInChildren(found, includeInactive: false);
+        var touched = touchedScratch;
+        touched.Clear();
+        foreach (var c in found)
         {
             if (!c.live || c.OwnsBody || FindRigidbody(c) != rb) continue;
             var previous = c.attached;
@@ -456,14 +465,16 @@ public sealed class PhysicsWorld
             c.attached = rb;
             rb.colliders.Add(c);
         }
+        found.Clear();
         RebuildBody(rb);
         if (!rb.isKinematic)
         {
             body.Velocity = rb.StoredVelocity.ToJ();
             body.AngularVelocity = rb.StoredAngularVelocity.ToJ();
         }
-        foreach (var other in touched)
-            if (other.body != null) RebuildBody(other);
+        for (int i = 0; i < touched.Count; i++)
+            if (touched[i].body != null) RebuildBody(touched[i]);
+        touched.Clear();
     }
 
     internal void RemoveRigidbody(Rigidbody rb)
@@ -471,18 +482,29 @@ public sealed class PhysicsWorld
         var body = rb.body;
         if (body == null) return;
         rb.StoreVelocities(body.Velocity.ToV(), body.AngularVelocity.ToV());
-        var orphans = rb.colliders.ToArray();
+        var orphans = rb.colliders;
         foreach (var c in orphans) DetachShape(c);
-        rb.colliders.Clear();
         J.Remove(body);
         rb.body = null;
         rb.data = default;
-        bodies.Remove(rb);
+        int index = rb.bodyIndex;
+        int last = bodies.Count - 1;
+        if (index != last)
+        {
+            bodies[index] = bodies[last];
+            bodies[index].bodyIndex = index;
+        }
+        bodies.RemoveAt(last);
+        rb.bodyIndex = -1;
+        if (orphans.Count == 0) return;
         // What was riding on this body falls back to a body further up, or stands still.
-        foreach (var c in orphans)
+        var riders = orphans.ToArray();
+        orphans.Clear();
+        foreach (var c in riders)
         {
             c.attached = null;
-            if (c.live) AddCollider(c);
+            // One switched off with the body's object goes next: standing it in the world first would be wasted.
+            if (c.live && c.gameObject.activeInHierarchyCached) AddCollider(c);
         }
     }
 
@@ -491,22 +513,18 @@ public sealed class PhysicsWorld
     {
         var body = rb.body;
         if (body == null) return;
-        foreach (var c in rb.colliders)
-        {
-            if (c.shape != null && c.holder == body) body.RemoveShape(c.shape, MassInertiaUpdateMode.Preserve);
-            c.shape = null;
-            c.holder = null;
-        }
-
+        var colliders = rb.colliders;
+        int n = colliders.Count;
         var t = rb.transform;
         var rot = t.rotation;
         var invRot = Quaternion.Inverse(rot);
         var scale = Vector3.Abs(t.lossyScale);
-        var poses = new (Vector3 Pos, Quaternion Rot, RigidBodyShape Inner)[rb.colliders.Count];
-        for (int i = 0; i < poses.Length; i++)
+        if (poseScratch.Length < n) poseScratch = new ColliderPose[Math.Max(n, poseScratch.Length * 2)];
+        var poses = poseScratch;
+        for (int i = 0; i < n; i++)
         {
-            rb.colliders[i].GetWorldPose(out var p, out var r, out var inner);
-            poses[i] = (p, r, inner);
+            colliders[i].DescribeWorldPose(out var p, out var r, out var recipe);
+            poses[i] = new ColliderPose(p, r, recipe);
         }
 
         if (rb.HasCustomCenterOfMass) rb.comLocal = rb.CustomCenterOfMass;
@@ -515,14 +533,14 @@ public sealed class PhysicsWorld
             // The volume-weighted middle of the solid colliders (of all of them when none is solid).
             var sum = Vector3.Zero;
             float weight = 0f;
-            for (int pass = 0; pass < 2 && weight <= 0f; pass++)
+            for (int pass = 0; pass < 2 && weight <= 0f && n > 0; pass++)
             {
-                for (int i = 0; i < poses.Length; i++)
+                for (int i = 0; i < n; i++)
                 {
-                    var c = rb.colliders[i];
+                    var c = colliders[i];
                     if (pass == 0 && c.isTrigger) continue;
                     float v = MathF.Max(c.Volume(Vector3.Abs(c.transform.lossyScale)), 1e-6f);
-                    sum += t.InverseTransformPoint(poses[i].Pos) * v;
+                    sum += t.InverseTransformPoint(poses[i].Position) * v;
                     weight += v;
                 }
             }
@@ -530,32 +548,57 @@ public sealed class PhysicsWorld
         }
 
         var com = t.position + Vector3.Transform(rb.comLocal * scale, rot);
-        body.Position = com.ToJ();
-        body.Orientation = rot.ToJ();
-        for (int i = 0; i < poses.Length; i++)
+        for (int i = 0; i < n; i++)
         {
-            var c = rb.colliders[i];
-            var (p, r, inner) = poses[i];
-            var rel = Vector3.Transform(p - com, invRot);
-            var relRot = Quaternion.Normalize(invRot * r);
-            RigidBodyShape shape = rel.LengthSquared() < 1e-10f && MathF.Abs(relRot.W) > 0.999999f
-                ? TaggedShape(c, inner)
-                : new ColliderOffsetShape(c, inner, rel.ToJ(), relRot.ToMatrix());
-            body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            // A shape that still fits stays on the body; only what changed is taken off and put on again.
+            var c = colliders[i];
+            var rel = Vector3.Transform(poses[i].Position - com, invRot);
+            var relRot = Quaternion.Normalize(invRot * poses[i].Rotation);
+            var shape = FittingShape(c, poses[i].Recipe, rel, relRot, body);
+            if (c.shape != null && c.holder == body && c.shape != shape) body.RemoveShape(c.shape, MassInertiaUpdateMode.Preserve);
             c.shape = shape;
             c.holder = body;
             c.syncedVersion = c.transform.Version;
         }
+        body.Position = com.ToJ();
+        body.Orientation = rot.ToJ();
+        for (int i = 0; i < n; i++)
+        {
+            var shape = colliders[i].shape!;
+            if (shape.RigidBody == null) body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        }
+        Array.Clear(poses, 0, n);
         UpdateMass(rb);
         rb.syncedVersion = t.Version;
     }
 
-    private static RigidBodyShape TaggedShape(Collider c, RigidBodyShape inner) => inner switch
+    /// <summary>
+    /// The shape a body collider needs at this offset: the one it had when size and offset are unchanged
+    /// (switching a body off and on again makes no new shapes), else a new one, kept for next time.
+    /// </summary>
+    private static RigidBodyShape FittingShape(Collider c, ShapeRecipe recipe, Vector3 offset, Quaternion turn, JBody body)
     {
-        BoxShape box => new ColliderBoxShape(c, box.Size),
-        SphereShape sphere => new ColliderSphereShape(c, sphere.Radius),
-        CapsuleShape capsule => new ColliderCapsuleShape(c, capsule.Radius, capsule.Length),
-        _ => new ColliderOffsetShape(c, inner, JVector.Zero, JMatrix.Identity),
+        bool centred = offset.LengthSquared() < 1e-10f && MathF.Abs(turn.W) > 0.999999f;
+        var spare = c.bodyShape;
+        if (spare != null && (spare.RigidBody == null || spare.RigidBody == body) && c.bodyShapeRecipe == recipe
+            && c.bodyShapeCentred == centred && (centred || (c.bodyShapeOffset == offset && c.bodyShapeTurn == turn)))
+            return spare;
+        var shape = centred
+            ? TaggedShape(c, recipe)
+            : new ColliderOffsetShape(c, recipe.Create(), offset.ToJ(), turn.ToMatrix());
+        c.bodyShape = shape;
+        c.bodyShapeRecipe = recipe;
+        c.bodyShapeCentred = centred;
+        c.bodyShapeOffset = offset;
+        c.bodyShapeTurn = turn;
+        return shape;
+    }
+
+    private static RigidBodyShape TaggedShape(Collider c, ShapeRecipe recipe) => recipe.Form switch
+    {
+        ShapeForm.Box => new ColliderBoxShape(c, recipe.Size),
+        ShapeForm.Sphere => new ColliderSphereShape(c, recipe.Size.X),
+        _ => new ColliderCapsuleShape(c, recipe.Size.X, recipe.Size.Y),
     };
 
     internal void UpdateMass(Rigidbody rb)

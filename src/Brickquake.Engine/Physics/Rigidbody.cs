@@ -26,6 +26,8 @@ public sealed class Rigidbody : Component
     [SerializeField] private Vector3 storedAngularVelocity;
 
     internal JBody? body;
+    /// <summary>Where this body stands in the world's list of bodies (-1: not in it).</summary>
+    internal int bodyIndex = -1;
     /// <summary>The body's simulation data and our transform, kept at hand: the step looks at every body.</summary>
     internal JHandle<RigidBodyData> data;
     internal Transform? ownTransform;

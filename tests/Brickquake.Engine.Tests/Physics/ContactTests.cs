@@ -256,4 +256,20 @@ public sealed class ContactTests
         Assert.Equal(10, first.Count);
         Assert.Equal(first, Run());
     }
+
+    // A character stands in a block's face probes all the time: the stays it hears every step make no garbage.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_listener_staying_in_a_trigger_costs_no_garbage_per_step(bool kinematic)
+    {
+        using var s = new PhysicsScene(ground: true);
+        s.Box("probe", new Vector3(0f, 1f, 5f), new Vector3(2f), trigger: true);
+        var body = s.BodyBox("walker", new Vector3(0f, 1f, 5f), Vector3.One, kinematic: kinematic, gravity: false);
+        var log = body.gameObject.AddComponent<ContactLog>();
+        log.LogStays = false;
+        s.Steps(30);
+        Assert.Equal(0L, Allocations.Least(() => s.Steps(100)));
+        Assert.Equal(new[] { "TriggerEnter:probe" }, log.Distinct());
+    }
 }

@@ -75,6 +75,24 @@ public sealed class RaycastTests
         Assert.Equal(new[] { "trigger", "block", "ignored", "border" }, hits.Select(h => h.collider.name));
     }
 
+    [Theory]
+    [InlineData(8, new[] { "trigger", "block", "ignored", "border" })]
+    [InlineData(2, new[] { "trigger", "block" })]
+    public void RaycastNonAlloc_keeps_the_nearest_hits_nearest_first_and_allocates_nothing(int room, string[] expected)
+    {
+        using var s = Row();
+        var results = new RaycastHit[room];
+        int n = 0;
+        void Cast() => n = PhysicsApi.RaycastNonAlloc(new Vector3(0, 0, -2), Vector3.UnitZ, results, 100f, PhysicsApi.AllLayers);
+        Cast();
+        Assert.Equal(expected, results.Take(n).Select(h => h.collider.name));
+        Assert.Equal(0L, Allocations.Least(() =>
+        {
+            for (int i = 0; i < 20; i++) Cast();
+        }));
+        Assert.Equal(0, PhysicsApi.RaycastNonAlloc(new Vector3(0, 5, -2), Vector3.UnitZ, results, 100f, PhysicsApi.AllLayers));
+    }
+
     [Fact]
     public void A_ray_starting_inside_a_block_does_not_hit_it()
     {

@@ -1,0 +1,6 @@
+using System.Numerics;
+
+namespace Brickquake.Engine;
+
+/// <summary>Where a collider's shape stands in the world and what it is, while its body is laid out.</summary>
+internal readonly record struct ColliderPose(Vector3 Position, Quaternion Rotation, ShapeRecipe Recipe);
