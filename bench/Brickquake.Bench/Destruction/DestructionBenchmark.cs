@@ -77,7 +77,7 @@ public sealed class DestructionBenchmark : IBenchmark
             metrics.Write("destruction_first_blast_of_scene_frame_worst" + tag, cold.Max(), "ms");
             metrics.Write("destruction_blast_vs_idle_median" + tag, blastMedian / Math.Max(idleMedian, 1e-6), "x");
         }
-        metrics.Note("goal: blast frames median <= 8 ms, worst <= 16 ms");
+        metrics.Note("goal: blast frames median <= 8 ms, worst <= 16 ms (the game's window runs the physics step threaded)");
     }
 
     // The frames of each round's first second, while the pieces fly (they shrink away from 1 s on).
