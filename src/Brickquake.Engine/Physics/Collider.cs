@@ -37,6 +37,9 @@ public abstract class Collider : Component
     internal bool bodyShapeCentred;
     internal Vector3 bodyShapeOffset;
     internal Quaternion bodyShapeTurn;
+    /// <summary>The shape this collider last stood with as a solid static one and its size, to be moved and taken again when the size fits.</summary>
+    internal ColliderOffsetShape? staticShape;
+    internal ShapeRecipe staticShapeRecipe;
 
     public bool isTrigger
     {

@@ -42,6 +42,11 @@ public sealed class PhysicsWorld
     private readonly List<Collider> colliderScratch = new();
     private readonly List<Rigidbody> touchedScratch = new();
     private ColliderPose[] poseScratch = new ColliderPose[4];
+    private readonly List<Collider> riderScratch = new();
+    /// <summary>Switched-off bodies whose kept Jitter body may not be awake yet.</summary>
+    private readonly List<Rigidbody> settlingBodies = new();
+    /// <summary>The simulated seconds so far, by which bodies tell how long ago they last moved.</summary>
+    private double simulatedTime;
     private bool steppingOnThreads;
 
     internal PhysicsWorld(World owner)
@@ -178,7 +183,9 @@ public sealed class PhysicsWorld
         }
         steppingOnThreads = multithreaded;
         jitter.Step(dt, multithreaded);
-        for (int i = 0; i < bodies.Count; i++) bodies[i].PostStep();
+        simulatedTime += dt;
+        for (int i = 0; i < bodies.Count; i++) bodies[i].PostStep(simulatedTime);
+        SettleKeptBodies();
         contacts.AfterStep(dt);
     }
 
@@ -310,8 +317,8 @@ public sealed class PhysicsWorld
         }
         else
         {
-            c.GetWorldPose(out var pos, out var rot, out var inner);
-            var shape = new ColliderOffsetShape(c, inner, pos.ToJ(), rot.ToMatrix());
+            c.DescribeWorldPose(out var pos, out var rot, out var recipe);
+            var shape = StaticShape(c, recipe, pos, rot);
             var bucket = OpenBucket();
             bucket.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
             bucket.Count++;
@@ -328,6 +335,26 @@ public sealed class PhysicsWorld
         c.ListenToPlacement(true);
         StaticColliderCount++;
         if (fresh) freshStatics.Add(c);
+    }
+
+    /// <summary>
+    /// The shape a solid static collider stands in the world with: the one it stood with last time,
+    /// moved to where it is now, while its size is the same (a pooled object switched on again, or a
+    /// body's collider left standing, makes no new shape), else a new one, kept for next time.
+    /// </summary>
+    private static ColliderOffsetShape StaticShape(Collider c, ShapeRecipe recipe, Vector3 position, Quaternion rotation)
+    {
+        var spare = c.staticShape;
+        if (spare != null && spare.RigidBody == null && c.staticShapeRecipe == recipe)
+        {
+            spare.Translation = position.ToJ();
+            spare.Transformation = rotation.ToMatrix();
+            return spare;
+        }
+        var shape = new ColliderOffsetShape(c, recipe.Create(), position.ToJ(), rotation.ToMatrix());
+        c.staticShape = shape;
+        c.staticShapeRecipe = recipe;
+        return shape;
     }
 
     private readonly Dictionary<ShapeRecipe, RigidBodyShape> sharedShapes = new();
@@ -389,7 +416,7 @@ public sealed class PhysicsWorld
         {
             J.Remove(holder);
         }
-        else if (holder.IsValid && holder.Shapes.Contains(shape))
+        else if (holder.IsValid && shape.RigidBody == holder)
         {
             holder.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
         }
@@ -435,14 +462,13 @@ public sealed class PhysicsWorld
     internal void AddRigidbody(Rigidbody rb)
     {
         if (rb.body != null) return;
+        if (rb.kept != null && rb.physics != this) rb.physics?.DropKeptBody(rb);
         rb.physics = this;
-        var body = J.CreateRigidBody();
+        var body = TakeKeptBody(rb) ?? J.CreateRigidBody();
         body.Tag = rb;
-        body.Damping = (0f, 0f);
-        body.MotionType = rb.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
-        body.AffectedByGravity = rb.useGravity;
-        body.AllowedMotion = Rigidbody.ToMotionAxes(rb.constraints);
+        KeptBody.Prepare(body, rb);
         rb.body = body;
+        rb.movedAt = simulatedTime;
         rb.data = body.Handle;
         rb.ownTransform = rb.transform;
         rb.dampingStep = -1f;
@@ -484,7 +510,7 @@ public sealed class PhysicsWorld
         rb.StoreVelocities(body.Velocity.ToV(), body.AngularVelocity.ToV());
         var orphans = rb.colliders;
         foreach (var c in orphans) DetachShape(c);
-        J.Remove(body);
+        KeepBody(rb, body);
         rb.body = null;
         rb.data = default;
         int index = rb.bodyIndex;
@@ -498,7 +524,9 @@ public sealed class PhysicsWorld
         rb.bodyIndex = -1;
         if (orphans.Count == 0) return;
         // What was riding on this body falls back to a body further up, or stands still.
-        var riders = orphans.ToArray();
+        var riders = riderScratch;
+        riders.Clear();
+        riders.AddRange(orphans);
         orphans.Clear();
         foreach (var c in riders)
         {
@@ -506,6 +534,70 @@ public sealed class PhysicsWorld
             // One switched off with the body's object goes next: standing it in the world first would be wasted.
             if (c.live && c.gameObject.activeInHierarchyCached) AddCollider(c);
         }
+        riders.Clear();
+    }
+
+    // ---- kept Jitter bodies --------------------------------------------------------------------
+
+    /// <summary>
+    /// Lays a switched-off body's Jitter body aside for its next switch-on (see <see cref="KeptBody"/>).
+    /// Jitter puts a body to sleep at the step after its island was last found resting for its whole
+    /// wait, whatever happens in between; one that moved lately is sure not to be, and serves again at
+    /// once, even within the frame. Any other is looked at again after the next step.
+    /// </summary>
+    private void KeepBody(Rigidbody rb, JBody body)
+    {
+        if (!KeptBody.Park(body))
+        {
+            J.Remove(body);
+            return;
+        }
+        rb.kept = body;
+        rb.keptSettling = simulatedTime - rb.movedAt >= KeptBody.SurelyAwakeFor;
+        if (rb.keptSettling) settlingBodies.Add(rb);
+    }
+
+    /// <summary>The body kept for <paramref name="rb"/> when it can serve at once; one that cannot is given back to Jitter.</summary>
+    private JBody? TakeKeptBody(Rigidbody rb)
+    {
+        var kept = rb.kept;
+        if (kept == null) return null;
+        bool ready = !rb.keptSettling && KeptBody.Ready(kept, J);
+        rb.kept = null;
+        rb.keptSettling = false;
+        if (ready) return kept;
+        if (kept.IsValid && kept.World == J) J.Remove(kept);
+        return null;
+    }
+
+    /// <summary>Gives a kept body back to Jitter: its rigid body is destroyed, or moves to another world.</summary>
+    internal void DropKeptBody(Rigidbody rb)
+    {
+        var kept = rb.kept;
+        rb.kept = null;
+        rb.keptSettling = false;
+        if (kept != null && kept.IsValid && kept.World == jitter) jitter.Remove(kept);
+    }
+
+    /// <summary>After a step: kept bodies that went through it awake can serve; a sleeping one is woken (as kinematic: Jitter never wakes a static body).</summary>
+    private void SettleKeptBodies()
+    {
+        if (settlingBodies.Count == 0) return;
+        int n = 0;
+        for (int i = 0; i < settlingBodies.Count; i++)
+        {
+            var rb = settlingBodies[i];
+            var kept = rb.kept;
+            if (kept == null || !rb.keptSettling) continue;
+            if (kept.IsActive)
+            {
+                rb.keptSettling = false;
+                continue;
+            }
+            KeptBody.Wake(kept);
+            settlingBodies[n++] = rb;
+        }
+        settlingBodies.RemoveRange(n, settlingBodies.Count - n);
     }
 
     /// <summary>Lays every collider of a body out again around its centre of mass and resets its mass.</summary>

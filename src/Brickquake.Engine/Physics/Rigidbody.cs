@@ -37,6 +37,17 @@ public sealed class Rigidbody : Component
     internal int syncedVersion;
     /// <summary>Set by a character motor that moves this body itself.</summary>
     internal bool driven;
+    /// <summary>The Jitter body kept while this one is switched off, for its next switch-on.</summary>
+    internal JBody? kept;
+    /// <summary>The kept body may not be awake yet: it serves again only once a step has shown it is.</summary>
+    internal bool keptSettling;
+    /// <summary>
+    /// The simulated time this body was last seen moving after a step, or was switched on: Jitter may
+    /// put it to sleep at the next step only once it has rested for its whole wait since.
+    /// </summary>
+    internal double movedAt = double.NegativeInfinity;
+    /// <summary>Squared speeds at or above which Jitter counts the body as moving (a little above its own thresholds, to be sure).</summary>
+    internal float movingLinearSq, movingAngularSq;
 
     private Vector3 pendingForce, pendingAcceleration, pendingTorque, pendingAngularAcceleration;
     private bool hasPendingForces;
@@ -261,7 +272,9 @@ public sealed class Rigidbody : Component
 
     public void Sleep()
     {
-        if (body != null) body.SetActivationState(false);
+        if (body == null) return;
+        body.SetActivationState(false);
+        movedAt = double.NegativeInfinity;
     }
 
     public void WakeUp() => Wake();
@@ -428,13 +441,15 @@ public sealed class Rigidbody : Component
         body!.Damping = (Math.Clamp(linearDrag * dt, 0f, 1f), Math.Clamp(angularDragValue * dt, 0f, 1f));
     }
 
-    /// <summary>After Jitter stepped: land kinematic bodies exactly on their targets and write dynamic ones back.</summary>
-    internal void PostStep()
+    /// <summary>After Jitter stepped: land kinematic bodies exactly on their targets and write dynamic ones back. <paramref name="now"/> is the simulated time after the step.</summary>
+    internal void PostStep(double now)
     {
         if (driven) return;
         if (kinematic)
         {
             if (!hasMoveTarget && !hasRotateTarget) return;
+            ref var k = ref data.Data;
+            if (k.Velocity != JVector.Zero || k.AngularVelocity != JVector.Zero) movedAt = now;
             var t = transform;
             var toRot = hasRotateTarget ? rotateTarget : t.rotation;
             var toPos = hasMoveTarget ? moveTarget : t.position;
@@ -446,6 +461,7 @@ public sealed class Rigidbody : Component
         // Sleeping bodies have not moved: nothing to write.
         ref var d = ref data.Data;
         if (!d.IsActive) return;
+        if (d.Velocity.LengthSquared() >= movingLinearSq || d.AngularVelocity.LengthSquared() >= movingAngularSq) movedAt = now;
         var rot = d.Orientation.ToQ();
         var tr = ownTransform!;
         var origin = d.Position.ToV();
@@ -468,4 +484,6 @@ public sealed class Rigidbody : Component
     internal override void EngineEnable() => world.Physics.AddRigidbody(this);
 
     internal override void EngineDisable() => physics?.RemoveRigidbody(this);
+
+    internal override void EngineDestroy() => physics?.DropKeptBody(this);
 }

@@ -49,8 +49,8 @@ public sealed class SwitchingTests
         s.Steps(100);
         Assert.Equal(0.5f, piece.transform.position.Y, 1);
         Assert.Equal(1, s.World.Physics.RigidbodyCount);
-        // Every switch-off gave its Jitter body back: one is left for the one piece.
-        Assert.Equal(before + 1, JitterBodies(s));
+        // The piece's Jitter body is kept while it is off and taken again at every switch-on: no more are made.
+        Assert.Equal(before, JitterBodies(s));
     }
 
     [Fact]
