@@ -464,8 +464,11 @@ internal sealed class ContactTracker
     {
         var p1 = b1.Position.ToV();
         var p2 = b2.Position.ToV();
-        var list1 = new List<ContactPoint>(4);
-        var list2 = new List<ContactPoint>(4);
+        // Only the side that hears the callback gets its points, in an array of the right size.
+        int count = System.Numerics.BitOperations.PopCount(cd.UsageMask & 0xFu);
+        var points1 = want1 ? new ContactPoint[count] : null;
+        var points2 = want2 ? new ContactPoint[count] : null;
+        int k = 0;
         var impulse = Vector3.Zero;
         for (int i = 0; i < 4; i++)
         {
@@ -478,13 +481,14 @@ internal sealed class ContactTracker
             float separation = Vector3.Dot(w2 - w1, n);
             var mid = (w1 + w2) * 0.5f;
             impulse += n * ct.Impulse;
-            list1.Add(new ContactPoint { point = mid, normal = -n, thisCollider = c1, otherCollider = c2, separation = separation });
-            list2.Add(new ContactPoint { point = mid, normal = n, thisCollider = c2, otherCollider = c1, separation = separation });
+            if (points1 != null) points1[k] = new ContactPoint { point = mid, normal = -n, thisCollider = c1, otherCollider = c2, separation = separation };
+            if (points2 != null) points2[k] = new ContactPoint { point = mid, normal = n, thisCollider = c2, otherCollider = c1, separation = separation };
+            k++;
         }
         var v1 = ImpactVelocity(b1);
         var v2 = ImpactVelocity(b2);
-        for1 = want1 ? new Collision(c2, list1.ToArray(), v2 - v1, -impulse) : null;
-        for2 = want2 ? new Collision(c1, list2.ToArray(), v1 - v2, impulse) : null;
+        for1 = points1 != null ? new Collision(c2, points1, v2 - v1, -impulse) : null;
+        for2 = points2 != null ? new Collision(c1, points2, v1 - v2, impulse) : null;
     }
 
     private static Vector3 ImpactVelocity(JBody body) => body.Tag is Rigidbody rb ? rb.stepStartVelocity : body.Velocity.ToV();
