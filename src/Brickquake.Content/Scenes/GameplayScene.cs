@@ -75,7 +75,10 @@ public static class GameplayScene
         var clips = GameSounds.Shared;
 
         var pools = new GameObject("Pools");
-        Make<PoolManager>("PoolManager", p => p.allPoolDataParent = pools.transform).transform.SetParent(pools.transform, false);
+        var objectPool = Make<PoolManager>("PoolManager", p => p.allPoolDataParent = pools.transform);
+        objectPool.transform.SetParent(pools.transform, false);
+        // Each kind's pool holder is ready before the first block of the kind dies in the middle of play.
+        foreach (var template in catalogue.Templates) objectPool.MakeAhead(template.gameObject, 0);
         Make<BlokPool>("BlokPool", p => p.allPoolDataParent = pools.transform).transform.SetParent(pools.transform, false);
 
         var maps = new GameObject("Maps");

@@ -9,7 +9,7 @@ public static class ProjectileTemplate
 {
     public const string Name = "Projectile";
 
-    /// <summary>The shot's own solid box.</summary>
+    /// <summary>The shot's own box, kept out of the physics (see <see cref="Make"/>).</summary>
     public const float BodySize = 0.15f;
 
     private static readonly Color Glow = Color.FromBytes(255, 205, 80);
@@ -24,7 +24,12 @@ public static class ProjectileTemplate
         body.useGravity = false;
         body.mass = 0.05f;
         body.freezeRotation = true;
-        go.AddComponent<BoxCollider>().size = new Vector3(BodySize);
+        // The shot meets things by looking along its path each step, so its box stays out of the
+        // physics: at 300 units a second Jitter would drag a box some 50 units long behind it, in
+        // pairs with every block it spans (hundreds a shot), to no use.
+        var box = go.AddComponent<BoxCollider>();
+        box.size = new Vector3(BodySize);
+        box.enabled = false;
 
         // The streak is drawn see-through rather than added, so it keeps its colour against the bright sky.
         var streak = Glowing("Tracer", go.transform, Glow, 0.95f, BlendMode.Transparent);

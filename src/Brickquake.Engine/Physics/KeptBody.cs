@@ -18,7 +18,7 @@ namespace Brickquake.Engine;
 internal static class KeptBody
 {
     /// <summary>Jitter's own time a still body waits before it may sleep, given back at switch-on.</summary>
-    private static readonly TimeSpan RestingTime = TimeSpan.FromSeconds(1);
+    private static readonly TimeSpan RestingTime = TimeSpan.FromSeconds(0.4);
 
     /// <summary>Seconds since a body last moved within which Jitter is sure not to put it to sleep at the next step (its wait, less a margin for rounding).</summary>
     public static readonly double SurelyAwakeFor = RestingTime.TotalSeconds * 0.9;

@@ -379,6 +379,7 @@ public sealed class PhysicsWorld
         var body = J.CreateRigidBody();
         body.MotionType = MotionType.Static;
         var bucket = new StaticBucket(body) { Open = true };
+        ContactRoom.Make(body, ContactRoom.ForStaticBucket);
         body.Tag = bucket;
         openBuckets.Add(bucket);
         return bucket;
@@ -464,7 +465,7 @@ public sealed class PhysicsWorld
         if (rb.body != null) return;
         if (rb.kept != null && rb.physics != this) rb.physics?.DropKeptBody(rb);
         rb.physics = this;
-        var body = TakeKeptBody(rb) ?? J.CreateRigidBody();
+        var body = TakeKeptBody(rb) ?? NewDynamicBody();
         body.Tag = rb;
         KeptBody.Prepare(body, rb);
         rb.body = body;
@@ -501,6 +502,13 @@ public sealed class PhysicsWorld
         for (int i = 0; i < touched.Count; i++)
             if (touched[i].body != null) RebuildBody(touched[i]);
         touched.Clear();
+    }
+
+    private JBody NewDynamicBody()
+    {
+        var body = J.CreateRigidBody();
+        ContactRoom.Make(body, ContactRoom.ForBody);
+        return body;
     }
 
     internal void RemoveRigidbody(Rigidbody rb)

@@ -27,7 +27,8 @@ public static class RichText
     public static void Parse(string? text, Color baseColor, List<TextRun> into, bool richText = true)
     {
         if (string.IsNullOrEmpty(text)) return;
-        if (!richText)
+        // Counters and most labels carry no tags: their one run is the text itself, no copy made.
+        if (!richText || !text.Contains('<'))
         {
             into.Add(new TextRun(text, baseColor));
             return;

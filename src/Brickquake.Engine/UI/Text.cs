@@ -53,7 +53,19 @@ public sealed class Text : Graphic
     }
 
     /// <summary>The text as shown, without tags.</summary>
-    public string plainText => string.Concat(Runs.Select(r => r.Text));
+    public string plainText
+    {
+        get
+        {
+            var r = Runs;
+            // A label without tags is its own plain text (its one run is the text itself).
+            if (r.Count == 1) return r[0].Text;
+            if (r.Count == 0) return "";
+            var sb = new StringBuilder();
+            for (int i = 0; i < r.Count; i++) sb.Append(r[i].Text);
+            return sb.ToString();
+        }
+    }
 
     /// <summary>
     /// Lines for drawing into <paramref name="rect"/> (window pixels) with a font whose natural line

@@ -27,7 +27,7 @@ public class Block : Behaviour
     /// <summary>The block's last saved record; unset until the first snapshot.</summary>
     public SaveBlockData? saveBlockData;
 
-    // The faces made so far, by face order. Private, so copies find theirs among their children.
+    // The faces found or lent so far, by face order. Private, so copies find theirs among their children.
     private BuildCellSide?[]? sides;
 
     /// <summary>Snapshots the block: its kind index and its position rounded up per axis. Returns a separate, equal record.</summary>
@@ -64,15 +64,18 @@ public class Block : Behaviour
     }
 
     /// <summary>
-    /// The face object on the side the world direction <paramref name="worldNormal"/> points to, made
-    /// now if it does not exist yet (from the builder's face template when the scene has one).
+    /// The face object on the side the world direction <paramref name="worldNormal"/> points to; one
+    /// the block lacks (or whose lent face went on to another block) is lent by the scene's builder,
+    /// or made for this block when the scene has none.
     /// </summary>
     public BuildCellSide GetCellSide(Vector3 worldNormal)
     {
         int face = FaceIndex(transform.InverseTransformDirection(worldNormal));
         sides ??= FindSides();
         var side = sides[face];
-        if (side == null || side.IsDestroyed) sides[face] = side = MakeSide(face);
+        // A lent face may have been lent on to another block since.
+        if (side == null || side.IsDestroyed || side.parentBlock != this || side.transform.parent != transform)
+            sides[face] = side = MakeSide(face);
         return side;
     }
 
@@ -119,19 +122,10 @@ public class Block : Behaviour
     {
         var normal = FaceNormals[face];
         var (center, size) = Extent();
-        var template = BuildCellManager.instance != null ? BuildCellManager.instance.CellSideTemplate : null;
-        BuildCellSide side;
-        if (template != null)
-        {
-            side = Instantiate(template, transform);
-        }
-        else
-        {
-            var bare = new GameObject(FaceNames[face]);
-            bare.transform.SetParent(transform, false);
-            side = bare.AddComponent<BuildCellSide>();
-        }
+        var builder = BuildCellManager.instance;
+        var side = builder != null ? builder.LendFace() : new GameObject(FaceNames[face]).AddComponent<BuildCellSide>();
         var t = side.transform;
+        t.SetParent(transform, false);
         side.gameObject.name = FaceNames[face];
         t.localPosition = center + normal * (Across(size, normal) * 0.5f);
         // The highlight is a square facing −Z: turned so its front looks out of the face.

@@ -52,8 +52,18 @@ public class BuildCellManager : Behaviour
     /// <summary>Not used by the game.</summary>
     public GameObject? ParkourWinBlock;
 
-    /// <summary>The face object made on a block the first time one of its faces is aimed at (its highlight hidden).</summary>
+    /// <summary>What the face objects lent to blocks are copies of (their highlight hidden).</summary>
     public BuildCellSide? CellSideTemplate;
+
+    /// <summary>
+    /// How many face objects the builder lends to blocks at most. Only the aimed face shows, so a few
+    /// serve every block: a sweep of the view over a wall would otherwise leave a new face object on
+    /// each block it passes (garbage while wrecking, memory on every block).
+    /// </summary>
+    public const int LentFaceCount = 8;
+
+    private readonly List<BuildCellSide> lentFaces = new(LentFaceCount);
+    private int nextLent;
 
     protected override void Awake()
     {
@@ -67,6 +77,14 @@ public class BuildCellManager : Behaviour
 
     protected override void Start()
     {
+        // All the lent faces are made now, parked under the builder, rather than during play.
+        while (lentFaces.Count < LentFaceCount)
+        {
+            var face = MakeFace();
+            face.transform.SetParent(transform, false);
+            face.ShowCellMesh(false);
+            lentFaces.Add(face);
+        }
         player = Player.instance;
     }
 
@@ -125,6 +143,31 @@ public class BuildCellManager : Behaviour
             interact.onClick.Add(DeleteBlock, this);
         }
     }
+
+    /// <summary>
+    /// A face object for a block that has none on the side aimed at: a new one while fewer than
+    /// <see cref="LentFaceCount"/> are out, else the one lent longest ago (its old block makes do
+    /// without it and asks again when aimed at). The caller places it on its block.
+    /// </summary>
+    internal BuildCellSide LendFace()
+    {
+        if (lentFaces.Count < LentFaceCount)
+        {
+            var made = MakeFace();
+            lentFaces.Add(made);
+            return made;
+        }
+        int i = nextLent;
+        nextLent = (nextLent + 1) % LentFaceCount;
+        // One that went with its block (destroyed, burnt) is made again.
+        if (lentFaces[i] == null || lentFaces[i].IsDestroyed) lentFaces[i] = MakeFace();
+        var face = lentFaces[i];
+        face.ShowCellMesh(false);
+        return face;
+    }
+
+    private BuildCellSide MakeFace() =>
+        CellSideTemplate != null ? Instantiate(CellSideTemplate) : new GameObject("Side").AddComponent<BuildCellSide>();
 
     /// <summary>Hides the aimed face's highlight.</summary>
     public void DisableBlockOutline()

@@ -82,6 +82,19 @@ public class PoolManager : Singleton<PoolManager>
         PutBack(obj, data, true);
     }
 
+    /// <summary>
+    /// Gives a template's pool its holder and at least <paramref name="count"/> waiting copies now:
+    /// what a busy moment (a burst of gunfire, the first block of a kind to die) would otherwise make
+    /// in the middle of play.
+    /// </summary>
+    public void MakeAhead(GameObject? template, int count)
+    {
+        if (template == null) return;
+        var data = TemplatePool(template);
+        DropDead(data);
+        for (int i = data.pool.Count; i < count; i++) PutBack(NewCopy(template, data, null, null), data, true);
+    }
+
     /// <summary>Forgets every pool; their objects and holders stay in the scene.</summary>
     public void ClearPool() => objectPool.Clear();
 

@@ -71,7 +71,7 @@ public class ADManager : Behaviour
         CallBackDictionary[adName] = callBack;
 
         var method = adName.ToString();
-        Log.Info("ShowAD:" + method);
+        if (Log.Wants(LogLevel.Info)) Log.Info("ShowAD:" + method);
         try
         {
             HostActivity.Current?.Call(method);

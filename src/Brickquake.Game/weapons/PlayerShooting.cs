@@ -58,7 +58,17 @@ public class PlayerShooting : Behaviour, IPlayerShooting
 
     protected override void Awake() => player ??= GetComponent<Player>();
 
-    protected override void Start() => instance = this;
+    /// <summary>
+    /// Shots made ahead into the pool at start: the gun fires twenty a second and a shot into the sky
+    /// flies for up to three, so a burst would otherwise make new ones while the player fires.
+    /// </summary>
+    public const int ShotsMadeAhead = 64;
+
+    protected override void Start()
+    {
+        instance = this;
+        if (projectile != null && PoolManager.instance is { IsDestroyed: false } pool) pool.MakeAhead(projectile.gameObject, ShotsMadeAhead);
+    }
 
     protected override void OnDestroy()
     {

@@ -86,6 +86,19 @@ public sealed class RigidbodyTests
     }
 
     [Fact]
+    public void A_body_at_rest_sleeps_after_resting_a_little_under_half_a_second()
+    {
+        // Resting bodies cost the step until they sleep: burst pieces land and shrink away within a
+        // second, so a one-second wait would have them never sleep at all.
+        using var s = new PhysicsScene(ground: true);
+        var rb = s.BodyBox("crate", new Vector3(0, 0.5f, 0), new Vector3(1));
+        s.Steps(15);
+        Assert.False(rb.IsSleeping(), "still awake 0.3 s after it came to rest");
+        s.Steps(15);
+        Assert.True(rb.IsSleeping(), "asleep 0.6 s after it came to rest");
+    }
+
+    [Fact]
     public void A_kinematic_body_moved_by_code_pushes_a_dynamic_one()
     {
         using var s = new PhysicsScene(ground: true);

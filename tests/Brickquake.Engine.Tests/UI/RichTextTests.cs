@@ -71,4 +71,26 @@ public class RichTextTests
         Assert.Equal("000000FF:2 / 3", Describe(label.Runs));
         Assert.Equal("2 / 3", label.plainText);
     }
+
+    [Fact]
+    public void A_tagless_label_is_its_own_plain_text_and_parses_without_copies()
+    {
+        // Counters change with every burst block; their shadows copy the plain text each time.
+        using var rig = new UiRig();
+        var label = rig.Create("label", 0, 0, 100, 20).AddComponent<Text>();
+        var texts = Enumerable.Range(0, 8).Select(i => $"{i} / 8").ToArray();
+        label.text = texts[0];
+        _ = label.plainText;
+        long bytes = Allocations.Least(() =>
+        {
+            foreach (var t in texts)
+            {
+                label.text = t;
+                if (!ReferenceEquals(t, label.plainText)) throw new InvalidOperationException("plain text is a copy");
+            }
+        });
+        Assert.Equal(0, bytes);
+        label.text = "<color=red>1</color> / 8";
+        Assert.Equal("1 / 8", label.plainText);
+    }
 }

@@ -93,6 +93,34 @@ public class PlacementTests : GameTest
     }
 
     [Fact]
+    public void A_sweep_over_many_blocks_uses_a_few_lent_faces_each_on_the_block_aimed_at()
+    {
+        BuildScene();
+        // Past the phase switch, which hides the outline once.
+        Host.RunFor(0.2f);
+        var cells = Enumerable.Range(1, 3 * BuildCellManager.LentFaceCount)
+            .Select(i => GameplayBuild.GroundCell(new Vector3(4f * i, 0f, 0f))).Prepend(ground).ToList();
+        var view = Camera.main!.transform;
+        foreach (var cell in cells.Append(ground))
+        {
+            var p = cell.transform.position;
+            view.position = p + Above;
+            view.LookAt(p);
+            Host.Step();
+            Assert.True(ReferenceEquals(cell, builder.currentCell!.parentBlock), $"{p}: aimed {builder.currentCell.parentBlock?.transform.position}");
+            Assert.Same(cell.transform, builder.currentCell.transform.parent);
+            Assert.Equal(p + Vector3.UnitY, builder.currentCell.transform.position);
+            Assert.True(builder.currentCell.CellSideMesh!.enabled, $"{p}: the face is highlighted");
+        }
+        Assert.Equal(BuildCellManager.LentFaceCount, Host.World.AllObjects.Count(o => o.activeInHierarchy && o.GetComponent<BuildCellSide>() != null));
+        Assert.Single(Host.World.AllObjects, o => o.GetComponent<BuildCellSide>() is { CellSideMesh.enabled: true });
+
+        // The face lent back to the first cell places there.
+        ClickAndWait();
+        Assert.Equal(Target, Assert.Single(scene.Store.BlocksOnScene).transform.position);
+    }
+
+    [Fact]
     public void Looking_away_hides_the_highlight_and_leaves_no_face_aimed_at()
     {
         BuildScene();

@@ -31,6 +31,29 @@ public class PoolTests : GameTest
         Assert.Same(a.transform.parent, b.transform.parent);
     }
 
+    [Theory]
+    [InlineData(0, 0, 0)]
+    [InlineData(0, 3, 3)]
+    [InlineData(2, 3, 3)]
+    [InlineData(5, 3, 5)]
+    public void Making_ahead_fills_the_pool_up_to_the_count_and_gets_take_those_copies(int released, int count, int waiting)
+    {
+        var pools = GameplayBuild.ObjectPool();
+        var bullet = Template("Bullet");
+        var earlier = Enumerable.Range(0, released).Select(_ => pools.GetObj(bullet)!).ToList();
+        foreach (var go in earlier) pools.ReleaseObj(go);
+
+        pools.MakeAhead(bullet, count);
+
+        var holder = Host.World.AllObjects.Single(o => o.name == "BulletParent");
+        var made = holder.transform.Children.Select(t => t.gameObject).ToList();
+        Assert.Equal(waiting, made.Count);
+        Assert.All(made, go => Assert.False(go.activeSelf));
+        Assert.All(made, go => Assert.Equal("Bullet", go.name));
+        for (int i = 0; i < waiting; i++) Assert.Contains(pools.GetObj(bullet), made);
+        Assert.DoesNotContain(pools.GetObj(bullet), made);
+    }
+
     [Fact]
     public void Released_objects_come_back_first_in_first_out_and_reactivated()
     {

@@ -289,9 +289,11 @@ public class CanvasManager : Behaviour, IGameplayInterface, IUnlockWeaponPanel
 
     // ---- counters ---------------------------------------------------------------------------------
 
+    private readonly CounterTexts counterTexts = new();
+
     public void ChangeCoinsText(int NewValue)
     {
-        if (CoinsText != null) CoinsText.text = NewValue.ToString(CultureInfo.InvariantCulture);
+        if (CoinsText != null) CoinsText.text = counterTexts.Coins(NewValue);
     }
 
     public void ShowCurrentDestroyInterface(bool Is) => SetShown(CurrentDestroyBarUI, Is);
@@ -300,7 +302,7 @@ public class CanvasManager : Behaviour, IGameplayInterface, IUnlockWeaponPanel
     {
         int max = DestroyCounter.instance != null ? DestroyCounter.instance.DestroyedMax : 0;
         if (CurrentDestroyedText != null)
-            CurrentDestroyedText.text = string.Format(CultureInfo.InvariantCulture, "{0} / {1}", CurrentDestroyed, max);
+            CurrentDestroyedText.text = counterTexts.Fraction(CurrentDestroyed, max);
         if (CurrentDestroyBarFilledImage == null) return;
         CurrentDestroyBarFilledImage.enabled = CurrentDestroyed > 0;
         // An empty target leaves the bar as it is rather than filling it with a division by zero.
