@@ -129,7 +129,7 @@ public sealed class DestructionBenchmark : IBenchmark
     // sweeping over the walls so every shot meets a fresh one).
     private static void PistolFireAllocation(MetricWriter metrics, string folder)
     {
-        const int WarmUp = 600, Measured = 1200;
+        const int WarmUp = 600, Measured = 1200, WreckingWarmUpSweeps = 2;
         using var host = new GameHost(FrameTime);
         Directory.CreateDirectory(folder);
         SettingsAccess.Store = SettingsStore.Open(Path.Combine(folder, "pistol"));
@@ -154,13 +154,22 @@ public sealed class DestructionBenchmark : IBenchmark
         AllocatedPerFrame(host, WarmUp, PistolAim.Still);
         long sky = AllocatedPerFrame(host, Measured, PistolAim.Still);
 
+        // Sweeps over the walls grow what wrecking needs (pools, the physics' contact tables) to the
+        // heaviest moments of the sweep; after each the map is restarted, as the phase button does,
+        // and the view turned back. The same sweep is then measured over the whole castle again.
         AimAtAWall(host);
-        AllocatedPerFrame(host, WarmUp, PistolAim.Sweep);
+        for (int pass = 0; pass < WreckingWarmUpSweeps; pass++)
+        {
+            AllocatedPerFrame(host, Measured, PistolAim.Sweep);
+            host.Input.MoveMouseBy(-SweptBy(Measured));
+            CycleManager.instance!.ActivateBuildingPhase();
+            host.Step(30);
+        }
         int before = counter.DestroyedCurrent;
         long wrecking = AllocatedPerFrame(host, Measured, PistolAim.Sweep);
         int burst = counter.DestroyedCurrent - before;
 
-        metrics.Note($"pistol fire on \"{DestructionMapGenerator.Titles[CastleMap - 1]}\": a shot every other frame, {Measured} frames measured after {WarmUp} of warm-up; {burst} blocks burst while wrecking");
+        metrics.Note($"pistol fire on \"{DestructionMapGenerator.Titles[CastleMap - 1]}\": a shot every other frame, {Measured} frames measured after {WarmUp} of warm-up (wrecking: the same sweep again after {WreckingWarmUpSweeps}, each followed by a restart of the map); {burst} blocks burst while wrecking");
         metrics.Write("destruction_idle_scene_allocation_per_frame", idle, "bytes/frame");
         metrics.Write("destruction_pistol_shots_allocation_per_frame", sky, "bytes/frame");
         metrics.Write("destruction_pistol_wrecking_allocation_per_frame", wrecking, "bytes/frame");
@@ -193,13 +202,21 @@ public sealed class DestructionBenchmark : IBenchmark
             if (aim != PistolAim.None && i % 2 == 0)
             {
                 host.Input.Click();
-                // Rows of 40 shots, back and forth, each row a little higher than the last.
-                int shot = i / 2;
-                if (aim == PistolAim.Sweep) host.Input.MoveMouseBy(new Vector2((shot / 40) % 2 == 0 ? 4f : -4f, shot % 40 == 0 ? -12f : 0f));
+                if (aim == PistolAim.Sweep) host.Input.MoveMouseBy(SweepStep(i / 2));
             }
             host.Step();
         }
         return (GC.GetAllocatedBytesForCurrentThread() - before) / frames;
+    }
+
+    // Rows of 40 shots, back and forth, each row a little higher than the last.
+    private static Vector2 SweepStep(int shot) => new((shot / 40) % 2 == 0 ? 4f : -4f, shot % 40 == 0 ? -12f : 0f);
+
+    private static Vector2 SweptBy(int frames)
+    {
+        var total = Vector2.Zero;
+        for (int i = 0; i < frames; i += 2) total += SweepStep(i / 2);
+        return total;
     }
 
     private static List<double> Frames(GameHost host, int count)

@@ -95,6 +95,28 @@ public class PoolManager : Singleton<PoolManager>
         for (int i = data.pool.Count; i < count; i++) PutBack(NewCopy(template, data, null, null), data, true);
     }
 
+    /// <summary>
+    /// Takes <paramref name="objects"/> out of the waiting queues: another pool keeps them now (a
+    /// burst block comes back whole through the block pool when the map is restored). One object
+    /// waits in one pool only; else a restored block could be handed out a second time while it
+    /// stands, and every restore would leave the queues longer.
+    /// </summary>
+    public void Withdraw(IReadOnlySet<GameObject> objects)
+    {
+        if (objects.Count == 0) return;
+        foreach (var data in objectPool.Values)
+        {
+            var queue = data.pool;
+            int n = queue.Count;
+            // Turned once round the queue, in place: the order of the rest is kept and nothing is made.
+            for (int i = 0; i < n; i++)
+            {
+                var go = queue.Dequeue();
+                if (!objects.Contains(go)) queue.Enqueue(go);
+            }
+        }
+    }
+
     /// <summary>Forgets every pool; their objects and holders stay in the scene.</summary>
     public void ClearPool() => objectPool.Clear();
 

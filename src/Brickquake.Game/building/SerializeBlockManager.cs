@@ -418,6 +418,7 @@ public class SerializeBlockManager : Behaviour
             if (pool != null)
                 foreach (var block in BlocksOnScene)
                     if (block != null) pool.ReleaseObj(block);
+            WithdrawBurstBlocksFromObjectPool();
             BlocksOnScene = new List<Block>();
         }
 
@@ -431,6 +432,19 @@ public class SerializeBlockManager : Behaviour
                 if (entry != null && entry.PrefabIndex == 39) entry.PrefabIndex = 11;
         SpawnAll(BlocksData, log: true);
         LoadParkourBlocksSettings();
+    }
+
+    private readonly HashSet<GameObject> givenBack = new();
+
+    // Blocks burst on this map wait in the object pool as well; the block pool has them now.
+    private void WithdrawBurstBlocksFromObjectPool()
+    {
+        var objects = Singleton<PoolManager>.instance;
+        if (objects == null || objects.IsDestroyed) return;
+        foreach (var block in BlocksOnScene)
+            if (block != null) givenBack.Add(block.gameObject);
+        objects.Withdraw(givenBack);
+        givenBack.Clear();
     }
 
     private void SpawnAll(List<SaveBlockData> entries, bool log)

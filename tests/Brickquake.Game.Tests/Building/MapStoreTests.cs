@@ -52,6 +52,10 @@ public class MapStoreTests : GameTest
         Assert.All(scene.Store.BlocksOnScene, b => Assert.True(b.gameObject.activeInHierarchy));
         // Every standing block came from the pool: the wreck was reused, nothing piled up.
         Assert.Equal(build.Length, EngineObject.FindObjectsOfType<Block>().Count(b => b.NameToSerializing.StartsWith("Kind", StringComparison.Ordinal)));
+        // The destroyed ones no longer wait in the object pool as well: it could hand a standing block
+        // out again, and each round would leave it longer.
+        Assert.All(scene.Objects.objectPool.Values, data => Assert.Empty(data.pool));
+        Assert.NotSame(placed[0].gameObject, scene.Objects.GetObj(scene.Kinds[0].gameObject));
     }
 
     [Fact]
