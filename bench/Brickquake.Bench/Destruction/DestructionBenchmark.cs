@@ -96,8 +96,10 @@ public sealed class DestructionBenchmark : IBenchmark
         destroyed = scene.Blast(reached, centre);
         scene.Host.Step();
         times.Add(sw.Elapsed.TotalMilliseconds);
+        // Pieces past a frame's budget drop out in the next frames: all are flying by the third.
+        times.AddRange(Frames(scene.Host, 2));
         fragments = scene.FlyingFragments();
-        times.AddRange(Frames(scene.Host, frames - 1));
+        times.AddRange(Frames(scene.Host, frames - 3));
         return times;
     }
 

@@ -44,6 +44,7 @@ public static class BlockFragmentSet
             var box = piece.AddComponent<BoxCollider>();
             box.size = new Vector3(PieceSize);
             box.enabled = false;
+            piece.AddComponent<FragmentShrink>();
             piece.SetActive(false);
             pieces[i] = piece;
             bodies[i] = body;

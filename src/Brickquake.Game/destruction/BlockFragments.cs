@@ -20,7 +20,55 @@ public class BlockFragments : Behaviour, IReusedFromPool
     private Vector3[]? places;
     private Vector3[]? sizes;
 
+    // Pieces waiting for a frame with budget left (see FragmentBudget), and where they drop out.
+    private bool[] waiting = Array.Empty<bool>();
+    private Vector3[] waitingAt = Array.Empty<Vector3>();
+    private int waitingCount;
+    private float waitingShrinkSeconds;
+
     protected override void Awake() => RememberIntact();
+
+    /// <summary>Piece <paramref name="index"/> drops out at <paramref name="at"/> at the first frame the budget allows.</summary>
+    public void LetGoLater(int index, Vector3 at, float shrinkSeconds)
+    {
+        if ((uint)index >= (uint)Pieces.Length) return;
+        if (waiting.Length != Pieces.Length)
+        {
+            waiting = new bool[Pieces.Length];
+            waitingAt = new Vector3[Pieces.Length];
+        }
+        if (!waiting[index]) waitingCount++;
+        waiting[index] = true;
+        waitingAt[index] = at;
+        waitingShrinkSeconds = shrinkSeconds;
+    }
+
+    /// <summary>Pieces still waiting for their frame.</summary>
+    public int WaitingCount => waitingCount;
+
+    protected override void Update()
+    {
+        for (int i = 0; i < waiting.Length && waitingCount > 0; i++)
+        {
+            if (!waiting[i]) continue;
+            if (!FragmentBudget.TryTake()) return;
+            waiting[i] = false;
+            waitingCount--;
+            var piece = Pieces[i];
+            if (piece == null) continue;
+            FragmentRelease.LetGo(piece, i < Bodies.Length ? Bodies[i] : null, i < Colliders.Length ? Colliders[i] : null, waitingAt[i], waitingShrinkSeconds);
+        }
+    }
+
+    // A set given back (or handed out again) lets nothing go late.
+    protected override void OnDisable() => ForgetWaiting();
+
+    private void ForgetWaiting()
+    {
+        if (waitingCount == 0) return;
+        Array.Clear(waiting);
+        waitingCount = 0;
+    }
 
     /// <summary>Gives every piece <paramref name="mesh"/> and <paramref name="material"/> (an unset one is left as it is).</summary>
     public void Dress(Mesh? mesh, Material? material)
@@ -35,6 +83,7 @@ public class BlockFragments : Behaviour, IReusedFromPool
 
     public void OnReusedFromPool()
     {
+        ForgetWaiting();
         RememberIntact();
         for (int i = 0; i < Pieces.Length; i++)
         {

@@ -166,22 +166,23 @@ public class DestroySystem : Behaviour, IReusedFromPool
         if (parentSUKA != null) parentSUKA.SetParent(null, true);
         if (SoundManager.instance != null) SoundManager.instance.PlayBlockCrushedSound();
         var centre = (MeshObject ?? gameObject).transform.position;
+        // A borrowed set can hold its pieces for a later frame when this one's budget is spent.
+        var set = fragmentsBorrowed && parentSUKA != null ? parentSUKA.GetComponent<BlockFragments>() : null;
         int count = smallBlocks?.Length ?? 0;
         for (int i = 0; i < count; i++)
         {
             var piece = smallBlocks![i];
             if (piece == null) continue;
+            float r = Rng.Range(-FragmentScatter, FragmentScatter);
+            var at = centre + new Vector3(r, r, r);
+            if (set != null && !FragmentBudget.TryTake())
+            {
+                set.LetGoLater(i, at, AnimationTime);
+                continue;
+            }
             var body = i < (smallBlocksRb?.Length ?? 0) ? smallBlocksRb![i] : null;
             var box = i < (smallBlocksColliders?.Length ?? 0) ? smallBlocksColliders![i] : null;
-            // Placed and let go before it is switched on, so the physics takes it in once, where it
-            // belongs and already free, instead of making a held body and then moving and freeing it.
-            float r = Rng.Range(-FragmentScatter, FragmentScatter);
-            piece.transform.position = centre + new Vector3(r, r, r);
-            if (box != null) box.enabled = true;
-            if (body != null) body.isKinematic = false;
-            piece.SetActive(true);
-            var shrink = piece.GetComponent<FragmentShrink>() ?? piece.AddComponent<FragmentShrink>();
-            shrink.Begin(FragmentShrinkDelay, AnimationTime, body, box);
+            FragmentRelease.LetGo(piece, body, box, at, AnimationTime);
         }
         Invoke(nameof(SetParent), FragmentLifetime);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brickquake.Engine;
+using Brickquake.Content;
 using Brickquake.Game.Tests.Support;
 
 namespace Brickquake.Game.Tests.Destruction;
@@ -239,6 +240,56 @@ public class PoolReuseTests : GameTest
         Wreckage.ReceiverOf(block).TakeDamage(Vector3.Zero);
 
         Assert.Same(waiting[0], Wreckage.WreckOf(block).parentSUKA!.gameObject);
+    }
+
+    [Fact]
+    public void A_blast_lets_a_frames_budget_of_pieces_go_at_once_and_the_rest_in_the_next_frame()
+    {
+        int count = FragmentBudget.PiecesPerFrame / BlockFragmentSet.PieceCount + 10;
+        var w = Destroying(count);
+        var blocks = w.Scene.Store.BlocksOnScene.ToList();
+        int coins = w.Record.Coins;
+
+        foreach (var block in blocks) Wreckage.ReceiverOf(block).TakeDamage(Vector3.Zero);
+
+        // Every block is gone and counted at once; only the pieces wait.
+        Assert.All(blocks, b => Assert.False(b.gameObject.activeSelf));
+        Assert.Equal(coins + count, w.Record.Coins);
+        var sets = blocks.Select(b => Wreckage.WreckOf(b).parentSUKA!.GetComponent<BlockFragments>()!).ToList();
+        var late = sets.SelectMany(s => s.Pieces.Select(p => (Piece: p, Centre: s.transform.position))).Where(x => !x.Piece.activeSelf).ToList();
+        Assert.Equal(count * BlockFragmentSet.PieceCount - FragmentBudget.PiecesPerFrame, late.Count);
+
+        Host.Step();
+        Assert.All(sets, s => Assert.Equal(0, s.WaitingCount));
+        foreach (var (piece, centre) in late)
+        {
+            // Dropped out where the burst drew it: on the diagonal through the block, free and solid.
+            var offset = piece.transform.position - centre;
+            Assert.Equal(offset.X, offset.Y, 3);
+            Assert.Equal(offset.X, offset.Z, 3);
+            Assert.InRange(offset.X, -DestroySystem.FragmentScatter, DestroySystem.FragmentScatter);
+            Assert.True(piece.activeSelf);
+            Assert.False(piece.GetComponent<Rigidbody>()!.isKinematic);
+            Assert.True(piece.GetComponent<BoxCollider>()!.enabled);
+        }
+
+        Host.RunFor(DestroySystem.FragmentLifetime + 0.1f);
+        Assert.Equal(count, w.Scene.Objects.objectPool["Block Fragments"].pool.Count);
+    }
+
+    [Fact]
+    public void A_set_given_back_before_its_late_pieces_went_lets_none_of_them_go()
+    {
+        var blocks = Destroying(FragmentBudget.PiecesPerFrame / BlockFragmentSet.PieceCount + 1).Scene.Store.BlocksOnScene.ToList();
+        foreach (var block in blocks) Wreckage.ReceiverOf(block).TakeDamage(Vector3.Zero);
+        var set = Wreckage.WreckOf(blocks[^1]).parentSUKA!.GetComponent<BlockFragments>()!;
+        Assert.Equal(BlockFragmentSet.PieceCount, set.WaitingCount);
+
+        Singleton<PoolManager>.Instance!.ReleaseObj(set.gameObject);
+        Host.Step();
+
+        Assert.Equal(0, set.WaitingCount);
+        Assert.All(set.Pieces, p => Assert.False(p.activeSelf));
     }
 
     [Fact]
