@@ -128,10 +128,12 @@ public sealed class DestructionBenchmark : IBenchmark
     // The real gameplay scene on the castle, the pistol in hand, a click every other frame. After a
     // warm-up (pools filled, code jitted), bytes allocated per frame: the scene idle, shots into the
     // sky (the shot's own path: aim, pool, flight, sound), and shots that burst a block each (the view
-    // sweeping over the walls so every shot meets a fresh one).
+    // sweeping over the walls so every shot meets a fresh one). Wrecking warms up longest: each new
+    // heaviest moment (most pieces at once, most contacts) still grows a table, so the sweep is run
+    // several times over the castle, restarted in between, before the one that is measured.
     private static void PistolFireAllocation(MetricWriter metrics, string folder)
     {
-        const int WarmUp = 600, Measured = 1200, WreckingWarmUpSweeps = 2;
+        const int WarmUp = 600, Measured = 1200, WreckingWarmUpSweeps = 6;
         using var host = new GameHost(FrameTime);
         Directory.CreateDirectory(folder);
         SettingsAccess.Store = SettingsStore.Open(Path.Combine(folder, "pistol"));

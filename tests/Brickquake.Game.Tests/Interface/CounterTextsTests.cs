@@ -35,18 +35,38 @@ public sealed class CounterTextsTests
         Assert.Equal("2 / 9", texts.Fraction(2, 9));
     }
 
-    [Fact]
-    public void Counting_up_through_a_map_makes_no_strings_after_the_first_text()
+    [Theory]
+    [InlineData(100, 3000)]
+    [InlineData(0, 5)]
+    [InlineData(CounterTexts.CoinRun - 3, 2 * CounterTexts.CoinRun)]
+    public void Wrecking_a_whole_map_and_its_reward_makes_no_strings_once_destroying_started(int balance, int max)
     {
         var texts = new CounterTexts();
-        texts.Coins(100);
-        texts.Fraction(0, 3000);
+        texts.Coins(balance);
+        texts.MakeAheadForMap(balance, max);
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 1; i <= 1000; i++)
+        for (int i = 1; i <= max; i++)
         {
-            texts.Coins(100 + i);
-            texts.Fraction(i, 3000);
+            texts.Coins(balance + i);
+            texts.Fraction(i, max);
         }
+        texts.Coins(balance + max + CounterTexts.RewardRoom);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal((balance + max).ToString(System.Globalization.CultureInfo.InvariantCulture), texts.Coins(balance + max));
+    }
+
+    [Fact]
+    public void A_restarted_map_with_the_coins_it_paid_still_has_its_texts_made_ahead()
+    {
+        var texts = new CounterTexts();
+        int balance = 0;
+        for (int round = 0; round < 5; round++)
+        {
+            texts.MakeAheadForMap(balance, 3000);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 1; i <= 3000; i++) texts.Coins(balance + i);
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            balance += 3000;
+        }
     }
 }

@@ -301,6 +301,8 @@ public class CanvasManager : Behaviour, IGameplayInterface, IUnlockWeaponPanel
     public void DestroyCountChanged(int CurrentDestroyed)
     {
         int max = DestroyCounter.instance != null ? DestroyCounter.instance.DestroyedMax : 0;
+        // Zero is shown as destroying starts: the texts the map will need are made now.
+        if (CurrentDestroyed == 0 && Tavrell.Instance is { } tavrell) counterTexts.MakeAheadForMap(tavrell.PlayerData.Coins, max);
         if (CurrentDestroyedText != null)
             CurrentDestroyedText.text = counterTexts.Fraction(CurrentDestroyed, max);
         if (CurrentDestroyBarFilledImage == null) return;

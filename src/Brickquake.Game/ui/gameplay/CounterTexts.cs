@@ -5,8 +5,9 @@ namespace Brickquake.Game;
 /// <summary>
 /// The coin and destroy counters' texts, made ahead and handed out again. Both counters move with
 /// every block a shot bursts, and a new string for each would be garbage in the middle of the
-/// wrecking; so the destroy counter's "n / max" texts are made for the whole map when its target is
-/// first shown, and the coin texts for a run of values from the first one shown.
+/// wrecking; so when destroying starts, the destroy counter's "n / max" texts are made for the whole
+/// map and the coin texts for every balance the map can lead to. A value outside what was made
+/// (coins from elsewhere) makes a run of texts from that value.
 /// </summary>
 public sealed class CounterTexts
 {
@@ -20,19 +21,39 @@ public sealed class CounterTexts
     private string[] fractions = [];
     private int fractionsMax = -1;
 
+    /// <summary>Coins a map's win can pay on top of one coin a block, allowed for in the texts made ahead.</summary>
+    public const int RewardRoom = 1000;
+
     /// <summary>The text of a coin count.</summary>
     public string Coins(int value)
     {
-        int index = value - coinsFrom;
-        if (value < 0 || (uint)index >= (uint)coins.Length)
-        {
-            if (value < 0) return Format(value);
-            coinsFrom = value;
-            coins = new string[CoinRun];
-            for (int i = 0; i < coins.Length; i++) coins[i] = Format(coinsFrom + i);
-            index = 0;
-        }
-        return coins[index];
+        if (value < 0) return Format(value);
+        if (!CoinsMade(value, 1)) MakeCoins(value, CoinRun);
+        return coins[value - coinsFrom];
+    }
+
+    /// <summary>
+    /// Destroying starts with <paramref name="balance"/> coins and <paramref name="max"/> blocks to
+    /// destroy: the texts of every count and balance the map can bring are made now, not mid-wreck.
+    /// </summary>
+    public void MakeAheadForMap(int balance, int max)
+    {
+        Fraction(0, max);
+        if (balance < 0 || max < 0 || max > LargestTargetMadeAhead) return;
+        int needed = max + RewardRoom + 1;
+        if (!CoinsMade(balance, needed)) MakeCoins(balance, Math.Max(needed, CoinRun));
+    }
+
+    private bool CoinsMade(int from, int count) =>
+        from >= coinsFrom && (long)from + count <= (long)coinsFrom + coins.Length;
+
+    private void MakeCoins(int from, int count)
+    {
+        // Up to the largest count there is.
+        count = (int)Math.Min(count, (long)int.MaxValue - from + 1);
+        coinsFrom = from;
+        coins = new string[count];
+        for (int i = 0; i < count; i++) coins[i] = Format(from + i);
     }
 
     /// <summary>The destroy counter's "{0} / {1}" text.</summary>
