@@ -59,6 +59,33 @@ public sealed class ShootingProjectileTests : GameTest
     }
 
     [Fact]
+    public void A_shot_flying_past_a_row_of_blocks_leaves_the_physics_no_pairs_to_look_at()
+    {
+        // At its speed the physics would stretch a moving body's box some fifty units along its
+        // path and pair it with every block in that stretch, step after step.
+        Start();
+        for (int i = 0; i < 60; i++)
+        {
+            var block = new GameObject("Block " + i);
+            block.transform.position = new Vector3(3f, 0f, 4f * i);
+            block.AddComponent<BoxCollider>().size = new Vector3(2f);
+        }
+        Wall("Target", 250f, receiver: true);
+        Host.Step();
+        var tree = Host.World.Physics.JitterWorld.DynamicTree;
+        int before = tree.HashSetInfo.Count;
+        var shot = Fire();
+        int most = before;
+        for (int i = 0; i < 120 && shot.gameObject.activeSelf; i++)
+        {
+            Host.Step();
+            most = Math.Max(most, tree.HashSetInfo.Count);
+        }
+        Assert.Equal(before, most);
+        Assert.False(shot.gameObject.activeSelf, "the shot still meets the wall at the end of its path");
+    }
+
+    [Fact]
     public void A_trigger_with_a_receiver_takes_the_shot()
     {
         Start();
