@@ -24,7 +24,7 @@ internal static class ContactRoom
         typeof(JBody).GetField("InternalContacts", BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
 
     /// <summary>Whether this Jitter's bodies have the set to make room in.</summary>
-    public static bool Available => ContactSet?.FieldType == typeof(HashSet<Arbiter>);
+    public static readonly bool Available = ContactSet?.FieldType == typeof(HashSet<Arbiter>);
 
     public static void Make(JBody body, int room)
     {

@@ -74,8 +74,7 @@ public class Block : Behaviour
         sides ??= FindSides();
         var side = sides[face];
         // A lent face may have been lent on to another block since.
-        if (side == null || side.IsDestroyed || side.parentBlock != this || side.transform.parent != transform)
-            sides[face] = side = MakeSide(face);
+        if (side == null || side.IsDestroyed || side.parentBlock != this) sides[face] = side = MakeSide(face);
         return side;
     }
 

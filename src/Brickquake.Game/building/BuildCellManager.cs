@@ -78,13 +78,7 @@ public class BuildCellManager : Behaviour
     protected override void Start()
     {
         // All the lent faces are made now, parked under the builder, rather than during play.
-        while (lentFaces.Count < LentFaceCount)
-        {
-            var face = MakeFace();
-            face.transform.SetParent(transform, false);
-            face.ShowCellMesh(false);
-            lentFaces.Add(face);
-        }
+        while (lentFaces.Count < LentFaceCount) AddLentFace();
         player = Player.instance;
     }
 
@@ -151,12 +145,7 @@ public class BuildCellManager : Behaviour
     /// </summary>
     internal BuildCellSide LendFace()
     {
-        if (lentFaces.Count < LentFaceCount)
-        {
-            var made = MakeFace();
-            lentFaces.Add(made);
-            return made;
-        }
+        if (lentFaces.Count < LentFaceCount) return AddLentFace();
         int i = nextLent;
         nextLent = (nextLent + 1) % LentFaceCount;
         // One that went with its block (destroyed, burnt) is made again.
@@ -166,8 +155,21 @@ public class BuildCellManager : Behaviour
         return face;
     }
 
-    private BuildCellSide MakeFace() =>
-        CellSideTemplate != null ? Instantiate(CellSideTemplate) : new GameObject("Side").AddComponent<BuildCellSide>();
+    private BuildCellSide AddLentFace()
+    {
+        var face = MakeFace();
+        lentFaces.Add(face);
+        return face;
+    }
+
+    // Parked under the builder, highlight hidden, until a block takes it.
+    private BuildCellSide MakeFace()
+    {
+        var face = CellSideTemplate != null ? Instantiate(CellSideTemplate) : new GameObject("Side").AddComponent<BuildCellSide>();
+        face.transform.SetParent(transform, false);
+        face.ShowCellMesh(false);
+        return face;
+    }
 
     /// <summary>Hides the aimed face's highlight.</summary>
     public void DisableBlockOutline()
