@@ -1,9 +1,13 @@
-using System.Numerics;
-using Brickquake.Content;
-using Brickquake.Engine;
-using Brickquake.Game;
-
 namespace Brickquake.Bench;
+
+using System.Numerics;
+using Brickquake.Content.Blocks;
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Rendering;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.Storage;
+using Brickquake.Game.Building;
+using Brickquake.Game.Core;
 
 /// <summary>
 /// What the block benchmarks stand on: a headless host with the real settings store in a folder,

@@ -1,6 +1,6 @@
-using System.Globalization;
-
 namespace Brickquake.Bench;
+
+using System.Globalization;
 
 /// <summary>Prints figures as "METRIC name value unit" lines, the form scripts read.</summary>
 public sealed class MetricWriter

@@ -1,13 +1,28 @@
+namespace Brickquake.Desktop;
+
 using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.InteropServices;
-using Brickquake.Content;
-using Brickquake.Engine;
 using Raylib_cs;
-using EngineCamera = Brickquake.Engine.Camera;
-using EngineLogLevel = Brickquake.Engine.LogLevel;
-
-namespace Brickquake.Desktop;
+using EngineCamera = Brickquake.Engine.Rendering.Camera;
+using EngineLogLevel = Brickquake.Engine.Logging.LogLevel;
+using Brickquake.Content.Demo;
+using Brickquake.Content.Scenes;
+using Brickquake.Desktop.Audio;
+using Brickquake.Desktop.Automation;
+using Brickquake.Desktop.Host;
+using Brickquake.Desktop.Input;
+using Brickquake.Desktop.Launch;
+using Brickquake.Desktop.Rendering;
+using Brickquake.Desktop.UI;
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Input;
+using Brickquake.Engine.Logging;
+using Brickquake.Engine.Physics;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.Storage;
+using Brickquake.Engine.Timing;
+using Brickquake.Engine.UI;
 
 /// <summary>The game in a window: one world, the shipped scenes, a frame loop until the window closes.</summary>
 internal sealed class GameWindow

@@ -1,4 +1,6 @@
 using Brickquake.Desktop;
+using Brickquake.Desktop.Automation;
+using Brickquake.Desktop.Launch;
 
 if (!CommandLine.TryParse(args, out var options, out var error))
 {

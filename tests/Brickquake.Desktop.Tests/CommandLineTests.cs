@@ -1,5 +1,7 @@
 namespace Brickquake.Desktop.Tests;
 
+using Brickquake.Desktop.Launch;
+
 public class CommandLineTests
 {
     public static TheoryData<string[], LaunchOptions> GoodLines => new()

@@ -1,5 +1,9 @@
 namespace Brickquake.Desktop.Tests;
 
+using Brickquake.Desktop.Launch;
+using Brickquake.Desktop.Tests.Support;
+using Brickquake.Desktop;
+
 /// <summary>The executable's own front door: what it does before (or instead of) opening a window.</summary>
 public class LaunchTests
 {

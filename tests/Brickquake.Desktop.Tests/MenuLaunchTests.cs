@@ -1,8 +1,9 @@
+namespace Brickquake.Desktop.Tests;
+
 using System.Globalization;
 using System.Numerics;
-using Brickquake.Content;
-
-namespace Brickquake.Desktop.Tests;
+using Brickquake.Content.Menu;
+using Brickquake.Desktop.Tests.Support;
 
 /// <summary>The game as a player starts it: the title with its loading bar, then the main menu.</summary>
 public class MenuLaunchTests

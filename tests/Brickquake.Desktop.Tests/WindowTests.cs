@@ -1,8 +1,11 @@
-using System.Numerics;
-using Brickquake.Content;
-using Brickquake.Engine;
-
 namespace Brickquake.Desktop.Tests;
+
+using System.Numerics;
+using Brickquake.Content.Scenes;
+using Brickquake.Desktop.Tests.Support;
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.Rendering;
 
 /// <summary>
 /// The game in a real window (under Xvfb in CI): it runs a few frames, saves the last one, and the

@@ -1,6 +1,6 @@
-using System.Numerics;
-
 namespace Brickquake.Engine.Tests;
+
+using System.Numerics;
 
 /// <summary>Vectors equal within a small tolerance, for float geometry.</summary>
 public sealed class Vec3Comparer : IEqualityComparer<Vector3>

@@ -1,10 +1,22 @@
+namespace Brickquake.Bench.Destruction;
+
 using System.Diagnostics;
 using System.Numerics;
-using Brickquake.Content;
-using Brickquake.Engine;
-using Brickquake.Game;
-
-namespace Brickquake.Bench;
+using Brickquake.Bench;
+using Brickquake.Content.Blocks;
+using Brickquake.Content.Maps;
+using Brickquake.Content.Scenes;
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Input;
+using Brickquake.Engine.Physics;
+using Brickquake.Engine.Rendering;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.Storage;
+using Brickquake.Game.Building;
+using Brickquake.Game.Core;
+using Brickquake.Game.Destruction;
+using Brickquake.Game.Modes;
+using Brickquake.Game.Player;
 
 /// <summary>
 /// What wrecking costs the simulation (headless host, no drawing): a 5,000-block map standing idle

@@ -1,7 +1,9 @@
-using System.Diagnostics;
-using Brickquake.Engine;
-
 namespace Brickquake.Bench.Engine;
+
+using System.Diagnostics;
+using Brickquake.Bench;
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Scene;
 
 /// <summary>
 /// The cost of the loop itself: 20,000 objects with an empty Update, against a plain loop calling

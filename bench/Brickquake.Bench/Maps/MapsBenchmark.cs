@@ -1,10 +1,15 @@
+namespace Brickquake.Bench.Maps;
+
 using System.Diagnostics;
 using System.Numerics;
-using Brickquake.Content;
-using Brickquake.Engine;
-using Brickquake.Game;
-
-namespace Brickquake.Bench;
+using Brickquake.Bench;
+using Brickquake.Content.Blocks;
+using Brickquake.Content.Maps;
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Input;
+using Brickquake.Engine.Scene;
+using Brickquake.Game.Building;
+using Brickquake.Game.Core;
 
 /// <summary>
 /// The map store at full size, with the real block templates (collider, batched look, own renderer

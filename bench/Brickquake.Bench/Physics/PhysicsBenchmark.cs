@@ -1,12 +1,15 @@
+namespace Brickquake.Bench.Physics;
+
 using System.Diagnostics;
 using System.Numerics;
-using Brickquake.Engine;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using JWorld = Jitter2.World;
-
-namespace Brickquake.Bench;
+using Brickquake.Bench;
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Physics;
+using Brickquake.Engine.Scene;
 
 /// <summary>
 /// The block world under physics: 20,000 standing blocks, each a box with six thin face triggers.
@@ -146,7 +149,7 @@ public sealed class PhysicsBenchmark : IBenchmark
             int hitsE = 0, hitsR = 0, same = 0;
             var sw = Stopwatch.StartNew();
             for (int i = 0; i < n; i++)
-                if (Brickquake.Engine.Physics.Raycast(origins[i], dirs[i], out _, 26f)) hitsE++;
+                if (Brickquake.Engine.Physics.Physics.Raycast(origins[i], dirs[i], out _, 26f)) hitsE++;
             double engine = sw.Elapsed.TotalSeconds;
             sw.Restart();
             for (int i = 0; i < n; i++)
@@ -156,7 +159,7 @@ public sealed class PhysicsBenchmark : IBenchmark
             // Both must find the same nearest surfaces, or the comparison means nothing.
             for (int i = 0; i < n; i += 97)
             {
-                bool e = Brickquake.Engine.Physics.Raycast(origins[i], dirs[i], out var hit, 26f);
+                bool e = Brickquake.Engine.Physics.Physics.Raycast(origins[i], dirs[i], out var hit, 26f);
                 bool r = tree.RayCast(origins[i].ToJ(), dirs[i].ToJ(), 26f, null, null, out _, out _, out float lambda);
                 if (e == r && (!e || MathF.Abs(hit.distance - lambda) < 1e-3f)) same++;
             }

@@ -1,7 +1,8 @@
-using Brickquake.Content;
-using Brickquake.Engine;
+namespace Brickquake.Bench.Render;
 
-namespace Brickquake.Bench;
+using Brickquake.Content.Blocks;
+using Brickquake.Content.Maps;
+using Brickquake.Engine.Rendering;
 
 /// <summary>
 /// The game's own built-in destruction maps set out side by side on a grid, over and over, until
@@ -47,7 +48,7 @@ internal static class MapTownBuilder
     }
 
     // About the square root of the area the maps will cover, so the rows come out square.
-    private static int RowWidth(List<Brickquake.Game.MapData> maps, int blocks)
+    private static int RowWidth(List<Brickquake.Game.Building.MapData> maps, int blocks)
     {
         double area = 0;
         for (int i = 0, n = 0; n < blocks; i++)

@@ -1,14 +1,20 @@
+namespace Brickquake.Bench.Render;
+
 using System.Diagnostics;
 using System.Numerics;
-using Brickquake.Desktop;
-using Brickquake.Engine;
 using Raylib_cs;
-using EngineCamera = Brickquake.Engine.Camera;
-using EngineColor = Brickquake.Engine.Color;
-using EngineMaterial = Brickquake.Engine.Material;
-using EngineMesh = Brickquake.Engine.Mesh;
-
-namespace Brickquake.Bench;
+using EngineCamera = Brickquake.Engine.Rendering.Camera;
+using EngineColor = Brickquake.Engine.Mathematics.Color;
+using EngineMaterial = Brickquake.Engine.Rendering.Material;
+using EngineMesh = Brickquake.Engine.Rendering.Mesh;
+using Brickquake.Bench;
+using Brickquake.Desktop.Rendering;
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.Particles;
+using Brickquake.Engine.Physics;
+using Brickquake.Engine.Rendering;
+using Brickquake.Engine.Scene;
 
 /// <summary>
 /// Frame times in a real 1280×720 window (run it under xvfb-run), without vsync or multisampling:
@@ -247,7 +253,7 @@ public sealed class RenderBenchmark : IBenchmark
         {
             mainTexture = BlockAtlas.Default.ExtractTile(k.sideTile),
             color = k.tint,
-            blend = k.seeThrough ? Brickquake.Engine.BlendMode.Transparent : Brickquake.Engine.BlendMode.Opaque,
+            blend = k.seeThrough ? Brickquake.Engine.Rendering.BlendMode.Transparent : Brickquake.Engine.Rendering.BlendMode.Opaque,
         });
         foreach (var (cell, look) in town)
         {

@@ -1,7 +1,9 @@
-using System.Numerics;
-using Brickquake.Engine;
+namespace Brickquake.Bench.Render;
 
-namespace Brickquake.Bench;
+using System.Numerics;
+using Brickquake.Engine.Logging;
+using Brickquake.Engine.Physics;
+using Brickquake.Engine.Rendering;
 
 /// <summary>
 /// A built-map-like town of exactly the number of blocks asked for: houses of one to three storeys

@@ -1,7 +1,8 @@
-using System.Numerics;
-using Brickquake.Engine;
+namespace Brickquake.Content.Behaviours;
 
-namespace Brickquake.Content;
+using System.Numerics;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.Timing;
 
 /// <summary>Circles the camera slowly around a point, keeping its height and its eyes on the point: the attract mode's view.</summary>
 public sealed class CameraOrbit : Behaviour

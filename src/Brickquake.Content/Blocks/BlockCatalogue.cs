@@ -1,8 +1,13 @@
-using System.Numerics;
-using Brickquake.Engine;
-using Brickquake.Game;
+namespace Brickquake.Content.Blocks;
 
-namespace Brickquake.Content;
+using System.Numerics;
+using Brickquake.Content.Effects;
+using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.Physics;
+using Brickquake.Engine.Rendering;
+using Brickquake.Engine.Scene;
+using Brickquake.Game.Building;
+using Brickquake.Game.Destruction;
 
 /// <summary>
 /// The block templates of a gameplay scene, made from the rows of <see cref="BlockKinds"/>: a

@@ -1,8 +1,11 @@
-using System.Numerics;
-using Brickquake.Engine;
-using Brickquake.Game;
+namespace Brickquake.Content.Blocks;
 
-namespace Brickquake.Content;
+using System.Numerics;
+using Brickquake.Engine.Physics;
+using Brickquake.Engine.Rendering;
+using Brickquake.Engine.Scene;
+using Brickquake.Game.Building;
+using Brickquake.Game.Destruction;
 
 /// <summary>
 /// The pieces one block bursts into: 2 × 2 × 2 one-unit cubes, hidden, held still and without

@@ -1,6 +1,7 @@
-using Brickquake.Engine;
+namespace Brickquake.Content.Blocks;
 
-namespace Brickquake.Content;
+using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.Rendering;
 
 /// <summary>
 /// One row of the block catalogue: the kind's name (what saved maps and slots refer to through its

@@ -1,6 +1,8 @@
-using Brickquake.Engine;
+namespace Brickquake.Content.Blocks;
 
-namespace Brickquake.Content;
+using Brickquake.Engine.Logging;
+using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.Rendering;
 
 /// <summary>
 /// The block catalogue, in index order: a saved block's kind index is its row here. Rows are only

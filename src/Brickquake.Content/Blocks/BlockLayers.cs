@@ -1,6 +1,6 @@
-using Brickquake.Engine;
+namespace Brickquake.Content.Blocks;
 
-namespace Brickquake.Content;
+using Brickquake.Engine.Physics;
 
 /// <summary>The collision layers gameplay scenes use, and the tags placement relies on.</summary>
 public static class BlockLayers

@@ -1,9 +1,21 @@
+namespace Brickquake.Content.Demo;
+
 using System.Collections;
 using System.Numerics;
-using Brickquake.Engine;
-using Brickquake.Game;
-
-namespace Brickquake.Content;
+using Brickquake.Content.Behaviours;
+using Brickquake.Content.Blocks;
+using Brickquake.Content.Effects;
+using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.Motor;
+using Brickquake.Engine.Physics;
+using Brickquake.Engine.Rendering;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.Timing;
+using Brickquake.Game.Building;
+using Brickquake.Game.Destruction;
+using Brickquake.Game.Modes;
+using Brickquake.Game.Player;
+using Brickquake.Game.UI;
 
 /// <summary>
 /// The game playing itself: on the gameplay scene it lays a keep block by block, switches to

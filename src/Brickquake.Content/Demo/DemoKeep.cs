@@ -1,6 +1,6 @@
-using Brickquake.Game;
+namespace Brickquake.Content.Demo;
 
-namespace Brickquake.Content;
+using Brickquake.Game.Core;
 
 /// <summary>
 /// What the attract demo builds: a small stone keep with glass windows, a wooden gallery, a

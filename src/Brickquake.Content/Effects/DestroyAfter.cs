@@ -1,6 +1,6 @@
-using Brickquake.Engine;
+namespace Brickquake.Content.Effects;
 
-namespace Brickquake.Content;
+using Brickquake.Engine.Scene;
 
 /// <summary>Removes its object a fixed time after it appears: one-shot effects that clean up after themselves.</summary>
 public sealed class DestroyAfter : Behaviour

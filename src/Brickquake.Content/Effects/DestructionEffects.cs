@@ -1,8 +1,12 @@
-using System.Numerics;
-using Brickquake.Engine;
-using Brickquake.Game;
+namespace Brickquake.Content.Effects;
 
-namespace Brickquake.Content;
+using System.Numerics;
+using Brickquake.Engine.Audio;
+using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.Particles;
+using Brickquake.Engine.Rendering;
+using Brickquake.Engine.Scene;
+using Brickquake.Game.Destruction;
 
 /// <summary>
 /// The looks and sounds of wrecking, as templates under an inactive holder: the fire that follows a

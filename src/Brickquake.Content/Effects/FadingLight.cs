@@ -1,6 +1,8 @@
-using Brickquake.Engine;
+namespace Brickquake.Content.Effects;
 
-namespace Brickquake.Content;
+using Brickquake.Engine.Rendering;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.Timing;
 
 /// <summary>The flash of a blast: full at once, then down to nothing over <see cref="fadeTime"/>.</summary>
 public sealed class FadingLight : Behaviour

@@ -1,6 +1,9 @@
-using Brickquake.Engine;
+namespace Brickquake.Content.Effects;
 
-namespace Brickquake.Content;
+using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.Rendering;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.Timing;
 
 /// <summary>
 /// A fire's glow: the light's intensity wanders around its base value on two mixed waves with a

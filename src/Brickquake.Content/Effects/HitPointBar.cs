@@ -1,8 +1,10 @@
-using System.Numerics;
-using Brickquake.Engine;
-using Brickquake.Game;
+namespace Brickquake.Content.Effects;
 
-namespace Brickquake.Content;
+using System.Numerics;
+using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.UI;
+using Brickquake.Game.Destruction;
 
 /// <summary>
 /// The small bar with "current / maximum" over an object with hit points: a dark frame, a filled

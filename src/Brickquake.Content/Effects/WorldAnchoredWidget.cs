@@ -1,7 +1,9 @@
-using System.Numerics;
-using Brickquake.Engine;
+namespace Brickquake.Content.Effects;
 
-namespace Brickquake.Content;
+using System.Numerics;
+using Brickquake.Engine.Rendering;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.UI;
 
 /// <summary>
 /// Keeps an interface object over a point in the world, as seen by the main camera: hit-point bars

@@ -1,7 +1,8 @@
-using System.Numerics;
-using Brickquake.Engine;
+namespace Brickquake.Content.Interface;
 
-namespace Brickquake.Content;
+using System.Numerics;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.UI;
 
 /// <summary>Lays the shown children of its object side by side, centred, so a row of buttons stays centred when one of them is hidden.</summary>
 public sealed class CentredRow : Behaviour

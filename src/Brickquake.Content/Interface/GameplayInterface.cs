@@ -1,8 +1,15 @@
-using System.Numerics;
-using Brickquake.Engine;
-using Brickquake.Game;
+namespace Brickquake.Content.Interface;
 
-namespace Brickquake.Content;
+using System.Numerics;
+using Brickquake.Content.Blocks;
+using Brickquake.Content.Player;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.UI;
+using Brickquake.Game.Building;
+using Brickquake.Game.Core;
+using Brickquake.Game.Player;
+using Brickquake.Game.UI.Gameplay;
+using Brickquake.Game.UI.Localization;
 
 /// <summary>
 /// The gameplay scene's interface, laid out in code: the touch layout (stick, right-hand buttons,

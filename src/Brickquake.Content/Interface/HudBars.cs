@@ -1,9 +1,17 @@
+namespace Brickquake.Content.Interface;
+
 using System.Globalization;
 using System.Numerics;
-using Brickquake.Engine;
-using Brickquake.Game;
-
-namespace Brickquake.Content;
+using Brickquake.Content.Blocks;
+using Brickquake.Content.Scenes;
+using Brickquake.Engine.Input;
+using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.Rendering;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.UI;
+using Brickquake.Game.Building;
+using Brickquake.Game.UI.Gameplay;
+using Brickquake.Game.UI;
 
 /// <summary>The two bars along the bottom: ten block slots with their blocks' pictures, and ten weapon slots with the weapons' pictures and lock badges.</summary>
 internal static class HudBars

@@ -1,8 +1,9 @@
-using System.Numerics;
-using Brickquake.Engine;
-using Brickquake.Game;
+namespace Brickquake.Content.Interface;
 
-namespace Brickquake.Content;
+using System.Numerics;
+using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.UI;
 
 /// <summary>The top of the screen: the coin counter, the destroy progress bar, the parkour timer group, the corner buttons and the fireproof warning.</summary>
 internal static class HudCounters

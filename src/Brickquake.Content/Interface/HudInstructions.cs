@@ -1,8 +1,8 @@
-using System.Numerics;
-using Brickquake.Engine;
-using Brickquake.Game;
+namespace Brickquake.Content.Interface;
 
-namespace Brickquake.Content;
+using System.Numerics;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.UI;
 
 /// <summary>The keyboard layout's key hints, bottom left: one panel for building, one per weapon, one for a parkour run. One line a row, so a row can be hidden alone.</summary>
 internal static class HudInstructions

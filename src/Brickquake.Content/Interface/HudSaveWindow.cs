@@ -1,9 +1,11 @@
+namespace Brickquake.Content.Interface;
+
 using System.Globalization;
 using System.Numerics;
-using Brickquake.Engine;
-using Brickquake.Game;
-
-namespace Brickquake.Content;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.UI;
+using Brickquake.Game.Building;
+using Brickquake.Game.UI.Gameplay;
 
 /// <summary>The save-map window: four slot buttons in a square, each with its number and the date of what it holds, and a close button.</summary>
 internal static class HudSaveWindow

@@ -1,8 +1,11 @@
-using System.Numerics;
-using Brickquake.Engine;
-using Brickquake.Game;
+namespace Brickquake.Content.Interface;
 
-namespace Brickquake.Content;
+using System.Numerics;
+using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.Rendering;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.UI;
+using Brickquake.Game.Building;
 
 /// <summary>The touch layout's right-hand buttons: the do-button (place or fire), the interact button (delete a block, remove dynamite), the weapon's extra button; the jump button joins them with the player's controls.</summary>
 internal static class HudTouchButtons

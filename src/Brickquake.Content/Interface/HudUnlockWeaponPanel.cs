@@ -1,8 +1,8 @@
-using System.Numerics;
-using Brickquake.Engine;
-using Brickquake.Game;
+namespace Brickquake.Content.Interface;
 
-namespace Brickquake.Content;
+using System.Numerics;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.UI;
 
 /// <summary>The closed-weapon panel: what it says, a lock, the one-time unlock for a video and the unlock for good. The weapon shop gives the two unlock buttons their actions.</summary>
 internal static class HudUnlockWeaponPanel

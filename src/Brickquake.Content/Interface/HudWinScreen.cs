@@ -1,8 +1,10 @@
-using System.Numerics;
-using Brickquake.Engine;
-using Brickquake.Game;
+namespace Brickquake.Content.Interface;
 
-namespace Brickquake.Content;
+using System.Numerics;
+using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.Rendering;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.UI;
 
 /// <summary>The win screen: the title, the reward line with its coin, the double-reward button (shown by the offer) and the three buttons: to the menu, again, next level.</summary>
 internal static class HudWinScreen

@@ -1,7 +1,9 @@
-using Brickquake.Engine;
-using Brickquake.Game;
+namespace Brickquake.Content.Interface;
 
-namespace Brickquake.Content;
+using Brickquake.Engine.Input;
+using Brickquake.Engine.Rendering;
+using Brickquake.Game.UI.Gameplay;
+using Brickquake.Game.UI.Localization;
 
 /// <summary>What the pieces of the gameplay interface fill in while it is built: the controller, its texts, the pictures and the layout in use.</summary>
 internal sealed class InterfaceBuild(CanvasManager ui, GameplayLocalization texts, InterfaceIcons icons, bool touch)

@@ -1,6 +1,8 @@
-using Brickquake.Engine;
+namespace Brickquake.Content.Interface;
 
-namespace Brickquake.Content;
+using Brickquake.Content.Scenes;
+using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.Rendering;
 
 /// <summary>The interface's pictures: the ten weapons, the lock badge, the buttons' symbols and the crosshair, all drawn in code.</summary>
 public sealed class InterfaceIcons

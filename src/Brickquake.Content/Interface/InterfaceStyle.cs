@@ -1,8 +1,12 @@
-using System.Numerics;
-using Brickquake.Engine;
-using Brickquake.Game;
+namespace Brickquake.Content.Interface;
 
-namespace Brickquake.Content;
+using System.Numerics;
+using Brickquake.Content.Scenes;
+using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.Rendering;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.UI;
+using Brickquake.Game.UI;
 
 /// <summary>
 /// The look of the gameplay interface and the few widget shapes it is made of: dark see-through

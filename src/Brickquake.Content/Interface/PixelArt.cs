@@ -1,6 +1,7 @@
-using Brickquake.Engine;
+namespace Brickquake.Content.Interface;
 
-namespace Brickquake.Content;
+using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.Rendering;
 
 /// <summary>
 /// Small pictures drawn from rows of letters, one letter a pixel, top row first: each letter names a

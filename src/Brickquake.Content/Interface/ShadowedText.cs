@@ -1,6 +1,7 @@
-using Brickquake.Engine;
+namespace Brickquake.Content.Interface;
 
-namespace Brickquake.Content;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.UI;
 
 /// <summary>
 /// Keeps a label's shadow saying what the label says: the game writes only the label (counters,

@@ -1,7 +1,8 @@
-using System.Numerics;
-using Brickquake.Engine;
+namespace Brickquake.Content.Interface;
 
-namespace Brickquake.Content;
+using System.Numerics;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.UI;
 
 /// <summary>Stacks the shown children of a panel from its top, one row each, and fits the panel's height to them: a hidden hint leaves no gap.</summary>
 public sealed class StackedRows : Behaviour

@@ -1,8 +1,9 @@
-using System.Text;
-using Brickquake.Engine;
-using Brickquake.Game;
+namespace Brickquake.Content.Maps;
 
-namespace Brickquake.Content;
+using System.Text;
+using Brickquake.Engine.Serialization;
+using Brickquake.Engine.UI;
+using Brickquake.Game.Building;
 
 /// <summary>
 /// The map asset <see cref="MapDataSO"/> of the gameplay scenes, read from the committed map data

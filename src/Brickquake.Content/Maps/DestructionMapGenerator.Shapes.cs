@@ -1,4 +1,4 @@
-namespace Brickquake.Content;
+namespace Brickquake.Content.Maps;
 
 // The bigger built-in maps. Cells are counted in blocks, y = 0 is the first layer on the ground;
 // everything stays within 22 cells of the middle so it is well inside the map border.

@@ -1,6 +1,8 @@
-using Brickquake.Game;
+namespace Brickquake.Content.Maps;
 
-namespace Brickquake.Content;
+using Brickquake.Content.Blocks;
+using Brickquake.Game.Building;
+using Brickquake.Game.Core;
 
 /// <summary>
 /// Authors the built-in destruction maps. Deterministic: the same code always gives the same maps,

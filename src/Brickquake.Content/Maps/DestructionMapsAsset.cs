@@ -1,4 +1,4 @@
-namespace Brickquake.Content;
+namespace Brickquake.Content.Maps;
 
 /// <summary>The built-in destruction maps, one per line. Written by <see cref="BuiltInMaps.WriteAssetSource"/> from
 /// <see cref="DestructionMapGenerator"/>; do not edit by hand.</summary>

@@ -1,6 +1,7 @@
-using Brickquake.Engine;
+namespace Brickquake.Content.Menu;
 
-namespace Brickquake.Content;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.UI;
 
 /// <summary>
 /// Shows another label's text whenever its object is shown, on one line: a window's title repeats

@@ -1,9 +1,10 @@
+namespace Brickquake.Content.Menu;
+
 using System.Globalization;
 using System.Numerics;
-using Brickquake.Engine;
-using Brickquake.Game;
-
-namespace Brickquake.Content;
+using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.UI;
+using Brickquake.Game.Core;
 
 /// <summary>Three leaderboards side by side — builders, destroyers, supporters — each with ten numbered rows.</summary>
 internal static class LeaderboardsWindow

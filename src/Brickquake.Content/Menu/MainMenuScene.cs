@@ -1,8 +1,21 @@
-using System.Numerics;
-using Brickquake.Engine;
-using Brickquake.Game;
+namespace Brickquake.Content.Menu;
 
-namespace Brickquake.Content;
+using System.Numerics;
+using Brickquake.Content.Blocks;
+using Brickquake.Content.Maps;
+using Brickquake.Content.Sounds;
+using Brickquake.Engine.Audio;
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Input;
+using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.Rendering;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.UI;
+using Brickquake.Game.Building;
+using Brickquake.Game.Core;
+using Brickquake.Game.UI.Localization;
+using Brickquake.Game.UI.Menu;
+using Brickquake.Game.UI;
 
 /// <summary>
 /// The main menu, assembled in code over a built-in map the camera circles: the title and the coin

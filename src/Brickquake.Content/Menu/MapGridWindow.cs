@@ -1,9 +1,13 @@
+namespace Brickquake.Content.Menu;
+
 using System.Globalization;
 using System.Numerics;
-using Brickquake.Engine;
-using Brickquake.Game;
-
-namespace Brickquake.Content;
+using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.UI;
+using Brickquake.Game.Building;
+using Brickquake.Game.UI.Menu;
+using Brickquake.Game.UI;
 
 /// <summary>
 /// The map-selection windows: cells of built-in maps in pages of <see cref="CellsPerPage"/>, each

@@ -1,7 +1,9 @@
-using Brickquake.Engine;
-using Brickquake.Game;
+namespace Brickquake.Content.Menu;
 
-namespace Brickquake.Content;
+using Brickquake.Content.Blocks;
+using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.Rendering;
+using Brickquake.Game.Building;
 
 /// <summary>
 /// A small isometric picture of a map's blocks for its menu cell: every block a little cube with a

@@ -1,8 +1,16 @@
-using System.Numerics;
-using Brickquake.Engine;
-using Brickquake.Game;
+namespace Brickquake.Content.Menu;
 
-namespace Brickquake.Content;
+using System.Numerics;
+using Brickquake.Content.Behaviours;
+using Brickquake.Content.Blocks;
+using Brickquake.Content.Scenes;
+using Brickquake.Content.Textures;
+using Brickquake.Engine.Audio;
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.Rendering;
+using Brickquake.Engine.Scene;
+using Brickquake.Game.Building;
 
 /// <summary>The world behind the menu: one of the built-in maps standing on the grass under the sky, the camera slowly circling it.</summary>
 internal static class MenuBackdrop

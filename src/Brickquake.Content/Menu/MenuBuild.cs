@@ -1,7 +1,13 @@
-using Brickquake.Engine;
-using Brickquake.Game;
+namespace Brickquake.Content.Menu;
 
-namespace Brickquake.Content;
+using Brickquake.Content.Blocks;
+using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.Rendering;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.UI;
+using Brickquake.Game.Building;
+using Brickquake.Game.UI.Localization;
+using Brickquake.Game.UI.Menu;
 
 /// <summary>What the pieces of the main menu scene share while it is assembled.</summary>
 internal sealed class MenuBuild(Transform canvas, MainMenu menu, LocalizationMenu texts, MapDataSO maps, BlockCatalogue catalogue, MySceneManager scenes)

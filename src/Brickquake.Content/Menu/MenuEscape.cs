@@ -1,7 +1,8 @@
-using Brickquake.Engine;
-using Brickquake.Game;
+namespace Brickquake.Content.Menu;
 
-namespace Brickquake.Content;
+using Brickquake.Engine.Input;
+using Brickquake.Engine.Scene;
+using Brickquake.Game.UI.Menu;
 
 /// <summary>Escape closes whatever window of the menu is open.</summary>
 public sealed class MenuEscape : Behaviour

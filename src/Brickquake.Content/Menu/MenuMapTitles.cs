@@ -1,6 +1,7 @@
-using System.Globalization;
+namespace Brickquake.Content.Menu;
 
-namespace Brickquake.Content;
+using System.Globalization;
+using Brickquake.Content.Maps;
 
 /// <summary>The titles of the built-in maps shown in the menu's cells.</summary>
 public static class MenuMapTitles

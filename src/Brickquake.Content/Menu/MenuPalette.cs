@@ -1,6 +1,7 @@
-using Brickquake.Engine;
+namespace Brickquake.Content.Menu;
 
-namespace Brickquake.Content;
+using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.UI;
 
 /// <summary>The menu's colours: dark glassy panels over the world, one accent per mode, gold for coins.</summary>
 public static class MenuPalette

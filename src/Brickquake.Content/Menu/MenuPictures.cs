@@ -1,6 +1,7 @@
-using Brickquake.Engine;
+namespace Brickquake.Content.Menu;
 
-namespace Brickquake.Content;
+using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.Rendering;
 
 /// <summary>
 /// Pictures drawn in code for the menu: white rounded panels (tinted by the image colour), the coin,

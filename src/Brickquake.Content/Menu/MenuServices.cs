@@ -1,7 +1,8 @@
-using Brickquake.Engine;
-using Brickquake.Game;
+namespace Brickquake.Content.Menu;
 
-namespace Brickquake.Content;
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Scene;
+using Brickquake.Game.Core;
 
 /// <summary>The objects that live across scene loads, made by whichever scene the game starts in.</summary>
 internal static class MenuServices

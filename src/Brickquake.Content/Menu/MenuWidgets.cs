@@ -1,8 +1,12 @@
-using System.Numerics;
-using Brickquake.Engine;
-using Brickquake.Game;
+namespace Brickquake.Content.Menu;
 
-namespace Brickquake.Content;
+using System.Numerics;
+using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.Rendering;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.UI;
+using Brickquake.Game.UI.Menu;
+using Brickquake.Game.UI;
 
 /// <summary>Small builders for the menu's interface objects: rounded panels, labels, buttons with hover and press feedback.</summary>
 internal static class MenuWidgets

@@ -1,7 +1,9 @@
-using System.Numerics;
-using Brickquake.Engine;
+namespace Brickquake.Content.Menu;
 
-namespace Brickquake.Content;
+using System.Numerics;
+using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.UI;
 
 /// <summary>
 /// A modal window of the menu: the screen dimmed behind it (which also keeps clicks from the menu

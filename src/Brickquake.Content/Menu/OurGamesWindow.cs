@@ -1,8 +1,9 @@
-using System.Numerics;
-using Brickquake.Engine;
-using Brickquake.Game;
+namespace Brickquake.Content.Menu;
 
-namespace Brickquake.Content;
+using System.Numerics;
+using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.UI;
+using Brickquake.Game.Building;
 
 /// <summary>The cross-promotion window: four other games of the maker, each paying coins once played, and the balance.</summary>
 internal static class OurGamesWindow

@@ -1,8 +1,8 @@
-using System.Numerics;
-using Brickquake.Engine;
-using Brickquake.Game;
+namespace Brickquake.Content.Menu;
 
-namespace Brickquake.Content;
+using System.Numerics;
+using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.UI;
 
 /// <summary>Promotion codes: the invitation to the channel, the code field, the take and channel buttons, the three result messages and the balance.</summary>
 internal static class PromoWindow

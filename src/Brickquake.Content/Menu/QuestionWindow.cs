@@ -1,7 +1,8 @@
-using System.Numerics;
-using Brickquake.Engine;
+namespace Brickquake.Content.Menu;
 
-namespace Brickquake.Content;
+using System.Numerics;
+using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.UI;
 
 /// <summary>A small yes-or-no window: the question and two buttons.</summary>
 internal sealed class QuestionWindow

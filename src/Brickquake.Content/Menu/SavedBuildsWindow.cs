@@ -1,8 +1,9 @@
-using System.Numerics;
-using Brickquake.Engine;
-using Brickquake.Game;
+namespace Brickquake.Content.Menu;
 
-namespace Brickquake.Content;
+using System.Numerics;
+using Brickquake.Engine.UI;
+using Brickquake.Game.Building;
+using Brickquake.Game.UI.Menu;
 
 /// <summary>The four build slots: a row each with the slot's title, its save date and a play button.</summary>
 internal static class SavedBuildsWindow

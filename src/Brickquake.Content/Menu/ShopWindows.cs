@@ -1,9 +1,11 @@
+namespace Brickquake.Content.Menu;
+
 using System.Globalization;
 using System.Numerics;
-using Brickquake.Engine;
-using Brickquake.Game;
-
-namespace Brickquake.Content;
+using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.UI;
+using Brickquake.Game.Core;
+using Brickquake.Game.Weapons;
 
 /// <summary>The two shops: weapons for coins, and coin packs for rewarded videos.</summary>
 internal static class ShopWindows

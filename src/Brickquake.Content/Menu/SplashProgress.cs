@@ -1,6 +1,8 @@
-using Brickquake.Engine;
+namespace Brickquake.Content.Menu;
 
-namespace Brickquake.Content;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.Timing;
+using Brickquake.Engine.UI;
 
 /// <summary>Fills the title screen's loading bar over the seconds the title shows.</summary>
 public sealed class SplashProgress : Behaviour

@@ -1,8 +1,13 @@
-using System.Numerics;
-using Brickquake.Engine;
-using Brickquake.Game;
+namespace Brickquake.Content.Menu;
 
-namespace Brickquake.Content;
+using System.Numerics;
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.Rendering;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.UI;
+using Brickquake.Game.Building;
+using Brickquake.Game.UI.Menu;
 
 /// <summary>
 /// The scene the game opens with: the services that live for the whole run, a short title screen

@@ -1,6 +1,7 @@
-using Brickquake.Engine;
+namespace Brickquake.Content.Menu;
 
-namespace Brickquake.Content;
+using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.Rendering;
 
 /// <summary>Blocky pictures of the five weapons sold in the shop (dynamite, monster truck, meteor, press, creeper), drawn in code once.</summary>
 public static class WeaponPictures

@@ -1,7 +1,9 @@
-using System.Numerics;
-using Brickquake.Engine;
+namespace Brickquake.Content.Player;
 
-namespace Brickquake.Content;
+using System.Numerics;
+using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.Rendering;
+using Brickquake.Engine.Scene;
 
 /// <summary>
 /// A blocky humanoid about 1.9 units tall, feet at its origin: head, torso, two arms and two legs

@@ -1,8 +1,13 @@
-using System.Numerics;
-using Brickquake.Engine;
-using Brickquake.Game;
+namespace Brickquake.Content.Player;
 
-namespace Brickquake.Content;
+using System.Numerics;
+using Brickquake.Content.Blocks;
+using Brickquake.Content.Sounds;
+using Brickquake.Content.Weapons;
+using Brickquake.Engine.Audio;
+using Brickquake.Engine.Physics;
+using Brickquake.Engine.Scene;
+using Brickquake.Game.Weapons;
 
 /// <summary>
 /// The character's side of its hand-held weapons: the pistol and gun muzzles, the point it turns from

@@ -1,6 +1,6 @@
-using Brickquake.Engine;
+namespace Brickquake.Content.Player;
 
-namespace Brickquake.Content;
+using Brickquake.Engine.Mathematics;
 
 /// <summary>One look of the blocky character: the colours of its skin, hair, shirt, trousers and shoes.</summary>
 public sealed record CharacterSkin(string Name, Color Skin, Color Hair, Color Shirt, Color Trousers, Color Shoes, Color Eyes)

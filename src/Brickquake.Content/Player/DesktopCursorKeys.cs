@@ -1,7 +1,13 @@
-using Brickquake.Engine;
-using Brickquake.Game;
+namespace Brickquake.Content.Player;
 
-namespace Brickquake.Content;
+using Brickquake.Content.Maps;
+using Brickquake.Content.Scenes;
+using Brickquake.Engine.Input;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.UI;
+using Brickquake.Game.Building;
+using Brickquake.Game.Core;
+using Brickquake.Game.Player;
 
 /// <summary>
 /// Desktop comforts round the player: Escape frees the cursor, a click back in the game takes it

@@ -1,7 +1,9 @@
-using System.Numerics;
-using Brickquake.Engine;
+namespace Brickquake.Content.Player;
 
-namespace Brickquake.Content;
+using System.Numerics;
+using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.Rendering;
+using Brickquake.Engine.Scene;
 
 /// <summary>The weapon models held in the right hand, built from boxes, hidden until taken.</summary>
 public static class HandModels

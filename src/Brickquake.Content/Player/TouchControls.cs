@@ -1,8 +1,13 @@
-using System.Numerics;
-using Brickquake.Engine;
-using Brickquake.Game;
+namespace Brickquake.Content.Player;
 
-namespace Brickquake.Content;
+using System.Numerics;
+using Brickquake.Content.Scenes;
+using Brickquake.Engine.Input;
+using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.Rendering;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.UI;
+using Brickquake.Game.Player;
 
 /// <summary>
 /// The touch layout round the player: the movement stick bottom left, a look area under everything

@@ -1,6 +1,7 @@
-using Brickquake.Engine;
+namespace Brickquake.Content.Scenes;
 
-namespace Brickquake.Content;
+using Brickquake.Content.Menu;
+using Brickquake.Engine.Hosting;
 
 /// <summary>Every scene the game ships, registered with a world under its build index and name.</summary>
 public static class ContentScenes

@@ -1,8 +1,29 @@
-using System.Numerics;
-using Brickquake.Engine;
-using Brickquake.Game;
+namespace Brickquake.Content.Scenes;
 
-namespace Brickquake.Content;
+using System.Numerics;
+using Brickquake.Content.Blocks;
+using Brickquake.Content.Interface;
+using Brickquake.Content.Maps;
+using Brickquake.Content.Player;
+using Brickquake.Content.Sounds;
+using Brickquake.Content.Textures;
+using Brickquake.Content.Weapons;
+using Brickquake.Engine.Audio;
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.Physics;
+using Brickquake.Engine.Rendering;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.UI;
+using Brickquake.Game.Building;
+using Brickquake.Game.Core;
+using Brickquake.Game.Destruction;
+using Brickquake.Game.Modes;
+using Brickquake.Game.Player;
+using Brickquake.Game.UI.Gameplay;
+using Brickquake.Game.UI.Localization;
+using Brickquake.Game.UI;
+using Brickquake.Game.Weapons;
 
 /// <summary>
 /// The gameplay scene, assembled in code: ground grid inside the map border, sun and sky, the pools,

@@ -1,9 +1,16 @@
+namespace Brickquake.Content.Scenes;
+
 using System.Globalization;
 using System.Numerics;
 using System.Text;
-using Brickquake.Engine;
-
-namespace Brickquake.Content;
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Input;
+using Brickquake.Engine.Logging;
+using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.Rendering;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.Storage;
+using Brickquake.Engine.UI;
 
 /// <summary>
 /// A bare room for checking input end to end in a real window: one button on the interface, a game

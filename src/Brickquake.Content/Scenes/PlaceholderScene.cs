@@ -1,7 +1,14 @@
-using System.Numerics;
-using Brickquake.Engine;
+namespace Brickquake.Content.Scenes;
 
-namespace Brickquake.Content;
+using System.Numerics;
+using Brickquake.Content.Textures;
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Logging;
+using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.Particles;
+using Brickquake.Engine.Rendering;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.Timing;
 
 /// <summary>
 /// A small lit diorama that stands in until the real start scene exists: grid ground under a sky

@@ -1,7 +1,11 @@
-using System.Numerics;
-using Brickquake.Engine;
+namespace Brickquake.Content.Scenes;
 
-namespace Brickquake.Content;
+using System.Numerics;
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.Rendering;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.UI;
 
 /// <summary>
 /// A sample of the interface over a small 3D view: a see-through top bar with the destroyed-blocks

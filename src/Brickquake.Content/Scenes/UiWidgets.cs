@@ -1,7 +1,8 @@
-using System.Numerics;
-using Brickquake.Engine;
+namespace Brickquake.Content.Scenes;
 
-namespace Brickquake.Content;
+using System.Numerics;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.UI;
 
 /// <summary>Small helpers for laying out interface objects in code-built scenes.</summary>
 internal static class UiWidgets

@@ -1,7 +1,9 @@
-using Brickquake.Engine;
-using static Brickquake.Engine.Synth;
+namespace Brickquake.Content.Sounds;
 
-namespace Brickquake.Content;
+using Brickquake.Engine.Audio;
+using Brickquake.Engine.Rendering;
+using Brickquake.Engine.UI;
+using static Brickquake.Engine.Audio.Synth;
 
 /// <summary>
 /// Every clip the gameplay scenes play, synthesized from the audio kit. They are assets: built once

@@ -1,6 +1,7 @@
-using Brickquake.Engine;
+namespace Brickquake.Content.Textures;
 
-namespace Brickquake.Content;
+using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.Rendering;
 
 /// <summary>One ground cell: white with a thin dark border, so tiled cells show the building grid.</summary>
 public static class GridTexture

@@ -1,6 +1,6 @@
-using Brickquake.Engine;
+namespace Brickquake.Content.Weapons;
 
-namespace Brickquake.Content;
+using Brickquake.Engine.Scene;
 
 /// <summary>
 /// The objects the weapon selector shows one at a time, in its order. Each will hold its area

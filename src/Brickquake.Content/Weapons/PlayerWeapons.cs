@@ -1,7 +1,11 @@
-using Brickquake.Engine;
-using Brickquake.Game;
+namespace Brickquake.Content.Weapons;
 
-namespace Brickquake.Content;
+using Brickquake.Content.Blocks;
+using Brickquake.Engine.Physics;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.UI;
+using Brickquake.Game.Player;
+using Brickquake.Game.Weapons;
 
 /// <summary>
 /// Gives a gameplay scene its weapons: the shot template and the crosshair for the player's shooting,

@@ -1,8 +1,12 @@
-using System.Numerics;
-using Brickquake.Engine;
-using Brickquake.Game;
+namespace Brickquake.Content.Weapons;
 
-namespace Brickquake.Content;
+using System.Numerics;
+using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.Particles;
+using Brickquake.Engine.Physics;
+using Brickquake.Engine.Rendering;
+using Brickquake.Engine.Scene;
+using Brickquake.Game.Weapons;
 
 /// <summary>The shot both hand guns fire: a small fast body without gravity, drawn as a bright tracer with a muzzle flash.</summary>
 public static class ProjectileTemplate

@@ -1,8 +1,10 @@
-using System.Numerics;
-using Brickquake.Engine;
-using Brickquake.Game;
+namespace Brickquake.Content.Weapons;
 
-namespace Brickquake.Content;
+using System.Numerics;
+using Brickquake.Engine.Particles;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.Timing;
+using Brickquake.Game.Weapons;
 
 /// <summary>
 /// The look of a flying shot: a glowing streak that grows behind it to its full length as it leaves

@@ -1,7 +1,10 @@
-using Brickquake.Engine;
-using Raylib_cs;
+namespace Brickquake.Desktop.Audio;
 
-namespace Brickquake.Desktop;
+using Raylib_cs;
+using Brickquake.Engine.Audio;
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Logging;
+using Brickquake.Engine.Timing;
 
 /// <summary>
 /// Plays a world's mix through the sound card: one raylib audio stream (stereo, 32-bit float) that

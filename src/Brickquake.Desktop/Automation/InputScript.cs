@@ -1,4 +1,4 @@
-namespace Brickquake.Desktop;
+namespace Brickquake.Desktop.Automation;
 
 /// <summary>A whole input script, read and checked: every line made sense, or it was refused.</summary>
 public sealed class InputScript

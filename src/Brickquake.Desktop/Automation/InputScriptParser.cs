@@ -1,8 +1,8 @@
+namespace Brickquake.Desktop.Automation;
+
 using System.Globalization;
 using System.Numerics;
 using System.Text;
-
-namespace Brickquake.Desktop;
 
 /// <summary>
 /// Reads one line of an input script. Words are separated by spaces; a word in double quotes may

@@ -1,7 +1,8 @@
-using System.Numerics;
-using Brickquake.Engine;
+namespace Brickquake.Desktop.Automation;
 
-namespace Brickquake.Desktop;
+using System.Numerics;
+using Brickquake.Engine.Input;
+using Brickquake.Engine.UI;
 
 /// <summary>One line of an input script, read. Only the fields its kind uses are set.</summary>
 public sealed record ScriptCommand(int Line, ScriptCommandKind Kind)

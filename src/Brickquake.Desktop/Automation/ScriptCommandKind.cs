@@ -1,4 +1,4 @@
-namespace Brickquake.Desktop;
+namespace Brickquake.Desktop.Automation;
 
 /// <summary>What one line of an input script does.</summary>
 public enum ScriptCommandKind

@@ -1,6 +1,6 @@
-using Brickquake.Engine;
+namespace Brickquake.Desktop.Automation;
 
-namespace Brickquake.Desktop;
+using Brickquake.Engine.Input;
 
 /// <summary>
 /// Key names a script may use: the short ones people write (a, 7, space, enter, esc, shift, ctrl,

@@ -1,7 +1,8 @@
-using System.Numerics;
-using Brickquake.Engine;
+namespace Brickquake.Desktop.Automation;
 
-namespace Brickquake.Desktop;
+using System.Numerics;
+using Brickquake.Engine.Input;
+using Brickquake.Engine.UI;
 
 /// <summary>
 /// Plays an input script against the loop's real-time clock and lays its input over the window's

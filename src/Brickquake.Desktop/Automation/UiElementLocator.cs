@@ -1,7 +1,9 @@
-using System.Numerics;
-using Brickquake.Engine;
+namespace Brickquake.Desktop.Automation;
 
-namespace Brickquake.Desktop;
+using System.Numerics;
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.UI;
 
 /// <summary>
 /// Finds an interface element by its object's name for a script's click: shown (active, on an

@@ -1,6 +1,6 @@
-using Raylib_cs;
+namespace Brickquake.Desktop.Fonts;
 
-namespace Brickquake.Desktop;
+using Raylib_cs;
 
 /// <summary>
 /// Where one character sits in the atlas and how it is placed, in atlas pixels (the atlas's base

@@ -1,6 +1,6 @@
-using System.Text;
+namespace Brickquake.Desktop.Fonts;
 
-namespace Brickquake.Desktop;
+using System.Text;
 
 /// <summary>
 /// The characters the atlas has to hold: a base set every language of the game needs (so a counter

@@ -1,6 +1,6 @@
-using Raylib_cs;
+namespace Brickquake.Desktop.Fonts;
 
-namespace Brickquake.Desktop;
+using Raylib_cs;
 
 /// <summary>One glyph as it was put on screen: which character's picture, where, in what colour.</summary>
 internal readonly record struct DrawnGlyph(int Codepoint, Rectangle Destination, Color Tint);

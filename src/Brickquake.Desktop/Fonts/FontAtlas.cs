@@ -1,12 +1,13 @@
+namespace Brickquake.Desktop.Fonts;
+
 using System.Diagnostics;
 using System.Numerics;
 using System.Text;
-using Brickquake.Engine;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 using RlTexture = Raylib_cs.Texture2D;
-
-namespace Brickquake.Desktop;
+using Brickquake.Engine.Logging;
+using Brickquake.Engine.UI;
 
 /// <summary>
 /// Every glyph the interface draws, from one or two faces, in one texture at <see cref="BaseSize"/>

@@ -1,6 +1,6 @@
-using System.Buffers.Binary;
+namespace Brickquake.Desktop.Fonts;
 
-namespace Brickquake.Desktop;
+using System.Buffers.Binary;
 
 /// <summary>
 /// TrueType collections (.ttc): several faces sharing one file. raylib only reads a face that starts

@@ -1,4 +1,4 @@
-namespace Brickquake.Desktop;
+namespace Brickquake.Desktop.Fonts;
 
 /// <summary>One face fontconfig told us about: the file, which face inside it, and what it looks like.</summary>
 internal sealed record FontFace(string File, int Index, string Family, string Style, int Weight, int Slant, int Spacing)

@@ -1,8 +1,8 @@
+namespace Brickquake.Desktop.Fonts;
+
 using System.ComponentModel;
 using System.Diagnostics;
 using System.Globalization;
-
-namespace Brickquake.Desktop;
 
 /// <summary>
 /// Finds installed faces through fontconfig by the characters they contain, not by language:

@@ -1,4 +1,4 @@
-namespace Brickquake.Desktop;
+namespace Brickquake.Desktop.Fonts;
 
 /// <summary>
 /// The vertical metrics raylib sizes a face by, in font units: it scales so that

@@ -1,6 +1,6 @@
-using Raylib_cs;
+namespace Brickquake.Desktop.Fonts;
 
-namespace Brickquake.Desktop;
+using Raylib_cs;
 
 /// <summary>Asks the rasteriser itself whether a face has glyphs: fontconfig's word is only where to look.</summary>
 internal static unsafe class GlyphProbe

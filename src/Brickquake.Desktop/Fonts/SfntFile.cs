@@ -1,7 +1,7 @@
+namespace Brickquake.Desktop.Fonts;
+
 using System.Buffers.Binary;
 using System.Text;
-
-namespace Brickquake.Desktop;
 
 /// <summary>
 /// A single TrueType/OpenType face as bytes, with its table directory read. Just enough of the format

@@ -1,7 +1,7 @@
-using System.Numerics;
-using Brickquake.Engine;
+namespace Brickquake.Desktop.Host;
 
-namespace Brickquake.Desktop;
+using System.Numerics;
+using Brickquake.Engine.UI;
 
 /// <summary>One advertisement card on screen: what it is for, when it appeared, and where its parts are drawn.</summary>
 internal sealed class AdCard

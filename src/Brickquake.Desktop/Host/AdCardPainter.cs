@@ -1,9 +1,9 @@
+namespace Brickquake.Desktop.Host;
+
 using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
-using EngineRect = Brickquake.Engine.Rect;
-
-namespace Brickquake.Desktop;
+using EngineRect = Brickquake.Engine.UI.Rect;
 
 /// <summary>Draws an advertisement card: the game dimmed behind a dark panel, a title, a countdown bar, and the close button once it may be used.</summary>
 internal static class AdCardPainter

@@ -1,7 +1,11 @@
-using System.Numerics;
-using Brickquake.Engine;
+namespace Brickquake.Desktop.Host;
 
-namespace Brickquake.Desktop;
+using System.Numerics;
+using Brickquake.Desktop.Input;
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Input;
+using Brickquake.Engine.Logging;
+using Brickquake.Engine.Timing;
 
 /// <summary>
 /// The phone host's advertisements on the desktop: a rewarded placement shows a card over the game

@@ -1,6 +1,10 @@
-using Brickquake.Engine;
+namespace Brickquake.Desktop.Host;
 
-namespace Brickquake.Desktop;
+using Brickquake.Desktop.Launch;
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Input;
+using Brickquake.Engine.Logging;
+using Brickquake.Engine.Storage;
 
 /// <summary>
 /// What the desktop offers the game in place of the phone: the host's advertisement calls, links,

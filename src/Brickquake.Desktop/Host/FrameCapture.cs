@@ -1,4 +1,4 @@
-namespace Brickquake.Desktop;
+namespace Brickquake.Desktop.Host;
 
 /// <summary>A request for a PNG of a frame as it is drawn.</summary>
 public sealed class FrameCapture

@@ -1,4 +1,4 @@
-namespace Brickquake.Desktop;
+namespace Brickquake.Desktop.Host;
 
 /// <summary>
 /// Pictures asked for during a frame, taken at the end of that frame's drawing. A frame is drawn
@@ -57,7 +57,7 @@ public sealed class FrameCaptureQueue
             try { ok = write(c.Path); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
             {
-                Brickquake.Engine.Log.Error($"Could not write the picture {c.Path}: {e.Message}");
+                Brickquake.Engine.Logging.Log.Error($"Could not write the picture {c.Path}: {e.Message}");
                 ok = false;
             }
             c.Done?.Invoke(ok);

@@ -1,7 +1,8 @@
-using Brickquake.Engine;
-using Brickquake.Game;
+namespace Brickquake.Desktop.Host;
 
-namespace Brickquake.Desktop;
+using Brickquake.Engine.Storage;
+using Brickquake.Game.Core;
+using Brickquake.Game.Player;
 
 /// <summary>
 /// Hands the game what the window host provides before the first scene loads: the settings store in

@@ -1,13 +1,13 @@
-using Brickquake.Engine;
-using Raylib_cs;
+namespace Brickquake.Desktop.Host;
 
-namespace Brickquake.Desktop;
+using Raylib_cs;
+using Brickquake.Engine.Logging;
 
 /// <summary>
 /// The game's camera button on the desktop: the frame just drawn as a PNG (the game has already hidden
 /// its interface for it), kept in the player's pictures folder under a safe, never-overwriting name.
 /// </summary>
-internal sealed class GameScreenshots : Brickquake.Game.IScreenCapture
+internal sealed class GameScreenshots : Brickquake.Game.Player.IScreenCapture
 {
     private readonly string? folder;
 

@@ -1,4 +1,4 @@
-namespace Brickquake.Desktop;
+namespace Brickquake.Desktop.Host;
 
 /// <summary>How the desktop stands in for the phone host's advertisements.</summary>
 public sealed record HostActivitySettings

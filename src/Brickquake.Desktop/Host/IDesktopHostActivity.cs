@@ -1,4 +1,4 @@
-namespace Brickquake.Desktop;
+namespace Brickquake.Desktop.Host;
 
 /// <summary>The phone host's advertisement calls, as the desktop answers them.</summary>
 public interface IDesktopHostActivity

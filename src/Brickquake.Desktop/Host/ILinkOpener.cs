@@ -1,4 +1,4 @@
-namespace Brickquake.Desktop;
+namespace Brickquake.Desktop.Host;
 
 /// <summary>Opens a web page in the player's browser.</summary>
 public interface ILinkOpener

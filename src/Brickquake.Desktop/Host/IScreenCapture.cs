@@ -1,4 +1,4 @@
-namespace Brickquake.Desktop;
+namespace Brickquake.Desktop.Host;
 
 /// <summary>The game's camera button: a PNG of the frame, with or without the interface, kept in the player's pictures.</summary>
 public interface IScreenCapture

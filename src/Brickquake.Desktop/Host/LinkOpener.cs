@@ -1,7 +1,8 @@
-using System.Diagnostics;
-using Brickquake.Engine;
+namespace Brickquake.Desktop.Host;
 
-namespace Brickquake.Desktop;
+using System.Diagnostics;
+using Brickquake.Desktop.Launch;
+using Brickquake.Engine.Logging;
 
 /// <summary>
 /// Opens links through the desktop's opener (<c>xdg-open</c>), but only the fixed https addresses

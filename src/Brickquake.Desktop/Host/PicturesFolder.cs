@@ -1,6 +1,7 @@
-using System.Diagnostics;
+namespace Brickquake.Desktop.Host;
 
-namespace Brickquake.Desktop;
+using System.Diagnostics;
+using Brickquake.Desktop.Launch;
 
 /// <summary>The player's pictures folder, as the desktop names it, and the game's own folder inside.</summary>
 public static class PicturesFolder

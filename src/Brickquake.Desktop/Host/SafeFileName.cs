@@ -1,6 +1,6 @@
-using System.Text;
+namespace Brickquake.Desktop.Host;
 
-namespace Brickquake.Desktop;
+using System.Text;
 
 /// <summary>
 /// Turns a name the game makes up into a plain file name: letters, digits, spaces and - _ . ( ),

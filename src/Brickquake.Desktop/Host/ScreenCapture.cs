@@ -1,6 +1,6 @@
-using Brickquake.Engine;
+namespace Brickquake.Desktop.Host;
 
-namespace Brickquake.Desktop;
+using Brickquake.Engine.Logging;
 
 /// <summary>The game's pictures, taken from the window at the end of the frame and kept in the player's pictures folder.</summary>
 public sealed class ScreenCapture : IScreenCapture

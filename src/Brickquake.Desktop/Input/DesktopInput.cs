@@ -1,7 +1,10 @@
-using System.Numerics;
-using Brickquake.Engine;
+namespace Brickquake.Desktop.Input;
 
-namespace Brickquake.Desktop;
+using System.Numerics;
+using Brickquake.Desktop.Automation;
+using Brickquake.Desktop.Host;
+using Brickquake.Engine.Input;
+using Brickquake.Engine.UI;
 
 /// <summary>
 /// The input the game gets in the window: the real keyboard and mouse, with a script's input laid

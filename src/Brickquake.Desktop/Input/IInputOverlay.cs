@@ -1,6 +1,6 @@
-using Brickquake.Engine;
+namespace Brickquake.Desktop.Input;
 
-namespace Brickquake.Desktop;
+using Brickquake.Engine.Input;
 
 /// <summary>Something the window shows over the game that takes the player's input while it is up (a host's card).</summary>
 internal interface IInputOverlay

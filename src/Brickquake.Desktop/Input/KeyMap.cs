@@ -1,7 +1,8 @@
-using Brickquake.Engine;
-using Raylib_cs;
+namespace Brickquake.Desktop.Input;
 
-namespace Brickquake.Desktop;
+using Raylib_cs;
+using Brickquake.Engine.Input;
+using Brickquake.Engine.Scene;
 
 /// <summary>The game's keys and the window's codes for them.</summary>
 internal static class KeyMap

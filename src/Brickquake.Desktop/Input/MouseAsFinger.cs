@@ -1,7 +1,7 @@
-using System.Numerics;
-using Brickquake.Engine;
+namespace Brickquake.Desktop.Input;
 
-namespace Brickquake.Desktop;
+using System.Numerics;
+using Brickquake.Engine.Input;
 
 /// <summary>
 /// Touch mode: the left mouse button and the pointer become one finger (id 0), so the phone's touch

@@ -1,10 +1,11 @@
+namespace Brickquake.Desktop.Input;
+
 using System.Numerics;
 using System.Text;
-using Brickquake.Engine;
 using Raylib_cs;
 using RlMouseButton = Raylib_cs.MouseButton;
-
-namespace Brickquake.Desktop;
+using Brickquake.Engine.Input;
+using Brickquake.Engine.UI;
 
 /// <summary>The window's keyboard and mouse as the Engine's input device.</summary>
 internal sealed class RaylibInput : IInputDevice

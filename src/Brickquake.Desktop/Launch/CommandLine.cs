@@ -1,7 +1,7 @@
+namespace Brickquake.Desktop.Launch;
+
 using System.Globalization;
 using System.Text.RegularExpressions;
-
-namespace Brickquake.Desktop;
 
 /// <summary>Reads the command line into <see cref="LaunchOptions"/>. A mistake is reported, never guessed around.</summary>
 public static partial class CommandLine

@@ -1,7 +1,7 @@
+namespace Brickquake.Desktop.Launch;
+
 using System.Diagnostics;
 using System.Globalization;
-
-namespace Brickquake.Desktop;
 
 /// <summary>
 /// With no display to open a window on (a server, a container, CI) the game does not just fail: it

@@ -1,6 +1,6 @@
-using System.Globalization;
+namespace Brickquake.Desktop.Launch;
 
-namespace Brickquake.Desktop;
+using System.Globalization;
 
 /// <summary>What the command line asked for. Null means "not given".</summary>
 public sealed record LaunchOptions

@@ -1,6 +1,6 @@
-using Brickquake.Engine;
+namespace Brickquake.Desktop.Rendering;
 
-namespace Brickquake.Desktop;
+using Brickquake.Engine.Rendering;
 
 /// <summary>One blended thing waiting to be drawn, with its distance from the eye.</summary>
 internal readonly record struct BlendedItem(float Distance, int Order, BlendedKind Kind, object Target, Material? Material, BlockBatch? Batch)

@@ -1,9 +1,9 @@
+namespace Brickquake.Desktop.Rendering;
+
 using System.Numerics;
-using Brickquake.Engine;
 using Raylib_cs;
 using RlShader = Raylib_cs.Shader;
-
-namespace Brickquake.Desktop;
+using Brickquake.Engine.Rendering;
 
 /// <summary>
 /// The shader for block chunks, which cover most of the screen in a built-up view and so decide the
@@ -115,7 +115,7 @@ internal sealed class BlockShader : IDisposable
     public void SetScene(RenderRegistry registry, SceneLights lights, Vector3 viewPosition) => scene.Set(registry, lights, viewPosition);
 
     /// <summary>A batch's atlas and material; see-through chunks take their vertex alpha as alpha, solid ones as glow.</summary>
-    public void SetBatch(Brickquake.Engine.Material m, BlockAtlas atlas, bool seeThrough)
+    public void SetBatch(Brickquake.Engine.Rendering.Material m, BlockAtlas atlas, bool seeThrough)
     {
         var e = m.emission;
         Raylib.SetShaderValue(Shader, emissionLoc, new Vector4(e.r, e.g, e.b, 0f), ShaderUniformDataType.Vec4);

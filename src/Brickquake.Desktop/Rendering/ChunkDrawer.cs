@@ -1,10 +1,12 @@
+namespace Brickquake.Desktop.Rendering;
+
 using System.Numerics;
-using Brickquake.Engine;
 using Raylib_cs;
 using RlShader = Raylib_cs.Shader;
 using RlTexture = Raylib_cs.Texture2D;
-
-namespace Brickquake.Desktop;
+using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.Physics;
+using Brickquake.Engine.Rendering;
 
 /// <summary>
 /// Draws a batch's solid chunk meshes straight through rlgl: the shader, matrix and atlas are set

@@ -1,9 +1,9 @@
+namespace Brickquake.Desktop.Rendering;
+
 using System.Numerics;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 using RlMesh = Raylib_cs.Mesh;
-
-namespace Brickquake.Desktop;
 
 /// <summary>
 /// One buffer of quads refilled for every camera with everything that faces it (particles, line

@@ -1,8 +1,8 @@
-using System.Runtime.InteropServices;
-using Brickquake.Engine;
-using Raylib_cs;
+namespace Brickquake.Desktop.Rendering;
 
-namespace Brickquake.Desktop;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Brickquake.Engine.Logging;
 
 /// <summary>
 /// The few OpenGL calls raylib does not expose: clearing only the depth buffer and nudging overlay

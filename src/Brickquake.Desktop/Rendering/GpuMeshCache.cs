@@ -1,9 +1,10 @@
-using Brickquake.Engine;
-using Raylib_cs;
-using EngineMesh = Brickquake.Engine.Mesh;
-using RlMesh = Raylib_cs.Mesh;
+namespace Brickquake.Desktop.Rendering;
 
-namespace Brickquake.Desktop;
+using Raylib_cs;
+using EngineMesh = Brickquake.Engine.Rendering.Mesh;
+using RlMesh = Raylib_cs.Mesh;
+using Brickquake.Engine.Logging;
+using Brickquake.Engine.Rendering;
 
 /// <summary>
 /// Engine meshes on the graphics card: each uploaded on first draw and again only when its version

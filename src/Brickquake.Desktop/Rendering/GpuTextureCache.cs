@@ -1,10 +1,10 @@
-using Brickquake.Engine;
+namespace Brickquake.Desktop.Rendering;
+
 using Raylib_cs;
-using EngineTexture = Brickquake.Engine.Texture2D;
+using EngineTexture = Brickquake.Engine.Rendering.Texture2D;
 using RlImage = Raylib_cs.Image;
 using RlTexture = Raylib_cs.Texture2D;
-
-namespace Brickquake.Desktop;
+using Brickquake.Engine.Rendering;
 
 /// <summary>Engine textures on the graphics card, uploaded on first use and after <see cref="EngineTexture.Apply"/>.</summary>
 internal sealed class GpuTextureCache : IDisposable
@@ -68,8 +68,8 @@ internal sealed class GpuTextureCache : IDisposable
             };
             gpu = Raylib.LoadTextureFromImage(image);
         }
-        if (tex.filterMode is Engine.FilterMode.Trilinear or Engine.FilterMode.PointMipmapped) Raylib.GenTextureMipmaps(ref gpu);
-        if (tex.filterMode == Engine.FilterMode.PointMipmapped)
+        if (tex.filterMode is Engine.Rendering.FilterMode.Trilinear or Engine.Rendering.FilterMode.PointMipmapped) Raylib.GenTextureMipmaps(ref gpu);
+        if (tex.filterMode == Engine.Rendering.FilterMode.PointMipmapped)
         {
             // raylib has no name for it: crisp pixels up close, blended smaller copies far away.
             Rlgl.TextureParameters(gpu.Id, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_NEAREST);
@@ -78,8 +78,8 @@ internal sealed class GpuTextureCache : IDisposable
         else
             Raylib.SetTextureFilter(gpu, tex.filterMode switch
             {
-                Engine.FilterMode.Point => TextureFilter.Point,
-                Engine.FilterMode.Trilinear => TextureFilter.Trilinear,
+                Engine.Rendering.FilterMode.Point => TextureFilter.Point,
+                Engine.Rendering.FilterMode.Trilinear => TextureFilter.Trilinear,
                 _ => TextureFilter.Bilinear,
             });
         Raylib.SetTextureWrap(gpu, tex.wrapMode == TextureWrapMode.Clamp ? TextureWrap.Clamp : TextureWrap.Repeat);

@@ -1,8 +1,8 @@
-using System.Numerics;
-using EngineMaterial = Brickquake.Engine.Material;
-using EngineMesh = Brickquake.Engine.Mesh;
+namespace Brickquake.Desktop.Rendering;
 
-namespace Brickquake.Desktop;
+using System.Numerics;
+using EngineMaterial = Brickquake.Engine.Rendering.Material;
+using EngineMesh = Brickquake.Engine.Rendering.Mesh;
 
 /// <summary>Solid renderers of one frame that share a mesh and a material, so they can go to the graphics card in one call.</summary>
 internal sealed class InstanceGroup

@@ -1,10 +1,10 @@
-using System.Numerics;
-using Brickquake.Engine;
-using Raylib_cs;
-using EngineMaterial = Brickquake.Engine.Material;
-using RlShader = Raylib_cs.Shader;
+namespace Brickquake.Desktop.Rendering;
 
-namespace Brickquake.Desktop;
+using System.Numerics;
+using Raylib_cs;
+using EngineMaterial = Brickquake.Engine.Rendering.Material;
+using RlShader = Raylib_cs.Shader;
+using Brickquake.Engine.Rendering;
 
 /// <summary>
 /// The shader for lit meshes: texture × material colour × vertex colour, lit by the sky and ground

@@ -1,8 +1,10 @@
-using System.Numerics;
-using Brickquake.Engine;
-using EngineBlend = Brickquake.Engine.BlendMode;
+namespace Brickquake.Desktop.Rendering;
 
-namespace Brickquake.Desktop;
+using System.Numerics;
+using EngineBlend = Brickquake.Engine.Rendering.BlendMode;
+using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.Particles;
+using Brickquake.Engine.Scene;
 
 /// <summary>
 /// Turns a particle system's particles into quads facing the camera (or stretched along their

@@ -1,4 +1,4 @@
-namespace Brickquake.Desktop;
+namespace Brickquake.Desktop.Rendering;
 
 /// <summary>What one frame drew: draw calls, triangles of meshes and chunks, block chunks and particles.</summary>
 public struct RenderStats

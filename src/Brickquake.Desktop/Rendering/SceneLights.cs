@@ -1,7 +1,7 @@
-using System.Numerics;
-using Brickquake.Engine;
+namespace Brickquake.Desktop.Rendering;
 
-namespace Brickquake.Desktop;
+using System.Numerics;
+using Brickquake.Engine.Rendering;
 
 /// <summary>
 /// A world's lights split the way the shaders want them: directional ones (worked out once per

@@ -1,14 +1,18 @@
+namespace Brickquake.Desktop.Rendering;
+
 using System.Numerics;
-using Brickquake.Engine;
 using Raylib_cs;
-using EngineBlend = Brickquake.Engine.BlendMode;
-using EngineCamera = Brickquake.Engine.Camera;
-using EngineColor = Brickquake.Engine.Color;
-using EngineMaterial = Brickquake.Engine.Material;
+using EngineBlend = Brickquake.Engine.Rendering.BlendMode;
+using EngineCamera = Brickquake.Engine.Rendering.Camera;
+using EngineColor = Brickquake.Engine.Mathematics.Color;
+using EngineMaterial = Brickquake.Engine.Rendering.Material;
 using RlColor = Raylib_cs.Color;
 using RlMaterial = Raylib_cs.Material;
-
-namespace Brickquake.Desktop;
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.Particles;
+using Brickquake.Engine.Physics;
+using Brickquake.Engine.Rendering;
 
 /// <summary>
 /// Draws a world's live cameras with raylib: each camera clears as its flags say (to the sky, a
@@ -274,7 +278,7 @@ public sealed class SceneRenderer : IDisposable
         DrawGroups(ref stats);
     }
 
-    private InstanceGroup Group(Brickquake.Engine.Mesh mesh, EngineMaterial m)
+    private InstanceGroup Group(Brickquake.Engine.Rendering.Mesh mesh, EngineMaterial m)
     {
         var key = (mesh.Id, m);
         if (!groups.TryGetValue(key, out var g))
@@ -330,7 +334,7 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawMesh(MeshRenderer mr, Brickquake.Engine.Mesh mesh, EngineMaterial m, bool opaque, ref RenderStats stats)
+    private void DrawMesh(MeshRenderer mr, Brickquake.Engine.Rendering.Mesh mesh, EngineMaterial m, bool opaque, ref RenderStats stats)
     {
         if (!meshes.TryGet(mesh, out var gpu)) return;
         shader.SetMaterial(m);

@@ -1,9 +1,9 @@
+namespace Brickquake.Desktop.Rendering;
+
 using System.Numerics;
-using Brickquake.Engine;
 using Raylib_cs;
 using RlShader = Raylib_cs.Shader;
-
-namespace Brickquake.Desktop;
+using Brickquake.Engine.Rendering;
 
 /// <summary>The ambient, sun, point-light, view and fog uniforms every lit shader of ours shares.</summary>
 internal sealed class SceneUniforms

@@ -1,7 +1,7 @@
-using Brickquake.Engine;
-using Raylib_cs;
+namespace Brickquake.Desktop.Rendering;
 
-namespace Brickquake.Desktop;
+using Raylib_cs;
+using Brickquake.Engine.Logging;
 
 /// <summary>
 /// Saves what has been drawn this frame. Call it after drawing and before the frame is shown:

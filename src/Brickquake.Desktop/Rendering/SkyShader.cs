@@ -1,10 +1,11 @@
-using System.Numerics;
-using Brickquake.Engine;
-using Raylib_cs;
-using EngineCamera = Brickquake.Engine.Camera;
-using RlShader = Raylib_cs.Shader;
+namespace Brickquake.Desktop.Rendering;
 
-namespace Brickquake.Desktop;
+using System.Numerics;
+using Raylib_cs;
+using EngineCamera = Brickquake.Engine.Rendering.Camera;
+using RlShader = Raylib_cs.Shader;
+using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.Rendering;
 
 /// <summary>
 /// Paints the sky behind a camera's view, coloured by the direction it looks along following the
@@ -157,7 +158,7 @@ internal sealed class SkyShader : IDisposable
         Rlgl.End();
     }
 
-    private static Vector3 Rgb(Brickquake.Engine.Color c) => new(c.r, c.g, c.b);
+    private static Vector3 Rgb(Brickquake.Engine.Mathematics.Color c) => new(c.r, c.g, c.b);
 
     public void Dispose() => Raylib.UnloadShader(Shader);
 }

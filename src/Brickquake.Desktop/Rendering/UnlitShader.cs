@@ -1,10 +1,11 @@
+namespace Brickquake.Desktop.Rendering;
+
 using System.Numerics;
-using Brickquake.Engine;
 using Raylib_cs;
 using RlShader = Raylib_cs.Shader;
 using RlTexture = Raylib_cs.Texture2D;
-
-namespace Brickquake.Desktop;
+using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.Rendering;
 
 /// <summary>
 /// Texture × vertex colour × tint, faded into the fog, no lights: particles and line ribbons, which
@@ -91,7 +92,7 @@ internal sealed unsafe class UnlitShader : IDisposable
     }
 
     /// <summary>The texture, tint, texture placement and blending of the next run of quads.</summary>
-    public void Set(RlTexture texture, Brickquake.Engine.Color tint, Vector2 scale, Vector2 offset, bool additive)
+    public void Set(RlTexture texture, Brickquake.Engine.Mathematics.Color tint, Vector2 scale, Vector2 offset, bool additive)
     {
         // First: changing the blend mode makes raylib draw out its batch, which unbinds textures.
         Rlgl.SetBlendMode(additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);

@@ -1,7 +1,10 @@
-using System.Runtime.CompilerServices;
-using Brickquake.Engine;
+namespace Brickquake.Desktop.UI;
 
-namespace Brickquake.Desktop;
+using System.Runtime.CompilerServices;
+using Brickquake.Desktop.Fonts;
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.UI;
 
 /// <summary>
 /// Tells the font atlas which characters the game's texts use. Every text of a scene, hidden ones

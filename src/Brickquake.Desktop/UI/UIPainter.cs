@@ -1,15 +1,20 @@
+namespace Brickquake.Desktop.UI;
+
 using System.Numerics;
 using System.Text;
-using Brickquake.Engine;
 using Raylib_cs;
-using EngineColor = Brickquake.Engine.Color;
-using EngineImage = Brickquake.Engine.Image;
-using EngineRect = Brickquake.Engine.Rect;
-using EngineTexture = Brickquake.Engine.Texture2D;
+using EngineColor = Brickquake.Engine.Mathematics.Color;
+using EngineImage = Brickquake.Engine.UI.Image;
+using EngineRect = Brickquake.Engine.UI.Rect;
+using EngineTexture = Brickquake.Engine.Rendering.Texture2D;
 using RlColor = Raylib_cs.Color;
 using RlTexture = Raylib_cs.Texture2D;
-
-namespace Brickquake.Desktop;
+using Brickquake.Desktop.Fonts;
+using Brickquake.Desktop.Rendering;
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.Timing;
+using Brickquake.Engine.UI;
 
 /// <summary>
 /// Paints a world's interface over the 3D picture: call <see cref="Paint"/> once a frame after the

@@ -1,4 +1,4 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.Audio;
 
 /// <summary>
 /// A sound held in memory as PCM floats (-1..1), one or two channels interleaved. Clips are assets:

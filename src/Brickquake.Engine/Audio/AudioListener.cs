@@ -1,4 +1,7 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.Audio;
+
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Scene;
 
 /// <summary>
 /// The ears of the scene, usually on the camera: 3D sources are placed and faded relative to it,

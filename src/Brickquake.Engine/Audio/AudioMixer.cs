@@ -1,4 +1,4 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.Audio;
 
 /// <summary>
 /// A tree of groups under Master with named, exposed volume parameters in decibels, the way a

@@ -1,4 +1,4 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.Audio;
 
 /// <summary>
 /// One bus of a mixer ("Music", "Effects" ...). Sources routed here are scaled by this group's level

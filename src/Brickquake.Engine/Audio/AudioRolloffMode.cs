@@ -1,4 +1,4 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.Audio;
 
 /// <summary>How a 3D source fades with distance between its min and max distance.</summary>
 public enum AudioRolloffMode

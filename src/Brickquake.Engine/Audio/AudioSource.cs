@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace Brickquake.Engine.Audio;
 
-namespace Brickquake.Engine;
+using System.Numerics;
+using Brickquake.Engine.Scene;
 
 /// <summary>
 /// Plays clips from a point in the scene: one main clip (play, pause, loop, seek) and any number of

@@ -1,7 +1,9 @@
-using System.Runtime.CompilerServices;
-using System.Numerics;
+namespace Brickquake.Engine.Audio;
 
-namespace Brickquake.Engine;
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Scene;
 
 /// <summary>
 /// One world's mixer: sums every live source into interleaved stereo floats. It is the audio clock:

@@ -1,4 +1,4 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.Audio;
 
 /// <summary>One clip sounding on a source: the main clip, or one of its overlapping one-shots.</summary>
 internal struct AudioVoice

@@ -1,8 +1,10 @@
+namespace Brickquake.Engine.Audio;
+
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-
-namespace Brickquake.Engine;
+using Brickquake.Engine.Input;
+using Brickquake.Engine.Logging;
 
 /// <summary>
 /// A stereo music loop being written note by note on a beat grid. Notes that ring past the end wrap

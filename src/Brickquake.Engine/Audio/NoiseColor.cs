@@ -1,4 +1,4 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.Audio;
 
 /// <summary>How noise is spread over the spectrum.</summary>
 public enum NoiseColor

@@ -1,6 +1,7 @@
-using System.Runtime.CompilerServices;
+namespace Brickquake.Engine.Audio;
 
-namespace Brickquake.Engine;
+using System.Runtime.CompilerServices;
+using Brickquake.Engine.Rendering;
 
 // The game's ready-made effects. Each starts and ends on silence (no click when it starts or is cut
 // off at its end) and is built in a few milliseconds, so content can make them at load time.

@@ -1,4 +1,4 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.Audio;
 
 // The two phase themes, written from note tables onto a beat grid. Both loops are whole bars long
 // and everything that rings past the end wraps round to the start, so they repeat without a seam.

@@ -1,8 +1,10 @@
+namespace Brickquake.Engine.Audio;
+
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-
-namespace Brickquake.Engine;
+using Brickquake.Engine.Logging;
+using Brickquake.Engine.Rendering;
 
 /// <summary>
 /// The game's sound workshop: oscillators, noise, envelopes, filters and mixing helpers that build

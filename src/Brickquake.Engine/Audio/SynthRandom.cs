@@ -1,4 +1,4 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.Audio;
 
 /// <summary>
 /// A tiny seeded generator (xorshift) for the synthesiser: the same seed gives the same sound on

@@ -1,4 +1,4 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.Audio;
 
 /// <summary>The basic oscillator shapes of the synthesiser.</summary>
 public enum Waveform

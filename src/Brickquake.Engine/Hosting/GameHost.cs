@@ -1,4 +1,6 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.Hosting;
+
+using Brickquake.Engine.Input;
 
 /// <summary>
 /// Runs a world without a window: a fixed frame time instead of a wall clock, scripted input and no

@@ -1,6 +1,8 @@
-using System.Numerics;
+namespace Brickquake.Engine.Hosting;
 
-namespace Brickquake.Engine;
+using System.Numerics;
+using Brickquake.Engine.Input;
+using Brickquake.Engine.UI;
 
 /// <summary>Input written by a test: hold and release keys, tap, move the pointer, frame by frame.</summary>
 public sealed class ScriptedInput : IInputDevice

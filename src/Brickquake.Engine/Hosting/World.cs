@@ -1,6 +1,13 @@
-using System.Runtime.ExceptionServices;
+namespace Brickquake.Engine.Hosting;
 
-namespace Brickquake.Engine;
+using System.Runtime.ExceptionServices;
+using Brickquake.Engine.Input;
+using Brickquake.Engine.Logging;
+using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.Physics;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.Timing;
+using Brickquake.Engine.Tweening;
 
 /// <summary>
 /// One running game: its objects, clock, routines, tweens, scenes and devices. Each host owns one;

@@ -1,4 +1,6 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.Input;
+
+using Brickquake.Engine.Hosting;
 
 /// <summary>The cursor lock the game asks of the window.</summary>
 public static class Cursor

@@ -1,3 +1,3 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.Input;
 
 public enum CursorLockMode { None, Locked, Confined }

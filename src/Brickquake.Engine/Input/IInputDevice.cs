@@ -1,4 +1,4 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.Input;
 
 /// <summary>A source of input: the window's keyboard and mouse, or a script in a test.</summary>
 public interface IInputDevice

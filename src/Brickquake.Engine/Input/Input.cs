@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace Brickquake.Engine.Input;
 
-namespace Brickquake.Engine;
+using System.Numerics;
+using Brickquake.Engine.Hosting;
 
 /// <summary>The running world's input, for scripts.</summary>
 public static class Input

@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace Brickquake.Engine.Input;
 
-namespace Brickquake.Engine;
+using System.Numerics;
+using Brickquake.Engine.UI;
 
 /// <summary>
 /// What a device reports for one frame: keys and buttons held now, presses that happened during the

@@ -1,6 +1,10 @@
-using System.Numerics;
+namespace Brickquake.Engine.Input;
 
-namespace Brickquake.Engine;
+using System.Numerics;
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.Timing;
+using Brickquake.Engine.UI;
 
 /// <summary>A world's view of input: held keys, this frame's presses and releases, axes, the cursor.</summary>
 public sealed class InputState

@@ -1,4 +1,6 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.Input;
+
+using Brickquake.Engine.Scene;
 
 /// <summary>Keyboard keys the game can read. Devices translate their own codes to these.</summary>
 public enum Key

@@ -1,4 +1,6 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.Input;
+
+using Brickquake.Engine.Hosting;
 
 /// <summary>The window size in pixels.</summary>
 public static class Screen

@@ -1,3 +1,3 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.Input;
 
 public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }

@@ -1,4 +1,4 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.Logging;
 
 /// <summary>Plain log lines. Captures are per thread so parallel tests never see each other's lines.</summary>
 public static class Log

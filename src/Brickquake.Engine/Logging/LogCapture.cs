@@ -1,4 +1,4 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.Logging;
 
 /// <summary>The lines logged on one thread while the capture is open.</summary>
 public sealed class LogCapture : IDisposable

@@ -1,3 +1,3 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.Logging;
 
 public enum LogLevel { Info, Warning, Error }

@@ -1,8 +1,10 @@
+namespace Brickquake.Engine.Motor;
+
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 using JBody = Jitter2.Dynamics.RigidBody;
-
-namespace Brickquake.Engine;
+using Brickquake.Engine.Physics;
+using Brickquake.Engine.Scene;
 
 /// <summary>
 /// Moves an upright capsule through the world by sweeps: it stops a skin short of what it hits and

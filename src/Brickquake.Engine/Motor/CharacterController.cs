@@ -1,7 +1,11 @@
+namespace Brickquake.Engine.Motor;
+
 using System.Numerics;
 using Jitter2.Collision.Shapes;
-
-namespace Brickquake.Engine;
+using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.Physics;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.Timing;
 
 /// <summary>
 /// A creature's capsule: <see cref="Move"/> sweeps it through the world, sliding along what it meets

@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace Brickquake.Engine.Motor;
 
-namespace Brickquake.Engine;
+using System.Numerics;
+using Brickquake.Engine.Physics;
 
 /// <summary>What the character motor found under the character at its last step.</summary>
 public struct CharacterGroundingReport

@@ -1,6 +1,9 @@
-using System.Numerics;
+namespace Brickquake.Engine.Motor;
 
-namespace Brickquake.Engine;
+using System.Numerics;
+using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.Physics;
+using Brickquake.Engine.Scene;
 
 /// <summary>
 /// Turns move, look and jump input into the character motor's velocity and rotation: quick, sharp

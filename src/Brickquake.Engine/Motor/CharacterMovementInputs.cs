@@ -1,6 +1,6 @@
-using System.Numerics;
+namespace Brickquake.Engine.Motor;
 
-namespace Brickquake.Engine;
+using System.Numerics;
 
 /// <summary>One frame of input for the movement controller.</summary>
 public struct CharacterMovementInputs

@@ -1,4 +1,4 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.Motor;
 
 /// <summary>Which sides of a character controller touched something during a move.</summary>
 [Flags]

@@ -1,6 +1,6 @@
-using System.Numerics;
+namespace Brickquake.Engine.Motor;
 
-namespace Brickquake.Engine;
+using System.Numerics;
 
 /// <summary>What the character motor asks of its movement controller every physics step, in this order.</summary>
 public interface ICharacterMotorController

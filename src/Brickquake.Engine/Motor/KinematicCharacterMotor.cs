@@ -1,6 +1,10 @@
-using System.Numerics;
+namespace Brickquake.Engine.Motor;
 
-namespace Brickquake.Engine;
+using System.Numerics;
+using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.Physics;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.Timing;
 
 /// <summary>
 /// The player's kinematic capsule. Every physics step it asks its movement controller for a rotation

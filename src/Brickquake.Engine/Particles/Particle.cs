@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace Brickquake.Engine.Particles;
 
-namespace Brickquake.Engine;
+using System.Numerics;
+using Brickquake.Engine.Mathematics;
 
 /// <summary>One live particle, in the system's simulation space. Size and colour are this frame's, curves applied.</summary>
 public struct Particle

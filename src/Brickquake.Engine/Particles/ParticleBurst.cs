@@ -1,4 +1,4 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.Particles;
 
 /// <summary>
 /// A number of particles let out at once, <see cref="time"/> seconds into each cycle of the system,

@@ -1,4 +1,6 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.Particles;
+
+using Brickquake.Engine.Mathematics;
 
 /// <summary>The colour each new particle starts with: a constant, or a random blend between two colours.</summary>
 public struct ParticleColorRange : IEquatable<ParticleColorRange>

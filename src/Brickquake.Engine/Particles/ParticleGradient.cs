@@ -1,4 +1,7 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.Particles;
+
+using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.Timing;
 
 /// <summary>
 /// A colour over a particle's life (0 = born, 1 = gone): colour keys and alpha keys blended in

@@ -1,6 +1,10 @@
-using System.Numerics;
+namespace Brickquake.Engine.Particles;
 
-namespace Brickquake.Engine;
+using System.Numerics;
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.Rendering;
+using Brickquake.Engine.Scene;
 
 /// <summary>
 /// Ready-made effects: fire, smoke, sparks, dust and blasts. <c>Create…</c> makes a new object at a

@@ -1,4 +1,4 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.Particles;
 
 /// <summary>A number each new particle takes: a constant, or a random pick between two bounds.</summary>
 public struct ParticleRange : IEquatable<ParticleRange>

@@ -1,4 +1,4 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.Particles;
 
 /// <summary>
 /// How a particle's square is turned: facing the camera; stretched along its flight (sparks,

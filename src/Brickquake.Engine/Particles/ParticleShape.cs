@@ -1,6 +1,6 @@
-using System.Numerics;
+namespace Brickquake.Engine.Particles;
 
-namespace Brickquake.Engine;
+using System.Numerics;
 
 /// <summary>The emitter's shape, in the emitter object's own space (its up axis is the cone's axis).</summary>
 public struct ParticleShape

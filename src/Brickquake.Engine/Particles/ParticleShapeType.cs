@@ -1,4 +1,4 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.Particles;
 
 /// <summary>
 /// Where new particles appear and which way they fly: from a point in every direction; from inside

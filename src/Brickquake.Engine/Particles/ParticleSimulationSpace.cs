@@ -1,4 +1,6 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.Particles;
+
+using Brickquake.Engine.Hosting;
 
 /// <summary>
 /// Where particles live once let out: with the emitter, moving as it moves (a torch's glow), or in

@@ -1,6 +1,12 @@
-using System.Numerics;
+namespace Brickquake.Engine.Particles;
 
-namespace Brickquake.Engine;
+using System.Numerics;
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.Physics;
+using Brickquake.Engine.Rendering;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.Timing;
 
 /// <summary>
 /// Lets out particles over time and in bursts from a shape, moves them (speed, gravity, drag, force,

@@ -1,4 +1,7 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.Particles;
+
+using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.Rendering;
 
 /// <summary>
 /// The particle sprites, painted in code once per run: white with the shape in alpha, so a

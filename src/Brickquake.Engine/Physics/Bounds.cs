@@ -1,6 +1,6 @@
-using System.Numerics;
+namespace Brickquake.Engine.Physics;
 
-namespace Brickquake.Engine;
+using System.Numerics;
 
 /// <summary>An axis-aligned box in world space.</summary>
 public struct Bounds : IEquatable<Bounds>

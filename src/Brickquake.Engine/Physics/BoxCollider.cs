@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace Brickquake.Engine.Physics;
 
-namespace Brickquake.Engine;
+using System.Numerics;
+using Brickquake.Engine.Scene;
 
 /// <summary>A box collider: a size around a centre in the object's own space.</summary>
 public sealed class BoxCollider : Collider

@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace Brickquake.Engine.Physics;
 
-namespace Brickquake.Engine;
+using System.Numerics;
+using Brickquake.Engine.Scene;
 
 /// <summary>A capsule collider: a radius, a full height (caps included) and an axis (0 = X, 1 = Y, 2 = Z).</summary>
 public sealed class CapsuleCollider : Collider

@@ -1,6 +1,6 @@
-using System.Numerics;
+namespace Brickquake.Engine.Physics;
 
-namespace Brickquake.Engine;
+using System.Numerics;
 
 /// <summary>Capsule sizing shared by the capsule collider and the character controllers.</summary>
 internal static class CapsuleGeometry

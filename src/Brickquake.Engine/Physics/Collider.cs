@@ -1,8 +1,10 @@
+namespace Brickquake.Engine.Physics;
+
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
-
-namespace Brickquake.Engine;
+using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.Scene;
 
 /// <summary>
 /// A solid or trigger volume on a scene object. It moves with the nearest rigid body in its parents;

@@ -1,7 +1,7 @@
+namespace Brickquake.Engine.Physics;
+
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
-
-namespace Brickquake.Engine;
 
 /// <summary>A box centred on its body, tagged with its collider.</summary>
 internal sealed class ColliderBoxShape : BoxShape, IColliderShape

@@ -1,6 +1,6 @@
-using Jitter2.Collision.Shapes;
+namespace Brickquake.Engine.Physics;
 
-namespace Brickquake.Engine;
+using Jitter2.Collision.Shapes;
 
 /// <summary>An upright capsule centred on its body, tagged with its collider.</summary>
 internal sealed class ColliderCapsuleShape : CapsuleShape, IColliderShape

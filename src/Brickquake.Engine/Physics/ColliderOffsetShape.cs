@@ -1,7 +1,7 @@
+namespace Brickquake.Engine.Physics;
+
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
-
-namespace Brickquake.Engine;
 
 /// <summary>A shape placed and turned inside its body (shared static bodies, child colliders, centre offsets).</summary>
 internal sealed class ColliderOffsetShape : TransformedShape, IColliderShape

@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace Brickquake.Engine.Physics;
 
-namespace Brickquake.Engine;
+using System.Numerics;
+using Brickquake.Engine.Scene;
 
 /// <summary>What a collision callback receives: the other side and how they touch.</summary>
 public sealed class Collision

@@ -1,4 +1,6 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.Physics;
+
+using Brickquake.Engine.Input;
 
 internal enum ContactPhase : byte { Enter, Stay, Exit }
 

@@ -1,7 +1,8 @@
+namespace Brickquake.Engine.Physics;
+
 using System.Collections.Concurrent;
 using System.Reflection;
-
-namespace Brickquake.Engine;
+using Brickquake.Engine.Scene;
 
 /// <summary>Which contact callbacks a behaviour type overrides, so pairs nobody listens to cost nothing.</summary>
 [Flags]

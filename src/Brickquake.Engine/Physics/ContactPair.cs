@@ -1,4 +1,6 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.Physics;
+
+using Brickquake.Engine.Input;
 
 /// <summary>Two colliders known to touch or overlap; A has the lower id.</summary>
 internal sealed class ContactPair

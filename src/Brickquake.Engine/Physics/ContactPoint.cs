@@ -1,6 +1,6 @@
-using System.Numerics;
+namespace Brickquake.Engine.Physics;
 
-namespace Brickquake.Engine;
+using System.Numerics;
 
 /// <summary>One point where two colliders touch, seen from the receiving collider.</summary>
 public struct ContactPoint

@@ -1,8 +1,8 @@
+namespace Brickquake.Engine.Physics;
+
 using System.Reflection;
 using Jitter2.Dynamics;
 using JBody = Jitter2.Dynamics.RigidBody;
-
-namespace Brickquake.Engine;
 
 /// <summary>
 /// Room made ahead in a Jitter body's set of contacts. Jitter keeps each body's contacts in a set

@@ -1,12 +1,15 @@
+namespace Brickquake.Engine.Physics;
+
 using System.Buffers;
 using System.Numerics;
-using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.Collision;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using JBody = Jitter2.Dynamics.RigidBody;
-
-namespace Brickquake.Engine;
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Input;
+using Brickquake.Engine.Scene;
 
 /// <summary>
 /// Turns what Jitter saw in a step into enter / stay / exit callbacks. Trigger overlaps come from the

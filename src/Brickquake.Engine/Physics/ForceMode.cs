@@ -1,4 +1,4 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.Physics;
 
 /// <summary>How a force added to a rigid body is applied.</summary>
 public enum ForceMode

@@ -1,4 +1,4 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.Physics;
 
 /// <summary>A Jitter shape that knows which of our colliders it stands for.</summary>
 internal interface IColliderShape

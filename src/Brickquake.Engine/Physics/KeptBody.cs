@@ -1,9 +1,10 @@
+namespace Brickquake.Engine.Physics;
+
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using JBody = Jitter2.Dynamics.RigidBody;
 using JWorld = Jitter2.World;
-
-namespace Brickquake.Engine;
+using Brickquake.Engine.Hosting;
 
 /// <summary>
 /// The Jitter body of a switched-off rigid body, kept in the world for its next switch-on: pooled

@@ -1,4 +1,4 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.Physics;
 
 /// <summary>
 /// A set of layers as a bit mask: bit n stands for layer n. Layer names live in one table that content

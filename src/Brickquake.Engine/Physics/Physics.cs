@@ -1,7 +1,9 @@
+namespace Brickquake.Engine.Physics;
+
 using System.Numerics;
 using Jitter2.Collision.Shapes;
-
-namespace Brickquake.Engine;
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Mathematics;
 
 /// <summary>
 /// Physics queries and settings of the world running on this thread. Ray casts see every layer except

@@ -1,8 +1,8 @@
-using Jitter2.Collision;
-using Jitter2.Collision.Shapes;
-using Jitter2.LinearMath;
+namespace Brickquake.Engine.Physics;
 
-namespace Brickquake.Engine;
+using Jitter2.Collision.Shapes;
+using Jitter2.Collision;
+using Jitter2.LinearMath;
 
 /// <summary>
 /// Sees every contact Jitter finds: trigger pairs are never solved, and noted when anyone listens to

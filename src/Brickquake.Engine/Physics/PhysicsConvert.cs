@@ -1,8 +1,8 @@
+namespace Brickquake.Engine.Physics;
+
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Jitter2.LinearMath;
-
-namespace Brickquake.Engine;
 
 /// <summary>Conversions between our System.Numerics maths and Jitter's own vector types.</summary>
 internal static class PhysicsConvert

@@ -1,6 +1,6 @@
-using Jitter2.Collision;
+namespace Brickquake.Engine.Physics;
 
-namespace Brickquake.Engine;
+using Jitter2.Collision;
 
 /// <summary>Drops pairs the layer matrix or an ignored pair rules out before Jitter tests them. Runs on worker threads.</summary>
 internal sealed class PhysicsPairFilter : IBroadPhaseFilter

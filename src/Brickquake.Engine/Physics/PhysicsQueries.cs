@@ -1,10 +1,11 @@
+namespace Brickquake.Engine.Physics;
+
 using System.Numerics;
-using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.Collision;
 using Jitter2.LinearMath;
 using JBody = Jitter2.Dynamics.RigidBody;
-
-namespace Brickquake.Engine;
+using Brickquake.Engine.Mathematics;
 
 /// <summary>
 /// Ray casts, sweeps and overlap tests over one physics world: Jitter's tree, and the static trigger

@@ -1,12 +1,16 @@
+namespace Brickquake.Engine.Physics;
+
 using System.Numerics;
-using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.Collision;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using JBody = Jitter2.Dynamics.RigidBody;
 using JWorld = Jitter2.World;
-
-namespace Brickquake.Engine;
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.Motor;
+using Brickquake.Engine.Scene;
 
 /// <summary>
 /// One world's physics over Jitter: colliders, rigid bodies, character motors and controllers, the

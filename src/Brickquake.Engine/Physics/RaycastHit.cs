@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace Brickquake.Engine.Physics;
 
-namespace Brickquake.Engine;
+using System.Numerics;
+using Brickquake.Engine.Scene;
 
 /// <summary>Where a ray or a sweep met a collider.</summary>
 public struct RaycastHit

@@ -1,10 +1,11 @@
+namespace Brickquake.Engine.Physics;
+
 using System.Numerics;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using Jitter2.Unmanaged;
 using JBody = Jitter2.Dynamics.RigidBody;
-
-namespace Brickquake.Engine;
+using Brickquake.Engine.Scene;
 
 /// <summary>
 /// Puts an object and the colliders below it under physics. Dynamic bodies fall and tumble and write

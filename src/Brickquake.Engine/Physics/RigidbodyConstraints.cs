@@ -1,4 +1,4 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.Physics;
 
 /// <summary>Axes along or about which a rigid body may not move.</summary>
 [Flags]

@@ -1,4 +1,4 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.Physics;
 
 /// <summary>The kinds of shape our colliders are made of.</summary>
 internal enum ShapeForm : byte

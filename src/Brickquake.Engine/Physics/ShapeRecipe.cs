@@ -1,7 +1,7 @@
+namespace Brickquake.Engine.Physics;
+
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
-
-namespace Brickquake.Engine;
 
 /// <summary>
 /// A collider's shape as plain numbers: which kind and how big (a box's edges; a sphere's radius in X;

@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace Brickquake.Engine.Physics;
 
-namespace Brickquake.Engine;
+using System.Numerics;
+using Brickquake.Engine.Scene;
 
 /// <summary>A sphere collider; a non-uniform scale takes its largest axis.</summary>
 public sealed class SphereCollider : Collider

@@ -1,4 +1,4 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.Physics;
 
 /// <summary>
 /// One Jitter static body shared by many solid static colliders. A Jitter body per block would cost

@@ -1,8 +1,10 @@
-using Jitter2.Collision;
-using Jitter2.Collision.Shapes;
-using Jitter2.LinearMath;
+namespace Brickquake.Engine.Physics;
 
-namespace Brickquake.Engine;
+using Jitter2.Collision.Shapes;
+using Jitter2.Collision;
+using Jitter2.LinearMath;
+using Brickquake.Engine.Input;
+using Brickquake.Engine.Scene;
 
 /// <summary>
 /// Static triggers (no rigid body anywhere above them) live here instead of in Jitter. Jitter never

@@ -1,4 +1,6 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.Rendering;
+
+using Brickquake.Engine.Scene;
 
 /// <summary>
 /// Makes a standing block part of a block batch: while the component is on, its cell (where the

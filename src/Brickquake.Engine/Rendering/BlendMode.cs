@@ -1,3 +1,3 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.Rendering;
 
 public enum BlendMode { Opaque, Transparent, Additive }

@@ -1,4 +1,6 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.Rendering;
+
+using Brickquake.Engine.Mathematics;
 
 /// <summary>
 /// How a standing block looks in a batch: the atlas tiles of its top, sides and bottom, a tint that

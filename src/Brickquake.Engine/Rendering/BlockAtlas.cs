@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace Brickquake.Engine.Rendering;
 
-namespace Brickquake.Engine;
+using System.Numerics;
+using Brickquake.Engine.Mathematics;
 
 /// <summary>
 /// Many small block textures in one image, so a whole chunk of different blocks draws with one

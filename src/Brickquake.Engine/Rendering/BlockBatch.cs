@@ -1,6 +1,10 @@
-using System.Numerics;
+namespace Brickquake.Engine.Rendering;
 
-namespace Brickquake.Engine;
+using System.Numerics;
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Input;
+using Brickquake.Engine.Logging;
+using Brickquake.Engine.Physics;
 
 /// <summary>
 /// Standing blocks drawn together: a field of grid-aligned cubes kept as 16³-cell chunks, each

@@ -1,6 +1,6 @@
-using System.Numerics;
+namespace Brickquake.Engine.Rendering;
 
-namespace Brickquake.Engine;
+using System.Numerics;
 
 /// <summary>A cell of a block batch's grid, counted in whole cells (not world units).</summary>
 public readonly record struct BlockCell(int x, int y, int z)

@@ -1,4 +1,6 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.Rendering;
+
+using Brickquake.Engine.Physics;
 
 /// <summary>
 /// 16×16×16 cells of a block batch and the two meshes made from them: the solid faces, and the

@@ -1,6 +1,9 @@
-using System.Numerics;
+namespace Brickquake.Engine.Rendering;
 
-namespace Brickquake.Engine;
+using System.Numerics;
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.Physics;
 
 /// <summary>
 /// Makes a chunk's meshes. A block side is drawn only where it borders air, or a see-through block

@@ -1,4 +1,4 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.Rendering;
 
 /// <summary>The tiles of the default block atlas, by their index in it.</summary>
 public enum BlockTile

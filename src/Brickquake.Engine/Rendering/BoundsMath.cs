@@ -1,6 +1,8 @@
-using System.Numerics;
+namespace Brickquake.Engine.Rendering;
 
-namespace Brickquake.Engine;
+using System.Numerics;
+using Brickquake.Engine.Physics;
+using Brickquake.Engine.Scene;
 
 internal static class BoundsMath
 {

@@ -1,6 +1,10 @@
-using System.Numerics;
+namespace Brickquake.Engine.Rendering;
 
-namespace Brickquake.Engine;
+using System.Numerics;
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Input;
+using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.Scene;
 
 /// <summary>
 /// A view into the world from the object's position along its forward axis. The window draws every

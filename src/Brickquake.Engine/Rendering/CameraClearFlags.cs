@@ -1,4 +1,4 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.Rendering;
 
 /// <summary>
 /// What a camera wipes before it draws: everything, showing the sky (or its background colour when

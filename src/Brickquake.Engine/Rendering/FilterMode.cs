@@ -1,4 +1,4 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.Rendering;
 
 /// <summary>
 /// How a texture is sampled between its pixels: blocky; blended; blended with smaller copies for

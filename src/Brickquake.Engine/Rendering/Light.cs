@@ -1,4 +1,8 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.Rendering;
+
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.Scene;
 
 /// <summary>
 /// A light source. A directional light shines along its transform's forward axis (the sun); a point

@@ -1,6 +1,9 @@
-using System.Numerics;
+namespace Brickquake.Engine.Rendering;
 
-namespace Brickquake.Engine;
+using System.Numerics;
+using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.Physics;
+using Brickquake.Engine.Scene;
 
 /// <summary>
 /// A ribbon through a list of points, turned to face the camera: trajectories, guide arrows, beams.

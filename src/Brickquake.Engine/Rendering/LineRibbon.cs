@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace Brickquake.Engine.Rendering;
 
-namespace Brickquake.Engine;
+using System.Numerics;
+using Brickquake.Engine.Mathematics;
 
 /// <summary>
 /// The triangles of a line as seen from one eye point: two vertices per point, either side of the

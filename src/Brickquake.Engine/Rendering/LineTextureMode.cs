@@ -1,4 +1,4 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.Rendering;
 
 /// <summary>
 /// How a line's texture runs along it: once over the whole length, or repeated once per world unit

@@ -1,4 +1,6 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.Rendering;
+
+using Brickquake.Engine.Mathematics;
 
 /// <summary>
 /// Repeating textures for lines drawn with <see cref="LineTextureMode.Tile"/>: one repeat each,

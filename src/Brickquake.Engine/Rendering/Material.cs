@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace Brickquake.Engine.Rendering;
 
-namespace Brickquake.Engine;
+using System.Numerics;
+using Brickquake.Engine.Mathematics;
 
 /// <summary>
 /// How a surface looks: a colour with alpha, an optional texture with its offset and scale (animate

@@ -1,6 +1,6 @@
-using System.Numerics;
+namespace Brickquake.Engine.Rendering;
 
-namespace Brickquake.Engine;
+using System.Numerics;
 
 // The procedural shapes. Every triangle faces outwards: cross(b − a, c − a) points away from the shape.
 public sealed partial class Mesh

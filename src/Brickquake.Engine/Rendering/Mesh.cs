@@ -1,6 +1,8 @@
-using System.Numerics;
+namespace Brickquake.Engine.Rendering;
 
-namespace Brickquake.Engine;
+using System.Numerics;
+using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.Physics;
 
 /// <summary>
 /// Triangles to draw, as plain arrays the window uploads to the graphics card once and again only

@@ -1,6 +1,8 @@
-using System.Numerics;
+namespace Brickquake.Engine.Rendering;
 
-namespace Brickquake.Engine;
+using System.Numerics;
+using Brickquake.Engine.Physics;
+using Brickquake.Engine.Scene;
 
 /// <summary>Draws the mesh of the object's <see cref="MeshFilter"/> at the object's transform.</summary>
 public sealed class MeshRenderer : Renderer

@@ -1,4 +1,4 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.Rendering;
 
 /// <summary>Smooth value noise for painting textures in code: the same inputs always give the same picture.</summary>
 public static class Noise

@@ -1,4 +1,9 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.Rendering;
+
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.Particles;
+using Brickquake.Engine.Scene;
 
 /// <summary>
 /// What a world has to draw: its live cameras, renderers and lights, kept up to date as components

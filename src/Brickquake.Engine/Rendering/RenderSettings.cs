@@ -1,4 +1,7 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.Rendering;
+
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Mathematics;
 
 /// <summary>The current world's lighting that belongs to no object. Scenes set it when they are built.</summary>
 public static class RenderSettings

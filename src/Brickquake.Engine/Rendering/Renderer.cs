@@ -1,4 +1,7 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.Rendering;
+
+using Brickquake.Engine.Physics;
+using Brickquake.Engine.Scene;
 
 /// <summary>
 /// Something that draws with materials. Reading <see cref="material"/> gives this renderer its own

@@ -1,6 +1,6 @@
-using System.Numerics;
+namespace Brickquake.Engine.Rendering;
 
-namespace Brickquake.Engine;
+using System.Numerics;
 
 /// <summary>Collects the vertices and triangles of a procedural shape, turning each triangle to face outwards.</summary>
 internal sealed class ShapeBuilder

@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace Brickquake.Engine.Rendering;
 
-namespace Brickquake.Engine;
+using System.Numerics;
+using Brickquake.Engine.Mathematics;
 
 /// <summary>
 /// The sky a world shows behind everything: a colour dome from the horizon up to the zenith, a

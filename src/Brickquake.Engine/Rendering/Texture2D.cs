@@ -1,4 +1,6 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.Rendering;
+
+using Brickquake.Engine.Mathematics;
 
 /// <summary>
 /// An image made in code (grid lines, block faces, icons) as RGBA bytes, rows from the bottom up as

@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace Brickquake.Engine.Rendering;
 
-namespace Brickquake.Engine;
+using System.Numerics;
+using Brickquake.Engine.Physics;
 
 /// <summary>
 /// The six planes bounding what a camera sees, so whole chunks, renderers and particle clouds off

@@ -1,4 +1,4 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.Scene;
 
 /// <summary>One callback of an <see cref="ActionList"/> and the scene object it belongs to.</summary>
 [Serializable]

@@ -1,4 +1,4 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.Scene;
 
 /// <summary>
 /// A scene-bound list of callbacks (a button's clicks, a reward row's actions). A callback whose

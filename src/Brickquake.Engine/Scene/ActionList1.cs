@@ -1,4 +1,4 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.Scene;
 
 /// <summary>An <see cref="ActionList"/> whose callbacks take one argument (a toggle's value, a text).</summary>
 [Serializable]

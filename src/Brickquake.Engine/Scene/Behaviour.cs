@@ -1,6 +1,8 @@
-using System.Collections;
+namespace Brickquake.Engine.Scene;
 
-namespace Brickquake.Engine;
+using System.Collections;
+using Brickquake.Engine.Physics;
+using Brickquake.Engine.Timing;
 
 /// <summary>
 /// Base of the game's scripts. The engine calls Awake when the object first becomes active, OnEnable

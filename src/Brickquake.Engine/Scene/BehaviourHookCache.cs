@@ -1,7 +1,7 @@
+namespace Brickquake.Engine.Scene;
+
 using System.Collections.Concurrent;
 using System.Reflection;
-
-namespace Brickquake.Engine;
 
 internal static class BehaviourHookCache
 {

@@ -1,4 +1,4 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.Scene;
 
 /// <summary>Which per-frame callbacks a behaviour type overrides, so the loop only calls those.</summary>
 [Flags]

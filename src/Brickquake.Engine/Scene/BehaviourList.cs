@@ -1,4 +1,6 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.Scene;
+
+using Brickquake.Engine.Hosting;
 
 /// <summary>
 /// A flat list of behaviours for one per-frame callback. Removal leaves a hole that the next

@@ -1,7 +1,7 @@
+namespace Brickquake.Engine.Scene;
+
 using System.Linq.Expressions;
 using System.Reflection;
-
-namespace Brickquake.Engine;
 
 /// <summary>
 /// One compiled copy method per component type: fields that hold plain values (numbers, enums,

@@ -1,4 +1,4 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.Scene;
 
 /// <summary>A part of a scene object. Engine components (colliders, renderers...) hook the internal
 /// enable/disable calls; game scripts derive from <see cref="Behaviour"/>.</summary>

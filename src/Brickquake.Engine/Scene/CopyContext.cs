@@ -1,4 +1,4 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.Scene;
 
 /// <summary>What a field copy needs to know: which objects have copies.</summary>
 internal sealed class CopyContext

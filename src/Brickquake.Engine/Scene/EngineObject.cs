@@ -1,4 +1,6 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.Scene;
+
+using Brickquake.Engine.Hosting;
 
 /// <summary>
 /// Base of everything that lives in a scene. A destroyed object compares equal to null, so game code

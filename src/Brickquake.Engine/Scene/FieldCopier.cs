@@ -1,7 +1,7 @@
+namespace Brickquake.Engine.Scene;
+
 using System.Collections;
 using System.Reflection;
-
-namespace Brickquake.Engine;
 
 /// <summary>Copies a component's scene data field by field, remapping references through the context.</summary>
 internal static class FieldCopier

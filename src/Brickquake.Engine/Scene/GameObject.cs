@@ -1,4 +1,6 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.Scene;
+
+using Brickquake.Engine.Hosting;
 
 /// <summary>A scene object: a name, a tag, a layer, a transform and a list of components.</summary>
 public sealed class GameObject : EngineObject

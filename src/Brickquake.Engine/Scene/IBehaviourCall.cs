@@ -1,4 +1,4 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.Scene;
 
 /// <summary>One per-frame callback, as a struct so list walks specialise on it.</summary>
 internal interface IBehaviourCall

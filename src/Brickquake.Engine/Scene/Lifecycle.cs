@@ -1,4 +1,4 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.Scene;
 
 /// <summary>The rules for when Awake, OnEnable, OnDisable and OnDestroy run as objects switch.</summary>
 internal static class Lifecycle

@@ -1,6 +1,6 @@
-using System.Reflection;
+namespace Brickquake.Engine.Scene;
 
-namespace Brickquake.Engine;
+using System.Reflection;
 
 /// <summary>Calls a method by name on an object's behaviours, as a host bridge or a level script does.</summary>
 internal static class MessageDispatcher

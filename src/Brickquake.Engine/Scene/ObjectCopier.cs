@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace Brickquake.Engine.Scene;
 
-namespace Brickquake.Engine;
+using System.Numerics;
+using Brickquake.Engine.Hosting;
 
 /// <summary>
 /// Instantiate: copies a hierarchy with its components' scene data. A reference that pointed into

@@ -1,4 +1,7 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.Scene;
+
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Timing;
 
 /// <summary>Every live object of a world, the per-frame callback lists, pending starts and destruction.</summary>
 internal sealed class ObjectRegistry

@@ -1,6 +1,6 @@
-using System.Buffers;
+namespace Brickquake.Engine.Scene;
 
-namespace Brickquake.Engine;
+using System.Buffers;
 
 /// <summary>
 /// A copy of a list to walk while the list may change under the walk (a callback that adds a

@@ -1,4 +1,4 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.Scene;
 
 /// <summary>A loaded scene as scripts see it.</summary>
 public readonly record struct Scene(string name, int buildIndex)

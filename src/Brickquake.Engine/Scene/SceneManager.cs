@@ -1,4 +1,6 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.Scene;
+
+using Brickquake.Engine.Hosting;
 
 /// <summary>Scene loading for scripts, on the running world.</summary>
 public static class SceneManager

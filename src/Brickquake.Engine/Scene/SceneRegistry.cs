@@ -1,4 +1,8 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.Scene;
+
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Logging;
+using Brickquake.Engine.Timing;
 
 /// <summary>Scenes registered by build index and name; a load replaces every object that does not survive loads, at the end of the frame.</summary>
 public sealed class SceneRegistry

@@ -1,4 +1,4 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.Scene;
 
 /// <summary>A non-public field that is still scene data: copied by Instantiate like a public one.</summary>
 [AttributeUsage(AttributeTargets.Field)]

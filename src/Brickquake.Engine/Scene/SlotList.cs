@@ -1,4 +1,4 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.Scene;
 
 /// <summary>
 /// Lists of live components that can number in the thousands (renderers, sound sources, particle

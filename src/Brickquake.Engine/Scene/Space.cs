@@ -1,3 +1,5 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.Scene;
+
+using Brickquake.Engine.Hosting;
 
 public enum Space { World, Self }

@@ -1,6 +1,8 @@
-using System.Numerics;
+namespace Brickquake.Engine.Scene;
 
-namespace Brickquake.Engine;
+using System.Numerics;
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Mathematics;
 
 /// <summary>
 /// Position, rotation and scale relative to the parent. The world is Y up with +Z forward and +X

@@ -1,9 +1,9 @@
+namespace Brickquake.Engine.Serialization;
+
 using System.Buffers;
-using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
-
-namespace Brickquake.Engine;
+using System.Text;
 
 /// <summary>
 /// Saves and loads plain records: classes and structs whose public fields hold bool, int, long, float,

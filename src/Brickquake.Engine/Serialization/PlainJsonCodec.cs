@@ -1,7 +1,7 @@
+namespace Brickquake.Engine.Serialization;
+
 using System.Collections;
 using System.Text.Json;
-
-namespace Brickquake.Engine;
 
 /// <summary>
 /// Writes and reads one kind of value for <see cref="PlainJson"/>. Built once per type and cached, so the

@@ -1,8 +1,9 @@
+namespace Brickquake.Engine.Serialization;
+
 using System.Linq.Expressions;
 using System.Reflection;
 using System.Text.Json;
-
-namespace Brickquake.Engine;
+using Brickquake.Engine.Input;
 
 /// <summary>
 /// Turns a record's slots into one compiled write method: fields are read typed and written straight

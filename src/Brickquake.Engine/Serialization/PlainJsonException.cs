@@ -1,4 +1,4 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.Serialization;
 
 /// <summary>
 /// Thrown by <see cref="PlainJson"/> when text is not JSON at all (truncated, garbage) or when a type

@@ -1,8 +1,9 @@
-using System.Reflection;
-using System.Text;
-using System.Text.Json;
+namespace Brickquake.Engine.Serialization;
 
-namespace Brickquake.Engine;
+using System.Reflection;
+using System.Text.Json;
+using System.Text;
+using Brickquake.Engine.Input;
 
 /// <summary>
 /// A class or struct written as an object of its public fields, base class fields first.

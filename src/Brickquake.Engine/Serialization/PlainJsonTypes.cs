@@ -1,8 +1,8 @@
-using System.Collections;
-using System.Collections.Concurrent;
-using System.Reflection;
+namespace Brickquake.Engine.Serialization;
 
-namespace Brickquake.Engine;
+using System.Collections.Concurrent;
+using System.Collections;
+using System.Reflection;
 
 /// <summary>
 /// Works out, once per type, how <see cref="PlainJson"/> writes it, and refuses types it can't store

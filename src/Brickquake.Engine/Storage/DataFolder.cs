@@ -1,4 +1,4 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.Storage;
 
 /// <summary>Where the game keeps settings and saves.</summary>
 public static class DataFolder

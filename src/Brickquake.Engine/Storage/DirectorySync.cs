@@ -1,6 +1,6 @@
-using System.Runtime.InteropServices;
+namespace Brickquake.Engine.Storage;
 
-namespace Brickquake.Engine;
+using System.Runtime.InteropServices;
 
 /// <summary>
 /// Makes a rename inside a folder survive power loss. On Linux and macOS the new directory entry only

@@ -1,7 +1,7 @@
+namespace Brickquake.Engine.Storage;
+
 using System.Buffers;
 using System.Text;
-
-namespace Brickquake.Engine;
 
 /// <summary>
 /// A text as a quoted JSON string in UTF-8, escaping only what JSON requires (quote, backslash and

@@ -1,9 +1,12 @@
+namespace Brickquake.Engine.Storage;
+
 using System.Buffers;
 using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
-
-namespace Brickquake.Engine;
+using Brickquake.Engine.Logging;
+using Brickquake.Engine.Timing;
+using Brickquake.Engine.UI;
 
 /// <summary>
 /// Player settings: text and whole-number values by key, kept in <c>settings.json</c> in the data folder.

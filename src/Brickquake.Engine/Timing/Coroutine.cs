@@ -1,6 +1,7 @@
-using System.Collections;
+namespace Brickquake.Engine.Timing;
 
-namespace Brickquake.Engine;
+using System.Collections;
+using Brickquake.Engine.Scene;
 
 /// <summary>A running timed routine. Yield it from another routine to wait for it to finish.</summary>
 public sealed class Coroutine

@@ -1,4 +1,4 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.Timing;
 
 /// <summary>A wait that is checked once a frame after Update until it no longer keeps waiting.</summary>
 public abstract class CustomYieldInstruction

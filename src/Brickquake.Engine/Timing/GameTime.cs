@@ -1,4 +1,4 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.Timing;
 
 /// <summary>
 /// One world's clock. Game time advances by the frame's real time × the time scale (capped per

@@ -1,7 +1,10 @@
+namespace Brickquake.Engine.Timing;
+
 using System.Collections;
 using System.Reflection;
-
-namespace Brickquake.Engine;
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Logging;
+using Brickquake.Engine.Scene;
 
 /// <summary>Resumes timed routines and delayed invocations at the points of the frame they wait for.</summary>
 internal sealed class RoutineScheduler

@@ -1,4 +1,6 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.Timing;
+
+using Brickquake.Engine.Hosting;
 
 /// <summary>The running world's clock, for scripts.</summary>
 public static class Time

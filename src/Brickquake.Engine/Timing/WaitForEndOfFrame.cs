@@ -1,4 +1,4 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.Timing;
 
 /// <summary>Resumes after the frame has been drawn, before destruction and scene loads.</summary>
 public sealed class WaitForEndOfFrame

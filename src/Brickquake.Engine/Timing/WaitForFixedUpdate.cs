@@ -1,4 +1,4 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.Timing;
 
 /// <summary>Resumes right after the next physics step.</summary>
 public sealed class WaitForFixedUpdate

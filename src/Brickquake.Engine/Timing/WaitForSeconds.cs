@@ -1,4 +1,4 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.Timing;
 
 /// <summary>Waits this many seconds of game time: stands still while the time scale is 0.</summary>
 public sealed class WaitForSeconds

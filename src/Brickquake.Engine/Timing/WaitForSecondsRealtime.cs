@@ -1,4 +1,4 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.Timing;
 
 /// <summary>Waits this many seconds of real time, whatever the time scale.</summary>
 public sealed class WaitForSecondsRealtime

@@ -1,3 +1,3 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.Timing;
 
 internal enum WaitKind { NextFrame, GameSeconds, RealSeconds, FixedStep, EndOfFrame, Routine, Custom }

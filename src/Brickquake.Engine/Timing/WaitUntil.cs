@@ -1,4 +1,4 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.Timing;
 
 public sealed class WaitUntil : CustomYieldInstruction
 {

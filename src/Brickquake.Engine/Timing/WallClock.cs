@@ -1,4 +1,4 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.Timing;
 
 /// <summary>
 /// The calendar date and time, for the few things that are about the real world (a save's date

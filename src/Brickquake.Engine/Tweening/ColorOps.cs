@@ -1,4 +1,6 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.Tweening;
+
+using Brickquake.Engine.Mathematics;
 
 internal readonly struct ColorOps : IValueOps<Color>
 {

@@ -1,4 +1,4 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.Tweening;
 
 /// <summary>
 /// The shape of a tween's progress over its duration. Tweeners use <see cref="Tween.DefaultEase"/>

@@ -1,4 +1,4 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.Tweening;
 
 /// <summary>
 /// The standard easing curves (the ones every tweening tool shares). Every curve is exactly 0 at the

@@ -1,4 +1,4 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.Tweening;
 
 internal readonly struct FloatOps : IValueOps<float>
 {

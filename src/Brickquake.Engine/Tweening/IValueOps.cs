@@ -1,4 +1,4 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.Tweening;
 
 /// <summary>The arithmetic a tweener needs on its value type. Implemented by structs so the calls inline and never allocate.</summary>
 internal interface IValueOps<T>

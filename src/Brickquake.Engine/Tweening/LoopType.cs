@@ -1,4 +1,4 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.Tweening;
 
 /// <summary>What a looping tween does when it reaches its end.</summary>
 public enum LoopType

@@ -1,4 +1,8 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.Tweening;
+
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.Rendering;
 
 /// <summary>
 /// Tweens on a material, which is their target. A material is not a scene object, so these live in the

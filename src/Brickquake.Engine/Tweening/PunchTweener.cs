@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace Brickquake.Engine.Tweening;
 
-namespace Brickquake.Engine;
+using System.Numerics;
+using Brickquake.Engine.Mathematics;
 
 /// <summary>
 /// Shakes a vector away from its start and back: a swing towards <c>start + punch</c> that oscillates

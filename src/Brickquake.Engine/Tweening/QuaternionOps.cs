@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace Brickquake.Engine.Tweening;
 
-namespace Brickquake.Engine;
+using System.Numerics;
+using Brickquake.Engine.Scene;
 
 internal readonly struct QuaternionOps : IValueOps<Quaternion>
 {

@@ -1,6 +1,8 @@
-using System.Numerics;
+namespace Brickquake.Engine.Tweening;
 
-namespace Brickquake.Engine;
+using System.Numerics;
+using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.Physics;
 
 /// <summary>
 /// Tweens that move a rigid body through the physics, so a moving platform carries and pushes what

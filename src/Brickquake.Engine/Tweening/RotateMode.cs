@@ -1,4 +1,4 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.Tweening;
 
 /// <summary>How a rotation tween gets from its start rotation to the end angles.</summary>
 public enum RotateMode

@@ -1,4 +1,4 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.Tweening;
 
 /// <summary>
 /// A timeline of tweens, intervals and callbacks, itself a tween: it can be delayed, looped, paused and

@@ -1,4 +1,4 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.Tweening;
 
 /// <summary>One thing placed on a sequence's timeline: a tween, or a callback fired as play passes its time.</summary>
 internal sealed class SequenceEntry

@@ -1,6 +1,9 @@
-using System.Numerics;
+namespace Brickquake.Engine.Tweening;
 
-namespace Brickquake.Engine;
+using System.Numerics;
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.Scene;
 
 /// <summary>Tweens on a transform. They target the transform, so <c>Tweens.Kill(transform)</c> stops them, and they die quietly with their object.</summary>
 public static class TransformTweenExtensions

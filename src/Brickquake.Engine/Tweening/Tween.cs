@@ -1,4 +1,8 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.Tweening;
+
+using Brickquake.Engine.Logging;
+using Brickquake.Engine.Rendering;
+using Brickquake.Engine.Scene;
 
 /// <summary>
 /// Something that plays over time: a value going to an end value (<see cref="Tweener"/>) or a timeline

@@ -1,6 +1,8 @@
-using System.Numerics;
+namespace Brickquake.Engine.Tweening;
 
-namespace Brickquake.Engine;
+using System.Numerics;
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Mathematics;
 
 /// <summary>
 /// A world's tweens. Ticked once a frame after the routines, before LateUpdate: with game time, or

@@ -1,4 +1,4 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.Tweening;
 
 /// <summary>
 /// A tween that drives one value from its start (read when the tween begins) to an end value.

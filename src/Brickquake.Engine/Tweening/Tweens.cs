@@ -1,6 +1,8 @@
-using System.Numerics;
+namespace Brickquake.Engine.Tweening;
 
-namespace Brickquake.Engine;
+using System.Numerics;
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Mathematics;
 
 /// <summary>Shortcuts to the tweens of the world running on this thread (<see cref="World.Current"/>).</summary>
 public static class Tweens

@@ -1,4 +1,4 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.Tweening;
 
 /// <summary>A tweener over any value type through a getter and a setter; the ops struct supplies the maths.</summary>
 internal sealed class ValueTweener<T, TOps> : Tweener

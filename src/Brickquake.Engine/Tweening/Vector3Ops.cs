@@ -1,6 +1,6 @@
-using System.Numerics;
+namespace Brickquake.Engine.Tweening;
 
-namespace Brickquake.Engine;
+using System.Numerics;
 
 internal readonly struct Vector3Ops : IValueOps<Vector3>
 {

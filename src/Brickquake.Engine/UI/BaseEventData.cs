@@ -1,4 +1,6 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.UI;
+
+using Brickquake.Engine.Scene;
 
 /// <summary>What every interface event carries: the event system that sent it.</summary>
 public class BaseEventData

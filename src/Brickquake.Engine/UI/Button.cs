@@ -1,4 +1,6 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.UI;
+
+using Brickquake.Engine.Scene;
 
 /// <summary>A push button: a left click (press and release on it) runs <see cref="onClick"/> once, if it is active and interactable.</summary>
 public class Button : Selectable, IPointerClickHandler

@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace Brickquake.Engine.UI;
 
-namespace Brickquake.Engine;
+using System.Numerics;
+using Brickquake.Engine.Scene;
 
 /// <summary>
 /// The root of an interface layout. It covers the whole window and scales the layout authored for

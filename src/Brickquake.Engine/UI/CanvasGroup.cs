@@ -1,4 +1,6 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.UI;
+
+using Brickquake.Engine.Scene;
 
 /// <summary>
 /// Fades and locks a whole panel at once: its alpha multiplies into every graphic below it, and it can

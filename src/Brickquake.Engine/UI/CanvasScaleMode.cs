@@ -1,4 +1,4 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.UI;
 
 /// <summary>How a canvas turns its units into window pixels.</summary>
 public enum CanvasScaleMode

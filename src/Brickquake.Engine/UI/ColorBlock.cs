@@ -1,4 +1,6 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.UI;
+
+using Brickquake.Engine.Mathematics;
 
 /// <summary>The tint of each state of a selectable, multiplied with its target graphic's colour.</summary>
 public struct ColorBlock

@@ -1,4 +1,4 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.UI;
 
 /// <summary>The direction a filled image grows in; <see cref="Image.fillOrigin"/> picks the edge it grows from.</summary>
 public enum FillMethod

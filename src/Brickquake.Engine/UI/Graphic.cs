@@ -1,4 +1,7 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.UI;
+
+using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.Scene;
 
 /// <summary>
 /// Something the interface draws inside its rect: an image or a text. It is drawn while its object is

@@ -1,4 +1,4 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.UI;
 
 /// <summary>The pointer pressed on the object moved past the drag threshold.</summary>
 public interface IBeginDragHandler : IEventSystemHandler

@@ -1,4 +1,4 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.UI;
 
 /// <summary>The object stopped being the selected object.</summary>
 public interface IDeselectHandler : IEventSystemHandler

@@ -1,4 +1,4 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.UI;
 
 /// <summary>Something dragged was released over the object.</summary>
 public interface IDropHandler : IEventSystemHandler

@@ -1,4 +1,4 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.UI;
 
 /// <summary>The pointer dragging the object was released (or the finger lifted).</summary>
 public interface IEndDragHandler : IEventSystemHandler

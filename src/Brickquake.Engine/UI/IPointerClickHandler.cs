@@ -1,4 +1,4 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.UI;
 
 /// <summary>The pointer went down and came up on the same object.</summary>
 public interface IPointerClickHandler : IEventSystemHandler

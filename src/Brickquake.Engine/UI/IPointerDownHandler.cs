@@ -1,4 +1,4 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.UI;
 
 /// <summary>A pointer (mouse button or finger) went down on the object.</summary>
 public interface IPointerDownHandler : IEventSystemHandler

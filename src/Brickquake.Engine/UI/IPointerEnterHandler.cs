@@ -1,4 +1,4 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.UI;
 
 /// <summary>The pointer moved onto the object or one of its children.</summary>
 public interface IPointerEnterHandler : IEventSystemHandler

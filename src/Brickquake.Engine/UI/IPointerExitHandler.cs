@@ -1,4 +1,4 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.UI;
 
 /// <summary>The pointer left the object and its children.</summary>
 public interface IPointerExitHandler : IEventSystemHandler

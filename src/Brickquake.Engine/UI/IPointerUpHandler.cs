@@ -1,4 +1,4 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.UI;
 
 /// <summary>The pointer that went down on the object was released, wherever it is now.</summary>
 public interface IPointerUpHandler : IEventSystemHandler

@@ -1,4 +1,4 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.UI;
 
 /// <summary>The object became the event system's selected object.</summary>
 public interface ISelectHandler : IEventSystemHandler

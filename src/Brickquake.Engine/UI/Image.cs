@@ -1,4 +1,6 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.UI;
+
+using Brickquake.Engine.Rendering;
 
 /// <summary>
 /// A picture (or a plain colour when it has none) drawn over its rect. A filled image draws only a

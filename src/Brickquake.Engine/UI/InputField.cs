@@ -1,6 +1,8 @@
-using System.Text;
+namespace Brickquake.Engine.UI;
 
-namespace Brickquake.Engine;
+using System.Text;
+using Brickquake.Engine.Input;
+using Brickquake.Engine.Scene;
 
 /// <summary>
 /// A one-line text entry. Selecting it (a click) starts editing; while editing it takes the world's

@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace Brickquake.Engine.UI;
 
-namespace Brickquake.Engine;
+using System.Numerics;
+using Brickquake.Engine.Scene;
 
 /// <summary>
 /// The state of one pointer — the mouse (one per button, ids -1 left, -2 right, -3 middle) or one finger

@@ -1,7 +1,8 @@
+namespace Brickquake.Engine.UI;
+
 using System.Globalization;
 using System.Numerics;
-
-namespace Brickquake.Engine;
+using Brickquake.Engine.Input;
 
 /// <summary>
 /// An axis-aligned rectangle. Screen rectangles of the interface are in window pixels with the origin

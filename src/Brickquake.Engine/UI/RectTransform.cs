@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace Brickquake.Engine.UI;
 
-namespace Brickquake.Engine;
+using System.Numerics;
+using Brickquake.Engine.Scene;
 
 /// <summary>
 /// Where an interface object sits inside its parent's rectangle, with the familiar anchor semantics:

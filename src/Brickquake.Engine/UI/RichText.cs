@@ -1,6 +1,7 @@
-using System.Text;
+namespace Brickquake.Engine.UI;
 
-namespace Brickquake.Engine;
+using System.Text;
+using Brickquake.Engine.Mathematics;
 
 /// <summary>
 /// Reads the markup the game's texts carry: <c>&lt;color=name&gt;</c>, <c>&lt;color=#RRGGBB&gt;</c> or

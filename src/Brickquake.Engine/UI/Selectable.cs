@@ -1,4 +1,7 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.UI;
+
+using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.Scene;
 
 /// <summary>
 /// Base of the controls the player presses: it tracks whether the pointer is over it, pressing it or

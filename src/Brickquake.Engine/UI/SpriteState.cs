@@ -1,4 +1,4 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.UI;
 
 /// <summary>The pictures a sprite-swap selectable shows per state; a missing one shows the image's own sprite.</summary>
 public struct SpriteState

@@ -1,6 +1,7 @@
-using System.Text;
+namespace Brickquake.Engine.UI;
 
-namespace Brickquake.Engine;
+using System.Text;
+using Brickquake.Engine.Mathematics;
 
 /// <summary>
 /// A text label. Sizes are in canvas units (the window multiplies by the canvas scale); the text may

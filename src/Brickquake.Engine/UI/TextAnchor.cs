@@ -1,4 +1,4 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.UI;
 
 /// <summary>Where a text's block of lines sits in its rect, and how each line is aligned.</summary>
 public enum TextAnchor

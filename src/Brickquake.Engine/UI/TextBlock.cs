@@ -1,6 +1,6 @@
-using System.Numerics;
+namespace Brickquake.Engine.UI;
 
-namespace Brickquake.Engine;
+using System.Numerics;
 
 /// <summary>A text broken into lines, ready to be placed in a rect and drawn run by run.</summary>
 public sealed class TextBlock

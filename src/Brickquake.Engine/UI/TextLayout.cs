@@ -1,6 +1,7 @@
-using System.Text;
+namespace Brickquake.Engine.UI;
 
-namespace Brickquake.Engine;
+using System.Text;
+using Brickquake.Engine.Mathematics;
 
 /// <summary>
 /// Breaks coloured runs into lines. The window measures glyphs with its real font through

@@ -1,4 +1,4 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.UI;
 
 /// <summary>One laid-out line: its coloured runs left to right and its width in pixels (trailing spaces not counted).</summary>
 public sealed class TextLine

@@ -1,4 +1,6 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.UI;
+
+using Brickquake.Engine.Scene;
 
 /// <summary>An on/off switch: a click flips <see cref="isOn"/> and reports the new value; <see cref="graphic"/> (the check mark) is shown only while on.</summary>
 public class Toggle : Selectable, IPointerClickHandler

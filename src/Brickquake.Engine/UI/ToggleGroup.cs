@@ -1,4 +1,6 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.UI;
+
+using Brickquake.Engine.Scene;
 
 /// <summary>Makes its toggles exclusive: switching one on switches the others off. Unless <see cref="allowSwitchOff"/>, the last one on cannot be switched off by a click.</summary>
 public sealed class ToggleGroup : Component

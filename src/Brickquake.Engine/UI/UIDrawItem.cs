@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace Brickquake.Engine.UI;
 
-namespace Brickquake.Engine;
+using System.Numerics;
+using Brickquake.Engine.Mathematics;
 
 /// <summary>
 /// One graphic to draw, in back-to-front order: its rect in window pixels (origin top left), the

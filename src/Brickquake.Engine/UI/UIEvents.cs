@@ -1,4 +1,6 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.UI;
+
+using Brickquake.Engine.Scene;
 
 /// <summary>Delivers interface events to the handler components of an object, or of its nearest parent that has one.</summary>
 internal static class UIEvents

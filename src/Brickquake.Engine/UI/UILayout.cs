@@ -1,6 +1,8 @@
-using System.Numerics;
+namespace Brickquake.Engine.UI;
 
-namespace Brickquake.Engine;
+using System.Numerics;
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Scene;
 
 /// <summary>A laid-out rect: its window pixels (origin top left) and the pixels per unit inside it.</summary>
 internal readonly record struct UIFrame(Rect Pixels, Vector2 Scale);

@@ -1,6 +1,8 @@
-using System.Numerics;
+namespace Brickquake.Engine.UI;
 
-namespace Brickquake.Engine;
+using System.Numerics;
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Scene;
 
 /// <summary>
 /// A world's interface: its live canvases, its event systems and live selectables, and the walk that

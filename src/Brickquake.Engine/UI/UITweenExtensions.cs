@@ -1,6 +1,10 @@
-using System.Numerics;
+namespace Brickquake.Engine.UI;
 
-namespace Brickquake.Engine;
+using System.Numerics;
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.Tweening;
 
 /// <summary>Tweens on interface components. Each targets its component, so <c>Tweens.Kill(image)</c> stops it, and it ends quietly when the component is destroyed.</summary>
 public static class UITweenExtensions

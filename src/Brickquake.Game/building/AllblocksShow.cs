@@ -1,6 +1,6 @@
-using Brickquake.Engine;
+namespace Brickquake.Game.Building;
 
-namespace Brickquake.Game;
+using Brickquake.Engine.Scene;
 
 /// <summary>Display aid: one copy of every block kind, all at the reference object's place.</summary>
 public class AllblocksShow : Behaviour

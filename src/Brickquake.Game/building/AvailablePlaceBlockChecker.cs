@@ -1,6 +1,8 @@
-using Brickquake.Engine;
+namespace Brickquake.Game.Building;
 
-namespace Brickquake.Game;
+using Brickquake.Engine.Physics;
+using Brickquake.Engine.Scene;
+using Brickquake.Game.Player;
 
 /// <summary>
 /// The probe put into a target cell for a moment before a block is placed there: anything that

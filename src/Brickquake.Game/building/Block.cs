@@ -1,7 +1,11 @@
-using System.Numerics;
-using Brickquake.Engine;
+namespace Brickquake.Game.Building;
 
-namespace Brickquake.Game;
+using System.Numerics;
+using Brickquake.Engine.Logging;
+using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.Physics;
+using Brickquake.Engine.Scene;
+using Brickquake.Game.Core;
 
 /// <summary>
 /// A placeable block (or a ground cell). Its kind is <see cref="NameToSerializing"/>, the same on the

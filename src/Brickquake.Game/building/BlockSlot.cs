@@ -1,6 +1,9 @@
-using Brickquake.Engine;
+namespace Brickquake.Game.Building;
 
-namespace Brickquake.Game;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.UI;
+using Brickquake.Game.Core;
+using Brickquake.Game.Player;
 
 /// <summary>One slot of the block bar: its number, the active marker and the picture of its block kind.</summary>
 public class BlockSlot : Behaviour

@@ -1,6 +1,7 @@
-using Brickquake.Engine;
+namespace Brickquake.Game.Building;
 
-namespace Brickquake.Game;
+using Brickquake.Engine.Scene;
+using Brickquake.Game.Player;
 
 /// <summary>The block bar: marks the active slot and shows each slot's block kind, following the player's slot events.</summary>
 public class BlockSlotsManager : Behaviour

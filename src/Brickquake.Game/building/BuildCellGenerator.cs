@@ -1,7 +1,8 @@
-using System.Numerics;
-using Brickquake.Engine;
+namespace Brickquake.Game.Building;
 
-namespace Brickquake.Game;
+using System.Numerics;
+using Brickquake.Engine.Physics;
+using Brickquake.Engine.Scene;
 
 /// <summary>Makes the ground: a grid of <see cref="Lenght"/> by <see cref="Widht"/> cells on the 2-unit grid, once, when it starts.</summary>
 public class BuildCellGenerator : Behaviour

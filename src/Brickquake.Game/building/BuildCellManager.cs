@@ -1,8 +1,17 @@
+namespace Brickquake.Game.Building;
+
 using System.Collections;
 using System.Numerics;
-using Brickquake.Engine;
-
-namespace Brickquake.Game;
+using Brickquake.Engine.Audio;
+using Brickquake.Engine.Input;
+using Brickquake.Engine.Physics;
+using Brickquake.Engine.Rendering;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.Timing;
+using Brickquake.Engine.UI;
+using Brickquake.Game.Core;
+using Brickquake.Game.Modes;
+using Brickquake.Game.Player;
 
 /// <summary>
 /// Building with the crosshair: finds the face aimed at, highlights it, places a copy of the chosen

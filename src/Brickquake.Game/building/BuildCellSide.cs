@@ -1,7 +1,8 @@
-using System.Numerics;
-using Brickquake.Engine;
+namespace Brickquake.Game.Building;
 
-namespace Brickquake.Game;
+using System.Numerics;
+using Brickquake.Engine.Rendering;
+using Brickquake.Engine.Scene;
 
 /// <summary>One face of a block or ground cell: where a new block goes when the builder aims at it, and its highlight.</summary>
 public class BuildCellSide : Behaviour

@@ -1,6 +1,7 @@
-using Brickquake.Engine;
+namespace Brickquake.Game.Building;
 
-namespace Brickquake.Game;
+using Brickquake.Engine.Input;
+using Brickquake.Engine.Scene;
 
 /// <summary>Developer tool: F1 goes back to the main menu (build index 0).</summary>
 public class BuildManager : Behaviour

@@ -1,6 +1,6 @@
-using Brickquake.Engine;
+namespace Brickquake.Game.Building;
 
-namespace Brickquake.Game;
+using Brickquake.Engine.Scene;
 
 /// <summary>Holds the inventory's block cells for the scene; no behaviour.</summary>
 public class BuildingContentManager : Behaviour

@@ -1,6 +1,7 @@
-using Brickquake.Engine;
+namespace Brickquake.Game.Building;
 
-namespace Brickquake.Game;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.UI;
 
 /// <summary>The tabs of the block inventory: tab i shows panel i and looks active; the others are hidden and look inactive.</summary>
 public class BuildingMenu : Behaviour

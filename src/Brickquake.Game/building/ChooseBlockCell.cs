@@ -1,6 +1,8 @@
-using Brickquake.Engine;
+namespace Brickquake.Game.Building;
 
-namespace Brickquake.Game;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.UI;
+using Brickquake.Game.Player;
 
 /// <summary>One block kind offered in the inventory: a tap puts it into the active slot.</summary>
 public class ChooseBlockCell : Behaviour

@@ -1,6 +1,6 @@
-using Brickquake.Engine;
+namespace Brickquake.Game.Building;
 
-namespace Brickquake.Game;
+using Brickquake.Engine.Scene;
 
 /// <summary>Holds one inventory panel's block cells; no behaviour.</summary>
 public class ContentGridManager : Behaviour

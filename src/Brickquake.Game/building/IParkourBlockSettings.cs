@@ -1,4 +1,4 @@
-namespace Brickquake.Game;
+namespace Brickquake.Game.Building;
 
 /// <summary>
 /// A block with parkour settings (moving, vanishing, turned or stretched blocks). The map store

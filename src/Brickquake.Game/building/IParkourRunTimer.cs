@@ -1,4 +1,4 @@
-namespace Brickquake.Game;
+namespace Brickquake.Game.Building;
 
 /// <summary>The parkour run's stopwatch, as the map store asks it to book the best time into a completion entry.</summary>
 public interface IParkourRunTimer

@@ -1,4 +1,4 @@
-namespace Brickquake.Game;
+namespace Brickquake.Game.Building;
 
 /// <summary>
 /// A component that must be put back as new when a pool hands its object out again (a wrecked

@@ -1,4 +1,4 @@
-namespace Brickquake.Game;
+namespace Brickquake.Game.Building;
 
 /// <summary>How a pool keyed by a resource path makes new objects. Only <see cref="Resources"/> makes anything.</summary>
 public enum LoadAssetToPoolType

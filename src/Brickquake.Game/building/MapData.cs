@@ -1,4 +1,4 @@
-namespace Brickquake.Game;
+namespace Brickquake.Game.Building;
 
 /// <summary>A built-in map or one of the player's four build slots.</summary>
 [Serializable]

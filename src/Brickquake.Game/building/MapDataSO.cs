@@ -1,4 +1,4 @@
-namespace Brickquake.Game;
+namespace Brickquake.Game.Building;
 
 /// <summary>
 /// The data asset with the built-in maps. Shared by the scenes that use it, never copied with them;

@@ -1,4 +1,4 @@
-namespace Brickquake.Game;
+namespace Brickquake.Game.Building;
 
 /// <summary>The player's completion of one built-in destruction map.</summary>
 [Serializable]

@@ -1,4 +1,4 @@
-namespace Brickquake.Game;
+namespace Brickquake.Game.Building;
 
 /// <summary>A parkour map: a map plus the settings of its moving and vanishing blocks.</summary>
 [Serializable]

@@ -1,6 +1,6 @@
-using Brickquake.Engine;
+namespace Brickquake.Game.Building;
 
-namespace Brickquake.Game;
+using Brickquake.Engine.Scene;
 
 /// <summary>Scene holder of the built-in parkour maps; the map store points it at the asset's list.</summary>
 public class ParkourMapsData : Behaviour

@@ -1,6 +1,6 @@
-using Brickquake.Engine;
+namespace Brickquake.Game.Building;
 
-namespace Brickquake.Game;
+using Brickquake.Engine.Scene;
 
 /// <summary>One pool of whole scene objects: the waiting ones, their holder and how new ones are made.</summary>
 [Serializable]

@@ -1,6 +1,6 @@
-using Brickquake.Engine;
+namespace Brickquake.Game.Building;
 
-namespace Brickquake.Game;
+using Brickquake.Engine.Scene;
 
 /// <summary>One pool of components of type <typeparamref name="T"/>, with the same fields as <see cref="PoolData"/>.</summary>
 [Serializable]

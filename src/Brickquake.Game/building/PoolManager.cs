@@ -1,7 +1,8 @@
-using System.Numerics;
-using Brickquake.Engine;
+namespace Brickquake.Game.Building;
 
-namespace Brickquake.Game;
+using System.Numerics;
+using Brickquake.Engine.Logging;
+using Brickquake.Engine.Scene;
 
 /// <summary>
 /// Keeps whole scene objects for reuse (projectiles, grenades, wrecked objects, dead units), keyed by

@@ -1,7 +1,8 @@
-using System.Numerics;
-using Brickquake.Engine;
+namespace Brickquake.Game.Building;
 
-namespace Brickquake.Game;
+using System.Numerics;
+using Brickquake.Engine.Logging;
+using Brickquake.Engine.Scene;
 
 /// <summary>
 /// The pool manager for components of one type (the blocks): the same pools as <see cref="PoolManager"/>,

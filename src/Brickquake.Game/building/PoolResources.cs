@@ -1,6 +1,7 @@
-using Brickquake.Engine;
+namespace Brickquake.Game.Building;
 
-namespace Brickquake.Game;
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Scene;
 
 /// <summary>
 /// The templates path-keyed pools load by name, registered by the scene that owns them. Our engine

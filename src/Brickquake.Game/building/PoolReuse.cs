@@ -1,6 +1,6 @@
-using Brickquake.Engine;
+namespace Brickquake.Game.Building;
 
-namespace Brickquake.Game;
+using Brickquake.Engine.Scene;
 
 /// <summary>What both pool managers do to an object they hand out again.</summary>
 internal static class PoolReuse

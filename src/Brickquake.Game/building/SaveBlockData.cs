@@ -1,4 +1,6 @@
-namespace Brickquake.Game;
+namespace Brickquake.Game.Building;
+
+using Brickquake.Game.Core;
 
 /// <summary>
 /// One block of a build or a map: which kind it is (its place in the store's template list, -1 for a

@@ -1,6 +1,6 @@
-using System.Numerics;
+namespace Brickquake.Game.Building;
 
-namespace Brickquake.Game;
+using System.Numerics;
 
 /// <summary>How one special block of a parkour map stands and moves.</summary>
 [Serializable]

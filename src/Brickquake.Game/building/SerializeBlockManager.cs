@@ -1,8 +1,13 @@
+namespace Brickquake.Game.Building;
+
 using System.Globalization;
 using System.Numerics;
-using Brickquake.Engine;
-
-namespace Brickquake.Game;
+using Brickquake.Engine.Logging;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.Timing;
+using Brickquake.Game.Core;
+using Brickquake.Game.Modes;
+using Brickquake.Game.Player;
 
 /// <summary>
 /// The map store of a gameplay scene: turns the standing blocks into a block list and back. It keeps

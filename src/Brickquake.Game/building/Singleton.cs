@@ -1,6 +1,8 @@
-using Brickquake.Engine;
+namespace Brickquake.Game.Building;
 
-namespace Brickquake.Game;
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Logging;
+using Brickquake.Engine.Scene;
 
 /// <summary>
 /// Base of the scene managers that others find by type (the pools): the first one in a scene is the

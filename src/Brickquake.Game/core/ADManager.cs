@@ -1,6 +1,8 @@
-using Brickquake.Engine;
+namespace Brickquake.Game.Core;
 
-namespace Brickquake.Game;
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Logging;
+using Brickquake.Engine.Scene;
 
 /// <summary>
 /// Asks the host to show an advertisement placement and, when the host reports a watched rewarded

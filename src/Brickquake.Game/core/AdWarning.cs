@@ -1,7 +1,11 @@
-using System.Collections;
-using Brickquake.Engine;
+namespace Brickquake.Game.Core;
 
-namespace Brickquake.Game;
+using System.Collections;
+using Brickquake.Engine.Audio;
+using Brickquake.Engine.Input;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.Timing;
+using Brickquake.Engine.UI;
 
 /// <summary>
 /// The advertisement warning of a gameplay scene: after a wait in game time it freezes the game,

@@ -1,6 +1,7 @@
-using Brickquake.Engine;
+namespace Brickquake.Game.Core;
 
-namespace Brickquake.Game;
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Scene;
 
 /// <summary>
 /// Usage events by name. This edition has no analytics service: nothing leaves the machine. The

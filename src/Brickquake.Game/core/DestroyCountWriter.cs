@@ -1,7 +1,8 @@
-using System.Collections;
-using Brickquake.Engine;
+namespace Brickquake.Game.Core;
 
-namespace Brickquake.Game;
+using System.Collections;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.Timing;
 
 /// <summary>Reports the destroy counter to the "Destroy" leaderboard once, a few seconds into a scene, if it rose.</summary>
 public class DestroyCountWriter : Behaviour

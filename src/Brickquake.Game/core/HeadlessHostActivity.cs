@@ -1,7 +1,9 @@
-using System.Collections;
-using Brickquake.Engine;
+namespace Brickquake.Game.Core;
 
-namespace Brickquake.Game;
+using System.Collections;
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Logging;
+using Brickquake.Engine.Timing;
 
 /// <summary>
 /// Stand-in for the phone host when there is no advertisement network: every rewarded placement

@@ -1,4 +1,4 @@
-namespace Brickquake.Game;
+namespace Brickquake.Game.Core;
 
 /// <summary>
 /// The host application around the game: it is asked by method name to show an advertisement

@@ -1,4 +1,4 @@
-namespace Brickquake.Game;
+namespace Brickquake.Game.Core;
 
 /// <summary>What the services object forwards to the cross-promotion window when a host marks a promoted game played or not.</summary>
 public interface IOurGameWindow

@@ -1,4 +1,4 @@
-namespace Brickquake.Game;
+namespace Brickquake.Game.Core;
 
 /// <summary>
 /// The player's two input locks that the advertisement warning sets: the warning is on screen, and a

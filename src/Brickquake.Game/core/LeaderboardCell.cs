@@ -1,6 +1,7 @@
-using Brickquake.Engine;
+namespace Brickquake.Game.Core;
 
-namespace Brickquake.Game;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.UI;
 
 /// <summary>One row of a leaderboard panel.</summary>
 public class LeaderboardCell : Behaviour

@@ -1,6 +1,8 @@
-using Brickquake.Engine;
+namespace Brickquake.Game.Core;
 
-namespace Brickquake.Game;
+using Brickquake.Engine.Logging;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.UI;
 
 /// <summary>
 /// One leaderboard panel: numbered rows of names and points, filled from the rows a host delivered

@@ -1,7 +1,8 @@
-using System.Collections;
-using Brickquake.Engine;
+namespace Brickquake.Game.Core;
 
-namespace Brickquake.Game;
+using System.Collections;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.Timing;
 
 /// <summary>Cycles a scene's leaderboard panels: after each delivered batch the current panel is filled and the next one waits for its rows.</summary>
 public class LeaderboardManager : Behaviour

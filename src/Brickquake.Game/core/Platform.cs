@@ -1,4 +1,4 @@
-namespace Brickquake.Game;
+namespace Brickquake.Game.Core;
 
 /// <summary>Where the game is hosted. This edition runs as <see cref="Editor"/>: the record lives in the local settings store.</summary>
 public enum Platform

@@ -1,4 +1,6 @@
-namespace Brickquake.Game;
+namespace Brickquake.Game.Core;
+
+using Brickquake.Game.Building;
 
 /// <summary>
 /// Everything the game remembers about the player, saved as one JSON text under "PlayerData".

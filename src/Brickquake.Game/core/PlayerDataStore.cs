@@ -1,6 +1,9 @@
-using Brickquake.Engine;
+namespace Brickquake.Game.Core;
 
-namespace Brickquake.Game;
+using Brickquake.Engine.Input;
+using Brickquake.Engine.Logging;
+using Brickquake.Engine.Serialization;
+using Brickquake.Game.Building;
 
 /// <summary>
 /// Turns the stored "PlayerData" text into a record and back. A text that cannot be read is never

@@ -1,6 +1,6 @@
-using Brickquake.Engine;
+namespace Brickquake.Game.Core;
 
-namespace Brickquake.Game;
+using Brickquake.Engine.Scene;
 
 /// <summary>One row of the purchase table: a product tag and what to do when it is bought.</summary>
 [Serializable]

@@ -1,6 +1,6 @@
-using Brickquake.Engine;
+namespace Brickquake.Game.Core;
 
-namespace Brickquake.Game;
+using Brickquake.Engine.Scene;
 
 /// <summary>One row of the reward table: a tag and what to do when that tag is rewarded.</summary>
 [Serializable]

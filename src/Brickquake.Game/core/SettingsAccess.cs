@@ -1,6 +1,7 @@
-using Brickquake.Engine;
+namespace Brickquake.Game.Core;
 
-namespace Brickquake.Game;
+using Brickquake.Engine.Logging;
+using Brickquake.Engine.Storage;
 
 /// <summary>
 /// The settings store the game's code reads and writes ("PlayerData", "selectSkin"...). The host

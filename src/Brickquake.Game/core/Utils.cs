@@ -1,6 +1,6 @@
-using Brickquake.Engine;
+namespace Brickquake.Game.Core;
 
-namespace Brickquake.Game;
+using Brickquake.Engine.Scene;
 
 /// <summary>Kept because scenes still carry it; it does nothing.</summary>
 public class Utils : Behaviour

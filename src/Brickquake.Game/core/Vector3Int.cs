@@ -1,6 +1,6 @@
-using System.Numerics;
+namespace Brickquake.Game.Core;
 
-namespace Brickquake.Game;
+using System.Numerics;
 
 /// <summary>
 /// A whole-number grid position. Saved blocks keep their cell in it; in the save file it is an

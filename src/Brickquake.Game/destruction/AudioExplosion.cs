@@ -1,6 +1,7 @@
-using Brickquake.Engine;
+namespace Brickquake.Game.Destruction;
 
-namespace Brickquake.Game;
+using Brickquake.Engine.Audio;
+using Brickquake.Engine.Scene;
 
 /// <summary>An explosion's bang on an object of its own, so it plays on where the weapon was; gone after the sound.</summary>
 public class AudioExplosion : Behaviour

@@ -1,7 +1,9 @@
-using System.Collections;
-using Brickquake.Engine;
+namespace Brickquake.Game.Destruction;
 
-namespace Brickquake.Game;
+using System.Collections;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.Timing;
+using Brickquake.Engine.Tweening;
 
 /// <summary>
 /// Pieces that shrink away one after another and are removed, the last taking this object with it.

@@ -1,6 +1,7 @@
-using Brickquake.Engine;
+namespace Brickquake.Game.Destruction;
 
-namespace Brickquake.Game;
+using Brickquake.Engine.Physics;
+using Brickquake.Engine.Scene;
 
 /// <summary>
 /// The vehicle's crushing trigger: a destructible it runs into is damaged, standing still or not;

@@ -1,6 +1,7 @@
-using Brickquake.Engine;
+namespace Brickquake.Game.Destruction;
 
-namespace Brickquake.Game;
+using Brickquake.Engine.Physics;
+using Brickquake.Engine.Scene;
 
 /// <summary>
 /// The volume an explosive weapon collects its targets with: every hit receiver whose collider

@@ -1,7 +1,7 @@
-using System.Numerics;
-using Brickquake.Engine;
+namespace Brickquake.Game.Destruction;
 
-namespace Brickquake.Game;
+using System.Numerics;
+using Brickquake.Engine.Scene;
 
 /// <summary>
 /// The hit receiver on each collider of a destructible: weapons only ever talk to this, never to

@@ -1,7 +1,8 @@
-using System.Collections;
-using Brickquake.Engine;
+namespace Brickquake.Game.Destruction;
 
-namespace Brickquake.Game;
+using System.Collections;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.Timing;
 
 /// <summary>A weapon's explosion look: shown where the weapon went off, then gone with its object.</summary>
 public class DestroyEffect : Behaviour

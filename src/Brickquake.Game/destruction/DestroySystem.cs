@@ -1,7 +1,18 @@
-using System.Numerics;
-using Brickquake.Engine;
+namespace Brickquake.Game.Destruction;
 
-namespace Brickquake.Game;
+using System.Numerics;
+using Brickquake.Engine.Logging;
+using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.Physics;
+using Brickquake.Engine.Rendering;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.Tweening;
+using Brickquake.Game.Building;
+using Brickquake.Game.Core;
+using Brickquake.Game.Modes;
+using Brickquake.Game.Player;
+using Brickquake.Game.UI;
+using Brickquake.Game.Weapons;
 
 /// <summary>
 /// The destruction of one wreckable object (a block or a combat unit): damage bursts it, force

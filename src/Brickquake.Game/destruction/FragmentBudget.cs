@@ -1,6 +1,7 @@
-using Brickquake.Engine;
+namespace Brickquake.Game.Destruction;
 
-namespace Brickquake.Game;
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Timing;
 
 /// <summary>
 /// How many burst pieces are let go in one frame. A blast bursts up to 150 blocks at once, 1,200

@@ -1,7 +1,11 @@
-using System.Numerics;
-using Brickquake.Engine;
+namespace Brickquake.Game.Destruction;
 
-namespace Brickquake.Game;
+using System.Numerics;
+using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.Physics;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.Timing;
+using Brickquake.Engine.Tweening;
 
 /// <summary>
 /// A burst block's piece shrinking away: after its delay it stops being a body (so it no longer

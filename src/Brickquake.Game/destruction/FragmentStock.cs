@@ -1,6 +1,8 @@
-using Brickquake.Engine;
+namespace Brickquake.Game.Destruction;
 
-namespace Brickquake.Game;
+using Brickquake.Engine.Scene;
+using Brickquake.Game.Building;
+using Brickquake.Game.Modes;
 
 /// <summary>
 /// Makes fragment sets ahead, when the scene starts, and leaves them waiting in the object pool, so

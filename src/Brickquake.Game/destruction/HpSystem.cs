@@ -1,8 +1,13 @@
+namespace Brickquake.Game.Destruction;
+
 using System.Globalization;
 using System.Numerics;
-using Brickquake.Engine;
-
-namespace Brickquake.Game;
+using Brickquake.Engine.Logging;
+using Brickquake.Engine.Rendering;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.UI;
+using Brickquake.Game.Core;
+using Brickquake.Game.Player;
 
 /// <summary>
 /// Hit points that wear down blow by blow, with a bar over the object once it is hurt; at zero the

@@ -1,6 +1,6 @@
-using Brickquake.Engine;
+namespace Brickquake.Game.Destruction;
 
-namespace Brickquake.Game;
+using Brickquake.Engine.Scene;
 
 /// <summary>The hit receiver on each collider of an object with hit points; ignored when unset.</summary>
 public class HpSystemCollision : Behaviour

@@ -1,6 +1,9 @@
-using Brickquake.Engine;
+namespace Brickquake.Game.Destruction;
 
-namespace Brickquake.Game;
+using Brickquake.Engine.Logging;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.Tweening;
+using Brickquake.Game.Building;
 
 /// <summary>A dead unit's ghostly copy: it rises two units over two seconds, then goes to the pool.</summary>
 public class UnitDieAnimation : Behaviour

@@ -1,6 +1,10 @@
-using Brickquake.Engine;
+namespace Brickquake.Game.Modes;
 
-namespace Brickquake.Game;
+using Brickquake.Engine.Input;
+using Brickquake.Engine.Scene;
+using Brickquake.Game.Building;
+using Brickquake.Game.Core;
+using Brickquake.Game.Player;
 
 /// <summary>
 /// The phase cycle of a gameplay scene: building ↔ destroying on M or the phase button (snapshot of

@@ -1,7 +1,11 @@
-using System.Collections;
-using Brickquake.Engine;
+namespace Brickquake.Game.Modes;
 
-namespace Brickquake.Game;
+using System.Collections;
+using Brickquake.Engine.Input;
+using Brickquake.Engine.Logging;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.Timing;
+using Brickquake.Game.Building;
 
 /// <summary>
 /// Counts the objects destroyed in the destroying phase and declares the win half a second after the

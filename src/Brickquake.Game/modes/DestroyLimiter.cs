@@ -1,4 +1,4 @@
-namespace Brickquake.Game;
+namespace Brickquake.Game.Modes;
 
 /// <summary>
 /// Caps what one use of an area weapon (one detonation, one strike) may destroy. The player arms it

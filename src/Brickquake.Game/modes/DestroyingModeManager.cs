@@ -1,6 +1,6 @@
-using Brickquake.Engine;
+namespace Brickquake.Game.Modes;
 
-namespace Brickquake.Game;
+using Brickquake.Engine.Scene;
 
 /// <summary>Kept because gameplay scenes carry it; its start and per-frame steps do nothing.</summary>
 public class DestroyingModeManager : Behaviour

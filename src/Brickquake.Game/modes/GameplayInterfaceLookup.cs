@@ -1,6 +1,7 @@
-using Brickquake.Engine;
+namespace Brickquake.Game.Modes;
 
-namespace Brickquake.Game;
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Scene;
 
 /// <summary>Finds the scene's interface controller once per scene, not once per call: a scan walks every standing block.</summary>
 internal static class GameplayInterfaceLookup

@@ -1,6 +1,6 @@
-using Brickquake.Engine;
+namespace Brickquake.Game.Modes;
 
-namespace Brickquake.Game;
+using Brickquake.Engine.UI;
 
 /// <summary>
 /// What building, the map store, the phase cycle and the player ask of a gameplay scene's interface

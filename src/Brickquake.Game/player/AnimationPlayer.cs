@@ -1,6 +1,9 @@
-using Brickquake.Engine;
+namespace Brickquake.Game.Player;
 
-namespace Brickquake.Game;
+using Brickquake.Engine.Input;
+using Brickquake.Engine.Motor;
+using Brickquake.Engine.Scene;
+using Brickquake.Game.Core;
 
 /// <summary>
 /// Drives the character's animator from what the player does: running while a move axis is held,

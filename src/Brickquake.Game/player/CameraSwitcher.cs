@@ -1,6 +1,7 @@
-using Brickquake.Engine;
+namespace Brickquake.Game.Player;
 
-namespace Brickquake.Game;
+using Brickquake.Engine.Motor;
+using Brickquake.Engine.Scene;
 
 /// <summary>A button action: toggles the follow camera between first person and its default distance.</summary>
 public sealed class CameraSwitcher : Behaviour

@@ -1,6 +1,7 @@
-using Brickquake.Engine;
+namespace Brickquake.Game.Player;
 
-namespace Brickquake.Game;
+using Brickquake.Engine.Scene;
+using Brickquake.Game.Core;
 
 /// <summary>Shows one of the character's appearances and steps to the next on a button; the choice is remembered.</summary>
 public sealed class ChangeSkin : Behaviour

@@ -1,6 +1,6 @@
-using Brickquake.Engine;
+namespace Brickquake.Game.Player;
 
-namespace Brickquake.Game;
+using Brickquake.Engine.Scene;
 
 /// <summary>
 /// The character's animator: named bool, float and trigger parameters. Gameplay code only sets them;

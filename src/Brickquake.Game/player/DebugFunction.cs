@@ -1,6 +1,7 @@
-using Brickquake.Engine;
+namespace Brickquake.Game.Player;
 
-namespace Brickquake.Game;
+using Brickquake.Engine.Input;
+using Brickquake.Engine.Scene;
 
 /// <summary>Quits the application when Escape goes down; for development scenes only.</summary>
 public sealed class DebugFunction : Behaviour

@@ -1,6 +1,6 @@
-using System.Numerics;
+namespace Brickquake.Game.Player;
 
-namespace Brickquake.Game;
+using System.Numerics;
 
 /// <summary>What the player hands its shooting component: fire, end fire and hand attacks per weapon, and where it aims.</summary>
 public interface IPlayerShooting

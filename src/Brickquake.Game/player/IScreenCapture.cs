@@ -1,4 +1,4 @@
-namespace Brickquake.Game;
+namespace Brickquake.Game.Player;
 
 /// <summary>The host's screen grab: the frame just drawn, encoded as PNG, or null when there is no screen.</summary>
 public interface IScreenCapture

@@ -1,4 +1,4 @@
-namespace Brickquake.Game;
+namespace Brickquake.Game.Player;
 
 /// <summary>
 /// What the player asks of the scene's weapon selector when a weapon slot is chosen: is the weapon

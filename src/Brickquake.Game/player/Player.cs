@@ -1,8 +1,18 @@
+namespace Brickquake.Game.Player;
+
 using System.Collections;
 using System.Numerics;
-using Brickquake.Engine;
-
-namespace Brickquake.Game;
+using Brickquake.Engine.Input;
+using Brickquake.Engine.Logging;
+using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.Motor;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.Timing;
+using Brickquake.Game.Building;
+using Brickquake.Game.Core;
+using Brickquake.Game.Modes;
+using Brickquake.Game.UI;
+using Brickquake.Game.Weapons;
 
 /// <summary>
 /// The player's controller: the character's state, the weapon in hand, the ten block slots and the

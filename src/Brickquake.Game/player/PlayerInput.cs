@@ -1,7 +1,12 @@
-using System.Numerics;
-using Brickquake.Engine;
+namespace Brickquake.Game.Player;
 
-namespace Brickquake.Game;
+using System.Numerics;
+using Brickquake.Engine.Input;
+using Brickquake.Engine.Motor;
+using Brickquake.Engine.Physics;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.Timing;
+using Brickquake.Game.Core;
 
 /// <summary>
 /// The per-frame input relay of the character: the stick or WASD and Space go to the movement

@@ -1,7 +1,7 @@
-using System.Numerics;
-using Brickquake.Engine;
+namespace Brickquake.Game.Player;
 
-namespace Brickquake.Game;
+using System.Numerics;
+using Brickquake.Engine.Scene;
 
 /// <summary>Keeps a scene object turned to the player, about the vertical axis only.</summary>
 public sealed class RotatingToPlayer : Behaviour

@@ -1,6 +1,7 @@
-using Brickquake.Engine;
+namespace Brickquake.Game.Player;
 
-namespace Brickquake.Game;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.Timing;
 
 /// <summary>Spins its object about its own z axis, <see cref="speed"/> degrees a second.</summary>
 public sealed class RotatorS : Behaviour

@@ -1,8 +1,12 @@
+namespace Brickquake.Game.Player;
+
 using System.Collections;
 using System.Globalization;
-using Brickquake.Engine;
-
-namespace Brickquake.Game;
+using Brickquake.Engine.Input;
+using Brickquake.Engine.Logging;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.Timing;
+using Brickquake.Game.Core;
 
 /// <summary>
 /// Takes a picture of the game without its interface (the button or P) and counts the pictures in

@@ -1,8 +1,10 @@
+namespace Brickquake.Game.Player;
+
 using System.Collections;
 using System.Numerics;
-using Brickquake.Engine;
-
-namespace Brickquake.Game;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.Timing;
+using Brickquake.Engine.UI;
 
 /// <summary>
 /// The touch look area: a finger dragging over it turns the camera at a fixed rate in the direction

@@ -1,6 +1,7 @@
-using Brickquake.Engine;
+namespace Brickquake.Game.UI;
 
-namespace Brickquake.Game;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.UI;
 
 /// <summary>Clicks when the pointer goes down on its object.</summary>
 public class ButtonSound : Behaviour, IPointerDownHandler

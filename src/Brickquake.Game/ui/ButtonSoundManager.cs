@@ -1,6 +1,7 @@
-using Brickquake.Engine;
+namespace Brickquake.Game.UI;
 
-namespace Brickquake.Game;
+using Brickquake.Engine.Audio;
+using Brickquake.Engine.Scene;
 
 /// <summary>Holds the interface's click sound.</summary>
 public class ButtonSoundManager : Behaviour

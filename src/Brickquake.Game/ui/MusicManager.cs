@@ -1,6 +1,8 @@
-using Brickquake.Engine;
+namespace Brickquake.Game.UI;
 
-namespace Brickquake.Game;
+using Brickquake.Engine.Audio;
+using Brickquake.Engine.Scene;
+using Brickquake.Game.Building;
 
 /// <summary>The two looping themes of a gameplay scene: a calm one for building, an energetic one for destroying.</summary>
 public class MusicManager : Behaviour

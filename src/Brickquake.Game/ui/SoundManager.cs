@@ -1,6 +1,8 @@
-using Brickquake.Engine;
+namespace Brickquake.Game.UI;
 
-namespace Brickquake.Game;
+using Brickquake.Engine.Audio;
+using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.Scene;
 
 /// <summary>
 /// The shared sound effects. Restarting a clip on a source cuts off what that source played;

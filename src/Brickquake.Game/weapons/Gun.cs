@@ -1,6 +1,6 @@
-using Brickquake.Engine;
+namespace Brickquake.Game.Weapons;
 
-namespace Brickquake.Game;
+using Brickquake.Engine.Scene;
 
 /// <summary>Marks the automatic gun's object; the firing is the shooting front's.</summary>
 public class Gun : Behaviour

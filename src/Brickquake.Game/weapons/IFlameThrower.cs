@@ -1,4 +1,4 @@
-namespace Brickquake.Game;
+namespace Brickquake.Game.Weapons;
 
 /// <summary>The flamethrower as the shooting front drives it: the flame starts on press and stops on release.</summary>
 public interface IFlameThrower

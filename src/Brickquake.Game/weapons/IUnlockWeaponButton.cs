@@ -1,4 +1,4 @@
-namespace Brickquake.Game;
+namespace Brickquake.Game.Weapons;
 
 /// <summary>The rewarded-video unlock button: after a one-time unlock it starts the shared reward lock.</summary>
 public interface IUnlockWeaponButton

@@ -1,4 +1,4 @@
-namespace Brickquake.Game;
+namespace Brickquake.Game.Weapons;
 
 /// <summary>The in-game window that offers to unlock the weapon the player just tried.</summary>
 public interface IUnlockWeaponPanel

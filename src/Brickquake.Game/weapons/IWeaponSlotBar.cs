@@ -1,4 +1,4 @@
-namespace Brickquake.Game;
+namespace Brickquake.Game.Weapons;
 
 /// <summary>The weapon bar as the selector sees it: which slots to draw locked.</summary>
 public interface IWeaponSlotBar

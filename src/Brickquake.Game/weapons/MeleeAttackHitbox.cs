@@ -1,6 +1,8 @@
-using Brickquake.Engine;
+namespace Brickquake.Game.Weapons;
 
-namespace Brickquake.Game;
+using Brickquake.Engine.Physics;
+using Brickquake.Engine.Scene;
+using Brickquake.Game.Destruction;
 
 /// <summary>
 /// The hand's reach: a box trigger that keeps the hit-point receivers inside it. After each blow it

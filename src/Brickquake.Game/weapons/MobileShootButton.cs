@@ -1,6 +1,8 @@
-using Brickquake.Engine;
+namespace Brickquake.Game.Weapons;
 
-namespace Brickquake.Game;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.UI;
+using Brickquake.Game.Player;
 
 /// <summary>
 /// The touch do-button while the molotov thrower or the flamethrower is in hand: press starts aiming

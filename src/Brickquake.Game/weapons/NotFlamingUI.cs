@@ -1,8 +1,10 @@
+namespace Brickquake.Game.Weapons;
+
 using System.Collections;
 using System.Numerics;
-using Brickquake.Engine;
-
-namespace Brickquake.Game;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.Timing;
+using Brickquake.Engine.Tweening;
 
 /// <summary>
 /// The "this block does not burn" pop-up of the flamethrower. It waits a moment and pops only when

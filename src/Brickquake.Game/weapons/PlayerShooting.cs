@@ -1,7 +1,15 @@
-using System.Numerics;
-using Brickquake.Engine;
+namespace Brickquake.Game.Weapons;
 
-namespace Brickquake.Game;
+using System.Numerics;
+using Brickquake.Engine.Audio;
+using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.Physics;
+using Brickquake.Engine.Rendering;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.Timing;
+using Brickquake.Engine.UI;
+using Brickquake.Game.Building;
+using Brickquake.Game.Player;
 
 /// <summary>
 /// The aiming and firing front of the hand-held weapons. Every frame it finds where the crosshair

@@ -1,7 +1,11 @@
-using System.Numerics;
-using Brickquake.Engine;
+namespace Brickquake.Game.Weapons;
 
-namespace Brickquake.Game;
+using System.Numerics;
+using Brickquake.Engine.Physics;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.Timing;
+using Brickquake.Game.Building;
+using Brickquake.Game.Destruction;
 
 /// <summary>
 /// A pooled shot: flies straight along its forward direction, destroys the first destructible it

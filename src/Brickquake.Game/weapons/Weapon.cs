@@ -1,6 +1,6 @@
-using Brickquake.Engine;
+namespace Brickquake.Game.Weapons;
 
-namespace Brickquake.Game;
+using Brickquake.Engine.Scene;
 
 /// <summary>A weapon object that could take fire input of its own; the families drive themselves instead.</summary>
 public class Weapon : Behaviour

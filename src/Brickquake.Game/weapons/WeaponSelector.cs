@@ -1,6 +1,9 @@
-using Brickquake.Engine;
+namespace Brickquake.Game.Weapons;
 
-namespace Brickquake.Game;
+using Brickquake.Engine.Scene;
+using Brickquake.Game.Core;
+using Brickquake.Game.Modes;
+using Brickquake.Game.Player;
 
 /// <summary>
 /// Which of the ten weapon numbers may be used, the unlocks for good and for this scene, the locked

@@ -1,4 +1,6 @@
-namespace Brickquake.Game;
+namespace Brickquake.Game.Weapons;
+
+using Brickquake.Game.Core;
 
 /// <summary>The record's permanent weapon unlocks: ten entries, the first five open from the first game.</summary>
 public static class WeaponUnlocks

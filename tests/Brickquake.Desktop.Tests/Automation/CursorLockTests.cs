@@ -1,7 +1,8 @@
-using System.Numerics;
-using Brickquake.Content;
+namespace Brickquake.Desktop.Tests.Automation;
 
-namespace Brickquake.Desktop.Tests;
+using System.Numerics;
+using Brickquake.Content.Scenes;
+using Brickquake.Desktop.Tests.Support;
 
 /// <summary>
 /// The cursor lock with the real X pointer: xdotool moves it as a mouse would, the game's look turns

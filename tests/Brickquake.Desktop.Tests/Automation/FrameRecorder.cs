@@ -1,6 +1,9 @@
-using Brickquake.Engine;
+namespace Brickquake.Desktop.Tests.Automation;
 
-namespace Brickquake.Desktop.Tests;
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Input;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.Timing;
 
 /// <summary>Notes what the game's scripts see of the input, frame by frame.</summary>
 internal sealed class FrameRecorder : Behaviour

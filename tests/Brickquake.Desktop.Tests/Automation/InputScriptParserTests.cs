@@ -1,8 +1,12 @@
-using System.Numerics;
-using Brickquake.Engine;
-using K = Brickquake.Desktop.ScriptCommandKind;
+namespace Brickquake.Desktop.Tests.Automation;
 
-namespace Brickquake.Desktop.Tests;
+using System.Numerics;
+using K = Brickquake.Desktop.Automation.ScriptCommandKind;
+using Brickquake.Desktop.Automation;
+using Brickquake.Desktop.Tests.Support;
+using Brickquake.Engine.Input;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.UI;
 
 public class InputScriptParserTests
 {

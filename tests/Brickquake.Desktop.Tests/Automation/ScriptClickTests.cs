@@ -1,7 +1,11 @@
-using System.Numerics;
-using Brickquake.Engine;
+namespace Brickquake.Desktop.Tests.Automation;
 
-namespace Brickquake.Desktop.Tests;
+using System.Numerics;
+using Brickquake.Desktop.Automation;
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.Timing;
+using Brickquake.Engine.UI;
 
 /// <summary>A script's click on a named interface element, through the real event system.</summary>
 public class ScriptClickTests

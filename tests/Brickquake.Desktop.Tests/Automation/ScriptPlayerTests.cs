@@ -1,7 +1,12 @@
-using System.Numerics;
-using Brickquake.Engine;
+namespace Brickquake.Desktop.Tests.Automation;
 
-namespace Brickquake.Desktop.Tests;
+using System.Numerics;
+using Brickquake.Desktop.Automation;
+using Brickquake.Desktop.Tests.Support;
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Input;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.UI;
 
 /// <summary>A script's input as the game's scripts see it, through the Engine's own input state.</summary>
 public class ScriptPlayerTests

@@ -1,7 +1,14 @@
-using System.Numerics;
-using Brickquake.Engine;
+namespace Brickquake.Desktop.Tests.Automation;
 
-namespace Brickquake.Desktop.Tests;
+using System.Numerics;
+using Brickquake.Desktop.Automation;
+using Brickquake.Desktop.Host;
+using Brickquake.Desktop.Input;
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Input;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.Timing;
+using Brickquake.Engine.UI;
 
 /// <summary>
 /// A headless world whose input comes through the window's own input chain (script, host card,

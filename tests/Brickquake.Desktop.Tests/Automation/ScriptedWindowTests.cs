@@ -1,9 +1,15 @@
+namespace Brickquake.Desktop.Tests.Automation;
+
 using System.Globalization;
 using System.Numerics;
-using Brickquake.Content;
-using Brickquake.Engine;
-
-namespace Brickquake.Desktop.Tests;
+using Brickquake.Content.Scenes;
+using Brickquake.Desktop.Host;
+using Brickquake.Desktop.Launch;
+using Brickquake.Desktop.Tests.Support;
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Input;
+using Brickquake.Engine.Rendering;
+using Brickquake.Engine.UI;
 
 /// <summary>Scripts played in a real window, on an X server of the test's own.</summary>
 public class ScriptedWindowTests

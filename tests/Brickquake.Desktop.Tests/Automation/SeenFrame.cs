@@ -1,7 +1,10 @@
-using System.Numerics;
-using Brickquake.Engine;
+namespace Brickquake.Desktop.Tests.Automation;
 
-namespace Brickquake.Desktop.Tests;
+using System.Numerics;
+using Brickquake.Engine.Input;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.Timing;
+using Brickquake.Engine.UI;
 
 /// <summary>What the game's scripts saw in one frame.</summary>
 internal sealed record SeenFrame(int Frame, double Time, bool SpaceDown, bool Space, bool SpaceUp, bool WDown, bool W, bool WUp,

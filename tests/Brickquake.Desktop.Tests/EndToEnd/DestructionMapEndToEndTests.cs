@@ -1,7 +1,9 @@
-using Brickquake.Engine;
-using Brickquake.Game;
+namespace Brickquake.Desktop.Tests.EndToEnd;
 
-namespace Brickquake.Desktop.Tests;
+using Brickquake.Desktop.Tests.Support;
+using Brickquake.Engine.Input;
+using Brickquake.Engine.Storage;
+using Brickquake.Game.Core;
 
 /// <summary>
 /// The whole road a newcomer takes, in the real window: the title, the main menu, the first

@@ -1,7 +1,7 @@
+namespace Brickquake.Desktop.Tests.EndToEnd;
+
 using System.Globalization;
 using System.Text;
-
-namespace Brickquake.Desktop.Tests;
 
 /// <summary>
 /// Script lines for a player who wrecks a building with the pistol by looking over it row by row,

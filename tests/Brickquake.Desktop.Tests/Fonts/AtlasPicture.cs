@@ -1,6 +1,7 @@
-using Raylib_cs;
+namespace Brickquake.Desktop.Tests.Fonts;
 
-namespace Brickquake.Desktop.Tests;
+using Raylib_cs;
+using Brickquake.Desktop.Fonts;
 
 /// <summary>The atlas texture read back from the graphics card, to compare what is on screen with what the atlas holds. On the window's thread.</summary>
 internal sealed class AtlasPicture : IDisposable

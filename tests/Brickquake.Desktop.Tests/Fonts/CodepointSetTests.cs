@@ -1,6 +1,7 @@
-using System.Text;
+namespace Brickquake.Desktop.Tests.Fonts;
 
-namespace Brickquake.Desktop.Tests;
+using System.Text;
+using Brickquake.Desktop.Fonts;
 
 /// <summary>Which characters go into the atlas: the base set every language needs, and what the texts add.</summary>
 public class CodepointSetTests

@@ -1,4 +1,6 @@
-namespace Brickquake.Desktop.Tests;
+namespace Brickquake.Desktop.Tests.Fonts;
+
+using Brickquake.Desktop.Fonts;
 
 /// <summary>Cutting one face out of a TrueType collection, since raylib reads only a face that starts the file.</summary>
 public class FontCollectionTests

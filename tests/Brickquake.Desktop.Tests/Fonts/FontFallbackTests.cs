@@ -1,7 +1,10 @@
-using Brickquake.Content;
-using Brickquake.Engine;
+namespace Brickquake.Desktop.Tests.Fonts;
 
-namespace Brickquake.Desktop.Tests;
+using Brickquake.Content.Scenes;
+using Brickquake.Desktop.Fonts;
+using Brickquake.Desktop.Tests.UI;
+using Brickquake.Desktop.UI;
+using Brickquake.Engine.Logging;
 
 /// <summary>
 /// Machines without the fonts we want: the interface still draws, and one log line says what to

@@ -1,4 +1,6 @@
-namespace Brickquake.Desktop.Tests;
+namespace Brickquake.Desktop.Tests.Fonts;
+
+using Brickquake.Desktop.Fonts;
 
 /// <summary>Choosing faces from what fontconfig lists: by the characters they have, then by how they look.</summary>
 public class FontLocatorTests

@@ -1,6 +1,7 @@
-using Raylib_cs;
+namespace Brickquake.Desktop.Tests.Fonts;
 
-namespace Brickquake.Desktop.Tests;
+using Raylib_cs;
+using Brickquake.Desktop.Tests.UI;
 
 /// <summary>
 /// How well the pixels inside a drawn glyph's box match a glyph picture of the atlas stretched over

@@ -1,4 +1,6 @@
-namespace Brickquake.Desktop.Tests;
+namespace Brickquake.Desktop.Tests.Fonts;
+
+using Brickquake.Desktop.Fonts;
 
 /// <summary>
 /// Real faces of this machine, found the way the game finds them. CI installs fonts-dejavu-core and

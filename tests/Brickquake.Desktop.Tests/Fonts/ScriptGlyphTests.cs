@@ -1,9 +1,14 @@
-using System.Numerics;
-using Brickquake.Content;
-using Brickquake.Engine;
-using Xunit.Abstractions;
+namespace Brickquake.Desktop.Tests.Fonts;
 
-namespace Brickquake.Desktop.Tests;
+using System.Numerics;
+using Xunit.Abstractions;
+using Brickquake.Content.Scenes;
+using Brickquake.Desktop.Fonts;
+using Brickquake.Desktop.Tests.UI;
+using Brickquake.Engine.Input;
+using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.UI;
 
 /// <summary>
 /// The game's three scripts drawn in the real window with the installed fonts: every character comes

@@ -1,7 +1,8 @@
+namespace Brickquake.Desktop.Tests.Fonts;
+
 using System.Buffers.Binary;
 using System.Text;
-
-namespace Brickquake.Desktop.Tests;
+using Brickquake.Desktop.Fonts;
 
 /// <summary>
 /// Packs plain font files into a TrueType collection the way font tools do: one header, every face's

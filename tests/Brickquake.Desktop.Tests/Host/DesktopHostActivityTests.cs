@@ -1,8 +1,12 @@
+namespace Brickquake.Desktop.Tests.Host;
+
 using System.Globalization;
 using System.Numerics;
-using Brickquake.Engine;
-
-namespace Brickquake.Desktop.Tests;
+using Brickquake.Desktop.Host;
+using Brickquake.Desktop.Tests.Automation;
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Input;
+using Brickquake.Engine.Logging;
 
 /// <summary>The advertisement card: it takes the player's input while up and reports a watched video once, on close.</summary>
 public class DesktopHostActivityTests

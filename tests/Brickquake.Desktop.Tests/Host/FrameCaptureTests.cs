@@ -1,4 +1,7 @@
-namespace Brickquake.Desktop.Tests;
+namespace Brickquake.Desktop.Tests.Host;
+
+using Brickquake.Desktop.Host;
+using Brickquake.Desktop.Tests.Support;
 
 /// <summary>Which pictures a frame serves, and where the game's pictures are kept.</summary>
 public class FrameCaptureTests

@@ -1,6 +1,8 @@
-using Brickquake.Engine;
+namespace Brickquake.Desktop.Tests.Host;
 
-namespace Brickquake.Desktop.Tests;
+using Brickquake.Desktop.Host;
+using Brickquake.Desktop.Tests.Support;
+using Brickquake.Engine.Logging;
 
 /// <summary>Links go to the system opener only from the game's own list, as one argument each.</summary>
 public class LinkOpenerTests

@@ -1,4 +1,6 @@
-namespace Brickquake.Desktop.Tests;
+namespace Brickquake.Desktop.Tests.Host;
+
+using Brickquake.Desktop.Host;
 
 public class SafeFileNameTests
 {

@@ -1,6 +1,6 @@
-using Brickquake.Engine;
+namespace Brickquake.Desktop.Tests.Host;
 
-namespace Brickquake.Desktop.Tests;
+using Brickquake.Engine.Scene;
 
 /// <summary>Stands where the game's advertisement manager stands: an object named "ADManager" told of watched videos.</summary>
 internal sealed class VideoReceiver : Behaviour

@@ -1,6 +1,8 @@
-using Brickquake.Engine;
+namespace Brickquake.Desktop.Tests.Input;
 
-namespace Brickquake.Desktop.Tests;
+using Brickquake.Desktop.Input;
+using Brickquake.Desktop.Tests.Automation;
+using Brickquake.Engine.Input;
 
 /// <summary>Touch mode: the mouse as one finger, frame by frame as the game sees it.</summary>
 public class MouseAsFingerTests

@@ -1,10 +1,14 @@
-using System.Numerics;
-using Brickquake.Engine;
-using Raylib_cs;
-using EngineCamera = Brickquake.Engine.Camera;
-using EngineColor = Brickquake.Engine.Color;
+namespace Brickquake.Desktop.Tests.Rendering;
 
-namespace Brickquake.Desktop.Tests;
+using System.Numerics;
+using Raylib_cs;
+using EngineCamera = Brickquake.Engine.Rendering.Camera;
+using EngineColor = Brickquake.Engine.Mathematics.Color;
+using Brickquake.Desktop.Rendering;
+using Brickquake.Desktop.Tests.UI;
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Rendering;
+using Brickquake.Engine.Scene;
 
 /// <summary>
 /// A small scene drawn by the game's renderer in the shared test window, read back as pixels.
@@ -90,16 +94,16 @@ internal sealed class RenderShot
         var look = seeThrough
             ? new BlockAppearance("Glass", BlockTile.Glass, colour, seeThrough: true)
             : new BlockAppearance("Plain", BlockTile.Plain, colour);
-        go.AddComponent<Brickquake.Engine.BatchedBlock>().appearance = look;
+        go.AddComponent<Brickquake.Engine.Rendering.BatchedBlock>().appearance = look;
         return go;
     }
 
     /// <summary>A cube drawn by its own renderer with the given materials (the first is the surface).</summary>
-    public static GameObject Cube(Vector3 centre, float size, params Brickquake.Engine.Material[] materials)
+    public static GameObject Cube(Vector3 centre, float size, params Brickquake.Engine.Rendering.Material[] materials)
     {
         var go = new GameObject("Cube");
         go.transform.position = centre;
-        go.AddComponent<MeshFilter>().sharedMesh = Brickquake.Engine.Mesh.Cube(size);
+        go.AddComponent<MeshFilter>().sharedMesh = Brickquake.Engine.Rendering.Mesh.Cube(size);
         go.AddComponent<MeshRenderer>().sharedMaterials = materials;
         return go;
     }

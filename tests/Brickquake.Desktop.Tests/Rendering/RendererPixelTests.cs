@@ -1,9 +1,12 @@
-using System.Numerics;
-using Brickquake.Engine;
-using EngineColor = Brickquake.Engine.Color;
-using EngineMaterial = Brickquake.Engine.Material;
+namespace Brickquake.Desktop.Tests.Rendering;
 
-namespace Brickquake.Desktop.Tests;
+using System.Numerics;
+using EngineColor = Brickquake.Engine.Mathematics.Color;
+using EngineMaterial = Brickquake.Engine.Rendering.Material;
+using Brickquake.Desktop.Tests.UI;
+using Brickquake.Engine.Particles;
+using Brickquake.Engine.Rendering;
+using Brickquake.Engine.Scene;
 
 /// <summary>
 /// The renderer in a real window: small scenes drawn by the game's own renderer, with the colours
@@ -69,13 +72,13 @@ public class RendererPixelTests
     [InlineData(false)]
     public void An_overlay_at_half_alpha_blends_over_the_surface(bool batched)
     {
-        var overlay = new EngineMaterial("Overlay") { color = new EngineColor(0f, 0f, 1f, 0.5f), blend = Brickquake.Engine.BlendMode.Transparent, unlit = true };
+        var overlay = new EngineMaterial("Overlay") { color = new EngineColor(0f, 0f, 1f, 0.5f), blend = Brickquake.Engine.Rendering.BlendMode.Transparent, unlit = true };
         var surface = new EngineMaterial("Surface") { color = EngineColor.red };
         var shot = RenderShot.Take(window, _ =>
         {
             RenderShot.LookAt(Eye, Target);
             var cube = RenderShot.Cube(Target, 2f, surface, overlay);
-            if (batched) cube.AddComponent<Brickquake.Engine.BatchedBlock>().appearance = new BlockAppearance("Plain", BlockTile.Plain, EngineColor.red);
+            if (batched) cube.AddComponent<Brickquake.Engine.Rendering.BatchedBlock>().appearance = new BlockAppearance("Plain", BlockTile.Plain, EngineColor.red);
         });
         var seen = shot.At(Target + new Vector3(0f, 0f, -1f));
         // Half the red below and half the overlay's blue.
@@ -120,10 +123,10 @@ public class RendererPixelTests
             RenderShot.Cube(new Vector3(1f, 1f, 6f), 8f, new EngineMaterial("Wall") { color = EngineColor.green });
             var additive = new GameObject("Glow").AddComponent<ParticleSystem>();
             additive.transform.position = new Vector3(-2f, 1f, 0f);
-            Still(additive, EngineColor.red, Brickquake.Engine.BlendMode.Additive);
+            Still(additive, EngineColor.red, Brickquake.Engine.Rendering.BlendMode.Additive);
             var blended = new GameObject("Smoke").AddComponent<ParticleSystem>();
             blended.transform.position = new Vector3(4f, 1f, 0f);
-            Still(blended, new EngineColor(0f, 0f, 1f, 0.5f), Brickquake.Engine.BlendMode.Transparent);
+            Still(blended, new EngineColor(0f, 0f, 1f, 0.5f), Brickquake.Engine.Rendering.BlendMode.Transparent);
         }, frames: 3);
         // Added light: the wall's green plus red. Blended: half the wall, half blue.
         Near(shot.At(new Vector3(-2f, 1f, 0f), radius: 1), (255, 255, 0), 10, "additive particle over the wall");
@@ -131,7 +134,7 @@ public class RendererPixelTests
     }
 
     // One big particle that sits still for the whole test, fully opaque in the middle of its sprite.
-    private static void Still(ParticleSystem ps, EngineColor colour, Brickquake.Engine.BlendMode blend)
+    private static void Still(ParticleSystem ps, EngineColor colour, Brickquake.Engine.Rendering.BlendMode blend)
     {
         ps.emissionRate = 0f;
         ps.startLifetime = 100f;
@@ -185,7 +188,7 @@ public class RendererPixelTests
             line.sharedMaterial = new EngineMaterial("Dashes")
             {
                 mainTexture = LineTextures.Dashes,
-                blend = Brickquake.Engine.BlendMode.Transparent,
+                blend = Brickquake.Engine.Rendering.BlendMode.Transparent,
                 mainTextureOffset = new Vector2(offset, 0f),
                 unlit = true,
             };
@@ -225,7 +228,7 @@ public class RendererPixelTests
         {
             var first = RenderShot.LookAt(Eye, Target, background: EngineColor.FromBytes(0, 0, 90));
             first.cullingMask = 1 << 1;
-            var second = new GameObject("Weapon Camera").AddComponent<Brickquake.Engine.Camera>();
+            var second = new GameObject("Weapon Camera").AddComponent<Brickquake.Engine.Rendering.Camera>();
             second.transform.position = Eye;
             second.transform.LookAt(Target);
             second.depth = 1f;
@@ -266,7 +269,7 @@ public class RendererPixelTests
         var shot = RenderShot.Take(window, _ =>
         {
             RenderShot.LookAt(Eye, Target);
-            var mesh = Brickquake.Engine.Mesh.Cube(1f);
+            var mesh = Brickquake.Engine.Rendering.Mesh.Cube(1f);
             foreach (var c in cubes)
             {
                 var go = new GameObject("Fragment");

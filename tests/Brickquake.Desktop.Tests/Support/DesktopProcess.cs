@@ -1,7 +1,8 @@
+namespace Brickquake.Desktop.Tests.Support;
+
 using System.Diagnostics;
 using System.Text;
-
-namespace Brickquake.Desktop.Tests;
+using Brickquake.Desktop.Launch;
 
 /// <summary>
 /// Starts the built game as a separate process, exactly as a player would: `dotnet Brickquake.Desktop.dll`

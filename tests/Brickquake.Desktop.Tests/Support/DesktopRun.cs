@@ -1,4 +1,4 @@
-namespace Brickquake.Desktop.Tests;
+namespace Brickquake.Desktop.Tests.Support;
 
 /// <summary>What a run of the game's executable printed and how it ended.</summary>
 public sealed record DesktopRun(int ExitCode, string StdOut, string StdErr)

@@ -1,8 +1,9 @@
+namespace Brickquake.Desktop.Tests.Support;
+
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
-
-namespace Brickquake.Desktop.Tests;
+using Brickquake.Desktop.Launch;
 
 /// <summary>The game running in its own process on a display, for tests that act on it while it runs.</summary>
 internal sealed class LiveGame : IDisposable

@@ -1,6 +1,7 @@
-using System.Diagnostics;
+namespace Brickquake.Desktop.Tests.Support;
 
-namespace Brickquake.Desktop.Tests;
+using System.Diagnostics;
+using Brickquake.Desktop.Launch;
 
 /// <summary>
 /// An X server of our own (Xvfb), so a test that moves the real pointer or presses real keys never

@@ -1,8 +1,8 @@
+namespace Brickquake.Desktop.Tests.Support;
+
 using System.Globalization;
 using System.Numerics;
-using Brickquake.Content;
-
-namespace Brickquake.Desktop.Tests;
+using Brickquake.Content.Scenes;
 
 /// <summary>What the input test scene wrote about the input it saw, read back from its data folder.</summary>
 internal sealed class ProbeReport

@@ -1,7 +1,7 @@
+namespace Brickquake.Desktop.Tests.Support;
+
 using System.Numerics;
 using Raylib_cs;
-
-namespace Brickquake.Desktop.Tests;
 
 /// <summary>A PNG written by the game, read back pixel by pixel (raylib decodes images without a window).</summary>
 internal sealed class Screenshot : IDisposable

@@ -1,4 +1,4 @@
-namespace Brickquake.Desktop.Tests;
+namespace Brickquake.Desktop.Tests.Support;
 
 /// <summary>A fresh folder per test, removed afterwards, so runs never see each other's files.</summary>
 internal sealed class TempFolder : IDisposable

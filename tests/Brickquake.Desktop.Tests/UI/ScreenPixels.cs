@@ -1,7 +1,7 @@
+namespace Brickquake.Desktop.Tests.UI;
+
 using System.Numerics;
 using Raylib_cs;
-
-namespace Brickquake.Desktop.Tests;
 
 /// <summary>What was on screen, copied out pixel by pixel with the top row first.</summary>
 internal sealed class ScreenPixels

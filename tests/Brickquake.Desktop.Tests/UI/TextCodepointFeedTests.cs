@@ -1,6 +1,10 @@
-using Brickquake.Engine;
+namespace Brickquake.Desktop.Tests.UI;
 
-namespace Brickquake.Desktop.Tests;
+using Brickquake.Desktop.Fonts;
+using Brickquake.Desktop.UI;
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.UI;
 
 /// <summary>The atlas learns the characters of the game's texts: all of a scene's at load, then whatever the drawn ones change to.</summary>
 public class TextCodepointFeedTests

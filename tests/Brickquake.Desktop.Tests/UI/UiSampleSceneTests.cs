@@ -1,11 +1,16 @@
-using System.Numerics;
-using Brickquake.Content;
-using Brickquake.Engine;
-using Raylib_cs;
-using Color = Brickquake.Engine.Color;
-using Rect = Brickquake.Engine.Rect;
+namespace Brickquake.Desktop.Tests.UI;
 
-namespace Brickquake.Desktop.Tests;
+using System.Numerics;
+using Raylib_cs;
+using Color = Brickquake.Engine.Mathematics.Color;
+using Rect = Brickquake.Engine.UI.Rect;
+using Brickquake.Content.Scenes;
+using Brickquake.Desktop.Fonts;
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Input;
+using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.UI;
 
 /// <summary>
 /// The sample interface in the real window, checked against the Engine's own layout: each panel shows

@@ -1,8 +1,10 @@
-using Brickquake.Content;
-using Brickquake.Engine;
-using Raylib_cs;
+namespace Brickquake.Desktop.Tests.UI;
 
-namespace Brickquake.Desktop.Tests;
+using Raylib_cs;
+using Brickquake.Content.Scenes;
+using Brickquake.Desktop.Rendering;
+using Brickquake.Desktop.UI;
+using Brickquake.Engine.Hosting;
 
 /// <summary>
 /// A world drawn in the test window the way the game draws it: the scene, then the interface.

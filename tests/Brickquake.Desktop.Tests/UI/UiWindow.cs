@@ -1,8 +1,8 @@
+namespace Brickquake.Desktop.Tests.UI;
+
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using Raylib_cs;
-
-namespace Brickquake.Desktop.Tests;
 
 /// <summary>
 /// One real raylib window for the in-process interface tests. OpenGL belongs to the thread that made

@@ -1,4 +1,4 @@
-namespace Brickquake.Desktop.Tests;
+namespace Brickquake.Desktop.Tests.UI;
 
 /// <summary>The tests that share the one in-process window, run one after another.</summary>
 [CollectionDefinition(Name)]

@@ -1,7 +1,8 @@
+namespace Brickquake.Desktop.Tests.UI;
+
 using System.Diagnostics;
 using System.Runtime.InteropServices;
-
-namespace Brickquake.Desktop.Tests;
+using Brickquake.Desktop.Launch;
 
 /// <summary>
 /// A display for the window tests: the one we run on (CI wraps the suite in xvfb-run), else a

@@ -1,5 +1,7 @@
 namespace Brickquake.Engine.Tests.Audio;
 
+using Brickquake.Engine.Audio;
+
 public class AudioClipTests
 {
     [Fact]

@@ -1,6 +1,9 @@
-using System.Numerics;
-
 namespace Brickquake.Engine.Tests.Audio;
+
+using System.Numerics;
+using Brickquake.Engine.Audio;
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Scene;
 
 /// <summary>
 /// A headless world with a listener at the origin facing +Z, and helpers to make sources and render

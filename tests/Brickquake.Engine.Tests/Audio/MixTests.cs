@@ -1,7 +1,12 @@
-using System.Numerics;
-using static Brickquake.Engine.Tests.Audio.AudioRig;
-
 namespace Brickquake.Engine.Tests.Audio;
+
+using System.Numerics;
+using Brickquake.Engine.Audio;
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.Tests;
+using static Brickquake.Engine.Tests.Audio.AudioRig;
 
 /// <summary>How sources add up: one-shots, the listener's volume and pause, 3D placement, the limiter.</summary>
 public class MixTests

@@ -1,6 +1,7 @@
-using static Brickquake.Engine.Tests.Audio.AudioRig;
-
 namespace Brickquake.Engine.Tests.Audio;
+
+using Brickquake.Engine.Audio;
+using static Brickquake.Engine.Tests.Audio.AudioRig;
 
 /// <summary>Mixer groups and their exposed volume parameters, as the settings menu drives them.</summary>
 public class MixerGroupTests

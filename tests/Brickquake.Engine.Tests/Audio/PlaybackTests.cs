@@ -1,6 +1,10 @@
-using static Brickquake.Engine.Tests.Audio.AudioRig;
-
 namespace Brickquake.Engine.Tests.Audio;
+
+using Brickquake.Engine.Audio;
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.Timing;
+using static Brickquake.Engine.Tests.Audio.AudioRig;
 
 /// <summary>One source's main clip: level, speed, looping, stopping, pausing and seeking, read off the rendered samples.</summary>
 public class PlaybackTests

@@ -1,5 +1,8 @@
 namespace Brickquake.Engine.Tests.Audio;
 
+using Brickquake.Engine.Audio;
+using Brickquake.Engine.Rendering;
+
 /// <summary>The synthesiser's building blocks and the game's ready-made clips, checked as data.</summary>
 public class SynthTests
 {

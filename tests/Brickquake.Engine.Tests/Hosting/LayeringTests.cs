@@ -1,6 +1,7 @@
-using Brickquake.Engine;
-
 namespace Brickquake.Engine.Tests.Hosting;
+
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Logging;
 
 public class LayeringTests
 {

@@ -1,6 +1,6 @@
-using Brickquake.Engine;
-
 namespace Brickquake.Engine.Tests.Hosting;
+
+using Brickquake.Engine.Logging;
 
 /// <summary>Who hears a log line: this thread's captures always, the sink from its level up.</summary>
 public sealed class LogTests : IDisposable

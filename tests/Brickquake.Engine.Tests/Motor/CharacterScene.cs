@@ -1,7 +1,10 @@
-using System.Numerics;
-using Brickquake.Engine;
+namespace Brickquake.Engine.Tests.Motor;
 
-namespace Brickquake.Engine.Tests.MotorTests;
+using System.Numerics;
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Motor;
+using Brickquake.Engine.Physics;
+using Brickquake.Engine.Scene;
 
 /// <summary>A ground slab, a character with a motor and a movement controller, and input fed frame by frame.</summary>
 internal sealed class CharacterScene : IDisposable

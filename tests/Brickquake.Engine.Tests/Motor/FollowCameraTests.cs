@@ -1,7 +1,12 @@
-using System.Numerics;
-using Brickquake.Engine;
+namespace Brickquake.Engine.Tests.Motor;
 
-namespace Brickquake.Engine.Tests.MotorTests;
+using System.Numerics;
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.Motor;
+using Brickquake.Engine.Physics;
+using Brickquake.Engine.Rendering;
+using Brickquake.Engine.Scene;
 
 public sealed class FollowCameraTests
 {

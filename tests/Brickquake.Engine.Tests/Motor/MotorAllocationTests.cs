@@ -1,7 +1,11 @@
-using System.Numerics;
-using Brickquake.Engine;
+namespace Brickquake.Engine.Tests.Motor;
 
-namespace Brickquake.Engine.Tests.MotorTests;
+using System.Numerics;
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Motor;
+using Brickquake.Engine.Physics;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.Tests;
 
 /// <summary>The character moves every frame of play: after warm-up its step must make no garbage.</summary>
 public sealed class MotorAllocationTests

@@ -1,6 +1,7 @@
-using Brickquake.Engine;
+namespace Brickquake.Engine.Tests.Physics;
 
-namespace Brickquake.Engine.Tests.PhysicsTests;
+using Brickquake.Engine.Physics;
+using Brickquake.Engine.Scene;
 
 /// <summary>Writes every contact callback its object gets as "Enter:other" lines, with the physics step it came in.</summary>
 internal sealed class ContactLog : Behaviour

@@ -1,7 +1,7 @@
-using System.Numerics;
-using Brickquake.Engine;
+namespace Brickquake.Engine.Tests.Physics;
 
-namespace Brickquake.Engine.Tests.PhysicsTests;
+using System.Numerics;
+using Brickquake.Engine.Physics;
 
 /// <summary>
 /// Standing blocks and moving bodies start with room in Jitter's contact sets, so pieces landing on

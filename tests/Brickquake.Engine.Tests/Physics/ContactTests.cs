@@ -1,8 +1,12 @@
-using System.Numerics;
-using Brickquake.Engine;
-using PhysicsApi = Brickquake.Engine.Physics;
+namespace Brickquake.Engine.Tests.Physics;
 
-namespace Brickquake.Engine.Tests.PhysicsTests;
+using System.Numerics;
+using PhysicsApi = Brickquake.Engine.Physics.Physics;
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Physics;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.Tests;
+using Brickquake.Engine.Tweening;
 
 public sealed class ContactTests
 {

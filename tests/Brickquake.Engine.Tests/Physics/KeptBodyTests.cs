@@ -1,7 +1,11 @@
-using System.Numerics;
-using Brickquake.Engine;
+namespace Brickquake.Engine.Tests.Physics;
 
-namespace Brickquake.Engine.Tests.PhysicsTests;
+using System.Numerics;
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Logging;
+using Brickquake.Engine.Physics;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.Tests;
 
 /// <summary>
 /// A switched-off body keeps its Jitter body for its next switch-on, as pooled shots and burst pieces

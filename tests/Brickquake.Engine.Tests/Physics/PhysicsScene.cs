@@ -1,7 +1,9 @@
-using System.Numerics;
-using Brickquake.Engine;
+namespace Brickquake.Engine.Tests.Physics;
 
-namespace Brickquake.Engine.Tests.PhysicsTests;
+using System.Numerics;
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Physics;
+using Brickquake.Engine.Scene;
 
 /// <summary>Builds small physics scenes in a headless host: ground, blocks, bodies, triggers.</summary>
 internal sealed class PhysicsScene : IDisposable

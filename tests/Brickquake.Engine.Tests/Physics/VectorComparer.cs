@@ -1,6 +1,6 @@
-using System.Numerics;
+namespace Brickquake.Engine.Tests.Physics;
 
-namespace Brickquake.Engine.Tests.PhysicsTests;
+using System.Numerics;
 
 /// <summary>Vectors equal within a tolerance, for assertions.</summary>
 internal sealed class VectorComparer : IEqualityComparer<Vector3>

@@ -1,7 +1,8 @@
-using System.Numerics;
-using Brickquake.Engine;
-
 namespace Brickquake.Engine.Tests.Rendering;
+
+using System.Numerics;
+using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.Rendering;
 
 /// <summary>The block atlas: every tile painted, and bordered with its own wrapped pixels so repeats and far copies never bleed.</summary>
 public class BlockAtlasTests

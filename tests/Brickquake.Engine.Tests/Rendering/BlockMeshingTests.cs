@@ -1,7 +1,8 @@
-using System.Numerics;
-using Brickquake.Engine;
-
 namespace Brickquake.Engine.Tests.Rendering;
+
+using System.Numerics;
+using Brickquake.Engine.Rendering;
+using Brickquake.Engine.Tests;
 
 /// <summary>
 /// Chunk meshes of a block batch: only faces that border air (or see-through blocks) are drawn,

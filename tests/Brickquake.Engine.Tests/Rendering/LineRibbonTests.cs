@@ -1,7 +1,11 @@
-using System.Numerics;
-using Brickquake.Engine;
-
 namespace Brickquake.Engine.Tests.Rendering;
+
+using System.Numerics;
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.Rendering;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.Tests;
 
 /// <summary>A line's ribbon: as wide as asked, across the line and the view, textured and coloured along it.</summary>
 public class LineRibbonTests

@@ -1,7 +1,8 @@
-using System.Numerics;
-using Brickquake.Engine;
-
 namespace Brickquake.Engine.Tests.Rendering;
+
+using System.Numerics;
+using Brickquake.Engine.Rendering;
+using Brickquake.Engine.Tests;
 
 /// <summary>The procedural meshes: well formed, the size asked for, every triangle facing out.</summary>
 public class MeshShapeTests

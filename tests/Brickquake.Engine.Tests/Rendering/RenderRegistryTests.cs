@@ -1,6 +1,9 @@
-using Brickquake.Engine;
-
 namespace Brickquake.Engine.Tests.Rendering;
+
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.Rendering;
+using Brickquake.Engine.Scene;
 
 /// <summary>The window draws only what the registry lists: it must follow objects switching on, off and away.</summary>
 public class RenderRegistryTests

@@ -1,7 +1,8 @@
-using System.Numerics;
-using Brickquake.Engine;
-
 namespace Brickquake.Engine.Tests.Rendering;
+
+using System.Numerics;
+using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.Rendering;
 
 /// <summary>The sky's colour by direction: the haze band, the blend up to the zenith, the band below the horizon.</summary>
 public class SkySettingsTests

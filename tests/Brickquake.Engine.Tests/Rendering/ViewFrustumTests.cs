@@ -1,7 +1,10 @@
-using System.Numerics;
-using Brickquake.Engine;
-
 namespace Brickquake.Engine.Tests.Rendering;
+
+using System.Numerics;
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Physics;
+using Brickquake.Engine.Rendering;
+using Brickquake.Engine.Scene;
 
 /// <summary>What the window skips as off screen must really be off screen, and nothing on screen may be skipped.</summary>
 public class ViewFrustumTests

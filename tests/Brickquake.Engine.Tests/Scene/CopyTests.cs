@@ -1,7 +1,10 @@
-using System.Numerics;
-using Brickquake.Engine;
-
 namespace Brickquake.Engine.Tests.Scene;
+
+using System.Numerics;
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.Tests;
 
 public class CopyTests
 {

@@ -1,6 +1,6 @@
-using Brickquake.Engine;
-
 namespace Brickquake.Engine.Tests.Scene;
+
+using Brickquake.Engine.Scene;
 
 public static class GameObjectTestExtensions
 {

@@ -1,6 +1,9 @@
-using Brickquake.Engine;
-
 namespace Brickquake.Engine.Tests.Scene;
+
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Logging;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.Tests;
 
 public class LifecycleTests
 {

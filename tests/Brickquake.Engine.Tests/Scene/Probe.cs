@@ -1,6 +1,6 @@
-using Brickquake.Engine;
-
 namespace Brickquake.Engine.Tests.Scene;
+
+using Brickquake.Engine.Scene;
 
 /// <summary>A behaviour that writes every callback it receives into a shared journal.</summary>
 public class Probe : Behaviour

@@ -1,6 +1,8 @@
-using Brickquake.Engine;
-
 namespace Brickquake.Engine.Tests.Scene;
+
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Logging;
+using Brickquake.Engine.Scene;
 
 public class WorldServicesTests
 {
@@ -73,7 +75,7 @@ public class WorldServicesTests
         Assert.Null(GameObject.Find("menu-item"));
         Assert.NotNull(GameObject.Find("level"));
         Assert.False(keeper == null);
-        Assert.Equal(new Brickquake.Engine.Scene("Game", 1), SceneManager.GetActiveScene());
+        Assert.Equal(new Brickquake.Engine.Scene.Scene("Game", 1), SceneManager.GetActiveScene());
         Assert.Same(keeper, EngineObject.FindObjectOfType<Survivor>());
 
         using var log = Log.Capture();

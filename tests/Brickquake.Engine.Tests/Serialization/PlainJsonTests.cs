@@ -1,7 +1,8 @@
-using System.Numerics;
-using Brickquake.Engine;
-
 namespace Brickquake.Engine.Tests.Serialization;
+
+using System.Numerics;
+using Brickquake.Engine.Input;
+using Brickquake.Engine.Serialization;
 
 public class PlainJsonTests
 {

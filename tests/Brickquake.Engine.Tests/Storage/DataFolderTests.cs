@@ -1,6 +1,6 @@
-using Brickquake.Engine;
-
 namespace Brickquake.Engine.Tests.Storage;
+
+using Brickquake.Engine.Storage;
 
 public class DataFolderTests
 {

@@ -1,8 +1,9 @@
-using System.Text;
-using System.Text.Json;
-using Brickquake.Engine;
-
 namespace Brickquake.Engine.Tests.Storage;
+
+using System.Text.Json;
+using System.Text;
+using Brickquake.Engine.Logging;
+using Brickquake.Engine.Storage;
 
 public sealed class SettingsStoreTests : IDisposable
 {

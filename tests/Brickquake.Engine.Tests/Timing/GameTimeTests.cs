@@ -1,6 +1,8 @@
-using Brickquake.Engine;
-
 namespace Brickquake.Engine.Tests.Timing;
+
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.Timing;
 
 public class GameTimeTests
 {

@@ -1,8 +1,11 @@
-using System.Collections;
-using Brickquake.Engine;
-using Brickquake.Engine.Tests.Scene;
-
 namespace Brickquake.Engine.Tests.Timing;
+
+using System.Collections;
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Logging;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.Tests;
+using Brickquake.Engine.Timing;
 
 public class RoutineTests
 {

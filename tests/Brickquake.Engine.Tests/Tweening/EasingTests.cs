@@ -1,5 +1,9 @@
 namespace Brickquake.Engine.Tests.Tweening;
 
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.Tweening;
+
 public class EasingTests
 {
     // Values worked out by hand from the standard curves.

@@ -1,5 +1,9 @@
 namespace Brickquake.Engine.Tests.Tweening;
 
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Timing;
+using Brickquake.Engine.Tweening;
+
 public class LoopTests
 {
     // A linear move from 0 to 4 over one second, looped; where it is after some seconds, how many

@@ -1,7 +1,11 @@
-using System.Numerics;
-using Brickquake.Engine;
-
 namespace Brickquake.Engine.Tests.Tweening;
+
+using System.Numerics;
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Physics;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.Tests;
+using Brickquake.Engine.Tweening;
 
 public class RigidbodyTweenTests
 {

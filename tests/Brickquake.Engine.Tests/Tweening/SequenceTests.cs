@@ -1,6 +1,7 @@
-using System.Numerics;
-
 namespace Brickquake.Engine.Tests.Tweening;
+
+using System.Numerics;
+using Brickquake.Engine.Tweening;
 
 public class SequenceTests
 {

@@ -1,6 +1,8 @@
-using System.Numerics;
-
 namespace Brickquake.Engine.Tests.Tweening;
+
+using System.Numerics;
+using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.Tests;
 
 public static class TweenAssert
 {

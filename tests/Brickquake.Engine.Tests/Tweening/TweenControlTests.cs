@@ -1,5 +1,14 @@
 namespace Brickquake.Engine.Tests.Tweening;
 
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Logging;
+using Brickquake.Engine.Rendering;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.Tests;
+using Brickquake.Engine.Timing;
+using Brickquake.Engine.Tweening;
+using Brickquake.Engine.UI;
+
 public class TweenControlTests
 {
     private static (Tween Tween, List<string> Log) Logged(TweenRig rig)

@@ -1,6 +1,11 @@
-using System.Numerics;
-
 namespace Brickquake.Engine.Tests.Tweening;
+
+using System.Numerics;
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.Rendering;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.Tweening;
 
 /// <summary>
 /// A host on quarter-second frames (exact in binary, so tween clocks land on whole steps) with one

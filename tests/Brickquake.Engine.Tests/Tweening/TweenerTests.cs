@@ -1,6 +1,12 @@
-using System.Numerics;
-
 namespace Brickquake.Engine.Tests.Tweening;
+
+using System.Numerics;
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.Rendering;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.Tweening;
+using Brickquake.Engine.UI;
 
 public class TweenerTests
 {

@@ -1,6 +1,7 @@
-using Brickquake.Engine;
-
 namespace Brickquake.Engine.Tests.UI;
+
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.UI;
 
 /// <summary>Handles every pointer event and writes "name:Event" (with the pointer id and the delta of drags) into a shared journal.</summary>
 public class EventProbe : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IPointerEnterHandler, IPointerExitHandler,

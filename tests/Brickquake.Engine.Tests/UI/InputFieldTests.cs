@@ -1,6 +1,7 @@
-using Brickquake.Engine;
-
 namespace Brickquake.Engine.Tests.UI;
+
+using Brickquake.Engine.Input;
+using Brickquake.Engine.UI;
 
 public class InputFieldTests
 {

@@ -1,7 +1,9 @@
-using System.Numerics;
-using Brickquake.Engine;
-
 namespace Brickquake.Engine.Tests.UI;
+
+using System.Numerics;
+using Brickquake.Engine.Rendering;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.UI;
 
 public class LayoutTests
 {

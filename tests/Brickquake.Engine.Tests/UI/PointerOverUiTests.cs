@@ -1,6 +1,8 @@
-using Brickquake.Engine;
-
 namespace Brickquake.Engine.Tests.UI;
+
+using Brickquake.Engine.Input;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.UI;
 
 public class PointerOverUiTests
 {

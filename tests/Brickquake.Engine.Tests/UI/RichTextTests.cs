@@ -1,7 +1,9 @@
-using System.Text;
-using Brickquake.Engine;
-
 namespace Brickquake.Engine.Tests.UI;
+
+using System.Text;
+using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.Tests;
+using Brickquake.Engine.UI;
 
 public class RichTextTests
 {

@@ -1,8 +1,9 @@
+namespace Brickquake.Engine.Tests.UI;
+
 using System.Numerics;
 using System.Text;
-using Brickquake.Engine;
-
-namespace Brickquake.Engine.Tests.UI;
+using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.UI;
 
 public class TextLayoutTests
 {

@@ -1,9 +1,15 @@
-using System.Numerics;
-using Brickquake.Engine;
-using Brickquake.Game;
-using Brickquake.Game.Tests.Support;
-
 namespace Brickquake.Game.Tests.Building;
+
+using System.Numerics;
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Input;
+using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.Timing;
+using Brickquake.Game.Building;
+using Brickquake.Game.Core;
+using Brickquake.Game.Modes;
+using Brickquake.Game.Tests.Support;
 
 public class MapStoreTests : GameTest
 {

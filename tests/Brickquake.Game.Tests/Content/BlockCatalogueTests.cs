@@ -1,8 +1,11 @@
-using Brickquake.Content;
-using Brickquake.Engine;
-using Brickquake.Game.Tests.Support;
-
 namespace Brickquake.Game.Tests.Content;
+
+using Brickquake.Content.Blocks;
+using Brickquake.Engine.Logging;
+using Brickquake.Engine.Physics;
+using Brickquake.Engine.Scene;
+using Brickquake.Game.Building;
+using Brickquake.Game.Tests.Support;
 
 /// <summary>The block kinds and the templates made from them: what saved maps, the pools and the inventory rely on.</summary>
 public sealed class BlockCatalogueTests : GameTest

@@ -1,7 +1,11 @@
-using Brickquake.Content;
-using Brickquake.Game.Tests.Support;
-
 namespace Brickquake.Game.Tests.Content;
+
+using Brickquake.Content.Blocks;
+using Brickquake.Content.Maps;
+using Brickquake.Content.Scenes;
+using Brickquake.Game.Building;
+using Brickquake.Game.Core;
+using Brickquake.Game.Tests.Support;
 
 /// <summary>
 /// The built-in destruction maps: the committed asset is exactly the generator's output, and every

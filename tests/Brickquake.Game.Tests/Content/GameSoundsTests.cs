@@ -1,8 +1,10 @@
-using Brickquake.Content;
-using Brickquake.Engine;
-using Brickquake.Game.Tests.Support;
-
 namespace Brickquake.Game.Tests.Content;
+
+using Brickquake.Content.Sounds;
+using Brickquake.Engine.Audio;
+using Brickquake.Engine.UI;
+using Brickquake.Game.Building;
+using Brickquake.Game.Tests.Support;
 
 /// <summary>The synthesized clips: present, audible, of a sensible length, never clipping, and made only once.</summary>
 public sealed class GameSoundsTests : GameTest

@@ -1,9 +1,11 @@
-using Brickquake.Engine;
-using Brickquake.Game;
-using Brickquake.Game.Tests.Support;
-using static Brickquake.Game.ADManager;
-
 namespace Brickquake.Game.Tests.Core;
+
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.Timing;
+using Brickquake.Game.Core;
+using Brickquake.Game.Tests.Support;
+using static Brickquake.Game.Core.ADManager;
 
 public class ADManagerTests : GameTest
 {

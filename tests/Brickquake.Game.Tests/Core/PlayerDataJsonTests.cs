@@ -1,6 +1,7 @@
-using Brickquake.Game;
-
 namespace Brickquake.Game.Tests.Core;
+
+using Brickquake.Game.Building;
+using Brickquake.Game.Core;
 
 public class PlayerDataJsonTests
 {

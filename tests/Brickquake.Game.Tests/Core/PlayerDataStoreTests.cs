@@ -1,9 +1,11 @@
-using System.Text;
-using Brickquake.Engine;
-using Brickquake.Game;
-using Brickquake.Game.Tests.Support;
-
 namespace Brickquake.Game.Tests.Core;
+
+using System.Text;
+using Brickquake.Engine.Input;
+using Brickquake.Engine.Storage;
+using Brickquake.Game.Building;
+using Brickquake.Game.Core;
+using Brickquake.Game.Tests.Support;
 
 public class PlayerDataStoreTests : GameTest
 {

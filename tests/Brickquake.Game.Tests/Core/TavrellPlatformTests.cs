@@ -1,7 +1,7 @@
-using Brickquake.Game;
-using Brickquake.Game.Tests.Support;
-
 namespace Brickquake.Game.Tests.Core;
+
+using Brickquake.Game.Core;
+using Brickquake.Game.Tests.Support;
 
 public class TavrellPlatformTests : GameTest
 {

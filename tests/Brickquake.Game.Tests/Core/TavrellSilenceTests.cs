@@ -1,8 +1,9 @@
-using Brickquake.Engine;
-using Brickquake.Game;
-using Brickquake.Game.Tests.Support;
-
 namespace Brickquake.Game.Tests.Core;
+
+using Brickquake.Engine.Audio;
+using Brickquake.Engine.Timing;
+using Brickquake.Game.Core;
+using Brickquake.Game.Tests.Support;
 
 public class TavrellSilenceTests : GameTest
 {

@@ -1,10 +1,15 @@
-using System.Numerics;
-using Brickquake.Content;
-using Brickquake.Engine;
-using Brickquake.Game;
-using Brickquake.Game.Tests.Support;
+namespace Brickquake.Game.Tests.Demo;
 
-namespace Brickquake.Game.Tests.DemoTests;
+using System.Numerics;
+using Brickquake.Content.Demo;
+using Brickquake.Content.Scenes;
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Physics;
+using Brickquake.Engine.Rendering;
+using Brickquake.Engine.Scene;
+using Brickquake.Game.Building;
+using Brickquake.Game.Modes;
+using Brickquake.Game.Tests.Support;
 
 /// <summary>The attract demo on the real gameplay scene: it builds, wrecks and puts the build back.</summary>
 public sealed class AttractDemoTests : GameTest

@@ -1,8 +1,12 @@
-using System.Numerics;
-using Brickquake.Engine;
-using Brickquake.Game.Tests.Support;
-
 namespace Brickquake.Game.Tests.Destruction;
+
+using System.Numerics;
+using Brickquake.Engine.Physics;
+using Brickquake.Engine.Rendering;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.Timing;
+using Brickquake.Game.Destruction;
+using Brickquake.Game.Tests.Support;
 
 public class ExplosionForceTests : GameTest
 {

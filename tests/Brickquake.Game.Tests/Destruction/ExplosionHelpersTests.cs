@@ -1,8 +1,11 @@
-using System.Numerics;
-using Brickquake.Engine;
-using Brickquake.Game.Tests.Support;
-
 namespace Brickquake.Game.Tests.Destruction;
+
+using System.Numerics;
+using Brickquake.Engine.Audio;
+using Brickquake.Engine.Physics;
+using Brickquake.Engine.Scene;
+using Brickquake.Game.Destruction;
+using Brickquake.Game.Tests.Support;
 
 public class ExplosionHelpersTests : GameTest
 {

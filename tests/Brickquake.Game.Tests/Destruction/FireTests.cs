@@ -1,9 +1,15 @@
-using System.Numerics;
-using Brickquake.Content;
-using Brickquake.Engine;
-using Brickquake.Game.Tests.Support;
-
 namespace Brickquake.Game.Tests.Destruction;
+
+using System.Numerics;
+using Brickquake.Content.Effects;
+using Brickquake.Engine.Particles;
+using Brickquake.Engine.Physics;
+using Brickquake.Engine.Rendering;
+using Brickquake.Engine.Scene;
+using Brickquake.Game.Destruction;
+using Brickquake.Game.Player;
+using Brickquake.Game.Tests.Support;
+using Brickquake.Game.Weapons;
 
 public class FireTests : GameTest
 {

@@ -1,9 +1,16 @@
-using System.Numerics;
-using Brickquake.Content;
-using Brickquake.Engine;
-using Brickquake.Game.Tests.Support;
-
 namespace Brickquake.Game.Tests.Destruction;
+
+using System.Numerics;
+using Brickquake.Content.Effects;
+using Brickquake.Engine.Physics;
+using Brickquake.Engine.Rendering;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.UI;
+using Brickquake.Game.Core;
+using Brickquake.Game.Destruction;
+using Brickquake.Game.Modes;
+using Brickquake.Game.Player;
+using Brickquake.Game.Tests.Support;
 
 public class HpSystemTests : GameTest
 {

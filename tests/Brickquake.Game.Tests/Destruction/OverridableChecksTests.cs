@@ -1,8 +1,11 @@
-using System.Numerics;
-using Brickquake.Engine;
-using Brickquake.Game.Tests.Support;
-
 namespace Brickquake.Game.Tests.Destruction;
+
+using System.Numerics;
+using Brickquake.Engine.Scene;
+using Brickquake.Game.Building;
+using Brickquake.Game.Destruction;
+using Brickquake.Game.Modes;
+using Brickquake.Game.Tests.Support;
 
 /// <summary>The three overridable checks are the seams a guided variant (the tutorial's) builds on.</summary>
 public class OverridableChecksTests : GameTest

@@ -1,8 +1,14 @@
-using Brickquake.Content;
-using Brickquake.Engine;
-using Brickquake.Game.Tests.Support;
-
 namespace Brickquake.Game.Tests.Destruction;
+
+using Brickquake.Content.Blocks;
+using Brickquake.Content.Effects;
+using Brickquake.Engine.Particles;
+using Brickquake.Engine.Physics;
+using Brickquake.Engine.Rendering;
+using Brickquake.Engine.Scene;
+using Brickquake.Game.Building;
+using Brickquake.Game.Destruction;
+using Brickquake.Game.Tests.Support;
 
 public class WreckableContentTests : GameTest
 {

@@ -1,9 +1,17 @@
-using System.Numerics;
-using Brickquake.Content;
-using Brickquake.Engine;
-using Brickquake.Game.Tests.Support;
-
 namespace Brickquake.Game.Tests.Destruction;
+
+using System.Numerics;
+using Brickquake.Content.Blocks;
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Physics;
+using Brickquake.Engine.Rendering;
+using Brickquake.Engine.Scene;
+using Brickquake.Game.Building;
+using Brickquake.Game.Core;
+using Brickquake.Game.Destruction;
+using Brickquake.Game.Modes;
+using Brickquake.Game.Player;
+using Brickquake.Game.Tests.Support;
 
 /// <summary>
 /// A gameplay scene with the game's own wreckable block kinds (stone cannot burn, planks can) from

@@ -1,5 +1,7 @@
 namespace Brickquake.Game.Tests.Interface;
 
+using Brickquake.Game.UI.Gameplay;
+
 /// <summary>The counters' texts made ahead: right for every value, and no new string per burst block.</summary>
 public sealed class CounterTextsTests
 {

@@ -1,8 +1,10 @@
-using System.Numerics;
-using Brickquake.Engine;
-using Brickquake.Game.Tests.Support;
-
 namespace Brickquake.Game.Tests.Interface;
+
+using System.Numerics;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.Timing;
+using Brickquake.Game.Core;
+using Brickquake.Game.Tests.Support;
 
 /// <summary>The coin label, the destroy progress bar and the periodic advertisement request.</summary>
 public sealed class CountersTests : GameTest

@@ -1,7 +1,10 @@
-using Brickquake.Engine;
-using Brickquake.Game.Tests.Support;
-
 namespace Brickquake.Game.Tests.Interface;
+
+using Brickquake.Engine.Input;
+using Brickquake.Game.Building;
+using Brickquake.Game.Core;
+using Brickquake.Game.Player;
+using Brickquake.Game.Tests.Support;
 
 /// <summary>Which windows free the cursor and block the player's input, and when input comes back.</summary>
 public sealed class CursorWindowTests : GameTest

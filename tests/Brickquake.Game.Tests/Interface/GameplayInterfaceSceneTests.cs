@@ -1,8 +1,16 @@
-using Brickquake.Content;
-using Brickquake.Engine;
-using Brickquake.Game.Tests.Support;
-
 namespace Brickquake.Game.Tests.Interface;
+
+using Brickquake.Content.Scenes;
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Input;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.UI;
+using Brickquake.Game.Building;
+using Brickquake.Game.Core;
+using Brickquake.Game.Player;
+using Brickquake.Game.Tests.Support;
+using Brickquake.Game.UI.Gameplay;
+using Brickquake.Game.UI.Localization;
 
 /// <summary>The interface of the real gameplay scene, in both layouts.</summary>
 public sealed class GameplayInterfaceSceneTests : GameTest

@@ -1,7 +1,7 @@
-using Brickquake.Content;
-using Brickquake.Engine;
-
 namespace Brickquake.Game.Tests.Interface;
+
+using Brickquake.Content.Interface;
+using Brickquake.Engine.Rendering;
 
 /// <summary>The interface's drawn pictures: ten weapons that can be told apart, each a real picture.</summary>
 public sealed class InterfaceIconsTests

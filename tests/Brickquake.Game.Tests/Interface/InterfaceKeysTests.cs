@@ -1,7 +1,11 @@
-using Brickquake.Engine;
-using Brickquake.Game.Tests.Support;
-
 namespace Brickquake.Game.Tests.Interface;
+
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Input;
+using Brickquake.Engine.Scene;
+using Brickquake.Game.Core;
+using Brickquake.Game.Player;
+using Brickquake.Game.Tests.Support;
 
 /// <summary>The interface's own keys: K opens and closes the save window while building, Tab goes back to the main menu.</summary>
 public sealed class InterfaceKeysTests : GameTest

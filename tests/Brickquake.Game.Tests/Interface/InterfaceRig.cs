@@ -1,9 +1,12 @@
-using System.Numerics;
-using Brickquake.Engine;
-using Brickquake.Game;
-using Brickquake.Game.Tests.Support;
-
 namespace Brickquake.Game.Tests.Interface;
+
+using System.Numerics;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.UI;
+using Brickquake.Game.Building;
+using Brickquake.Game.Player;
+using Brickquake.Game.Tests.Support;
+using Brickquake.Game.UI.Gameplay;
 
 /// <summary>
 /// A gameplay scene with the real interface controller over plain panels: the four cursor windows,

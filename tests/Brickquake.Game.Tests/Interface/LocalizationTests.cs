@@ -1,7 +1,10 @@
-using Brickquake.Engine;
-using Brickquake.Game.Tests.Support;
-
 namespace Brickquake.Game.Tests.Interface;
+
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.UI;
+using Brickquake.Game.Core;
+using Brickquake.Game.Tests.Support;
+using Brickquake.Game.UI.Localization;
 
 /// <summary>The gameplay and tutorial texts per language code; an unknown code leaves the scene's texts.</summary>
 public sealed class LocalizationTests : GameTest

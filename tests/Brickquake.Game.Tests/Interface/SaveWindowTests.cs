@@ -1,7 +1,10 @@
-using Brickquake.Engine;
-using Brickquake.Game.Tests.Support;
-
 namespace Brickquake.Game.Tests.Interface;
+
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.UI;
+using Brickquake.Game.Building;
+using Brickquake.Game.Tests.Support;
+using Brickquake.Game.UI.Gameplay;
 
 /// <summary>The save window's four slot buttons keep the standing build in build slots 0 to 3.</summary>
 public sealed class SaveWindowTests : GameTest

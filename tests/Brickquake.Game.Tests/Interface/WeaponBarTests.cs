@@ -1,7 +1,12 @@
-using Brickquake.Engine;
-using Brickquake.Game.Tests.Support;
-
 namespace Brickquake.Game.Tests.Interface;
+
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.UI;
+using Brickquake.Game.Core;
+using Brickquake.Game.Player;
+using Brickquake.Game.Tests.Support;
+using Brickquake.Game.UI.Gameplay;
+using Brickquake.Game.Weapons;
 
 /// <summary>The weapon bar: locks where a weapon is closed, and a highlight that follows every weapon choice.</summary>
 public sealed class WeaponBarTests : GameTest

@@ -1,7 +1,9 @@
-using Brickquake.Engine;
-using Brickquake.Game.Tests.Support;
-
 namespace Brickquake.Game.Tests.Interface;
+
+using Brickquake.Engine.Scene;
+using Brickquake.Game.Modes;
+using Brickquake.Game.Player;
+using Brickquake.Game.Tests.Support;
 
 /// <summary>The win screen: the next-level button, the weapon in hand and the delayed buttons.</summary>
 public sealed class WinScreenTests : GameTest

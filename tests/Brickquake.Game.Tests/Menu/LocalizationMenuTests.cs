@@ -1,9 +1,11 @@
-using System.Reflection;
-using Brickquake.Engine;
-using Brickquake.Game;
-using Brickquake.Game.Tests.Support;
-
 namespace Brickquake.Game.Tests.Menu;
+
+using System.Reflection;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.UI;
+using Brickquake.Game.Core;
+using Brickquake.Game.Tests.Support;
+using Brickquake.Game.UI.Localization;
 
 /// <summary>The main menu's texts per language code.</summary>
 public class LocalizationMenuTests : GameTest

@@ -1,8 +1,13 @@
-using Brickquake.Engine;
-using Brickquake.Game;
-using Brickquake.Game.Tests.Support;
-
 namespace Brickquake.Game.Tests.Menu;
+
+using Brickquake.Engine.Audio;
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Input;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.UI;
+using Brickquake.Game.Core;
+using Brickquake.Game.Tests.Support;
+using Brickquake.Game.UI.Menu;
 
 /// <summary>The menu's own start-up, coin texts, windows and developer chord.</summary>
 public class MainMenuTests : GameTest

@@ -1,9 +1,16 @@
-using Brickquake.Content;
-using Brickquake.Engine;
-using Brickquake.Game;
-using Brickquake.Game.Tests.Support;
-
 namespace Brickquake.Game.Tests.Menu;
+
+using Brickquake.Content.Maps;
+using Brickquake.Content.Menu;
+using Brickquake.Content.Scenes;
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.UI;
+using Brickquake.Game.Building;
+using Brickquake.Game.Core;
+using Brickquake.Game.Modes;
+using Brickquake.Game.Tests.Support;
+using Brickquake.Game.UI.Menu;
 
 /// <summary>The shipped scenes end to end: the start scene, the menu, and a map picked in it.</summary>
 public class MenuFlowTests : GameTest

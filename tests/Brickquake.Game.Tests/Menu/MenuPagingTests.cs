@@ -1,9 +1,10 @@
-using Brickquake.Content;
-using Brickquake.Engine;
-using Brickquake.Game;
-using Brickquake.Game.Tests.Support;
-
 namespace Brickquake.Game.Tests.Menu;
+
+using Brickquake.Content.Menu;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.UI;
+using Brickquake.Game.Tests.Support;
+using Brickquake.Game.UI.Menu;
 
 /// <summary>Leafing through the pages of a map window.</summary>
 public class MenuPagingTests : GameTest

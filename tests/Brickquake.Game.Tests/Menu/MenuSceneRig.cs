@@ -1,8 +1,11 @@
-using Brickquake.Content;
-using Brickquake.Engine;
-using Brickquake.Game;
-
 namespace Brickquake.Game.Tests.Menu;
+
+using Brickquake.Content.Menu;
+using Brickquake.Content.Scenes;
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.UI;
+using Brickquake.Game.Core;
 
 /// <summary>The shipped scenes on the headless host, and a few ways into the main menu's objects by name.</summary>
 internal static class MenuSceneRig

@@ -1,8 +1,12 @@
-using Brickquake.Engine;
-using Brickquake.Game;
-using Brickquake.Game.Tests.Support;
-
 namespace Brickquake.Game.Tests.Menu;
+
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.UI;
+using Brickquake.Game.Building;
+using Brickquake.Game.Core;
+using Brickquake.Game.Tests.Support;
+using Brickquake.Game.UI.Menu;
 
 /// <summary>The four build slots: in the menu list and through the menu's own loader.</summary>
 public class SavedBuildListTests : GameTest

@@ -1,7 +1,7 @@
-using Brickquake.Game;
-using Brickquake.Game.Tests.Support;
-
 namespace Brickquake.Game.Tests.Modes;
+
+using Brickquake.Game.Modes;
+using Brickquake.Game.Tests.Support;
 
 public class DestroyLimiterTests : GameTest
 {

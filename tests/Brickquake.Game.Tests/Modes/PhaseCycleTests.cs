@@ -1,8 +1,11 @@
-using Brickquake.Engine;
-using Brickquake.Game;
-using Brickquake.Game.Tests.Support;
-
 namespace Brickquake.Game.Tests.Modes;
+
+using Brickquake.Engine.Input;
+using Brickquake.Engine.Scene;
+using Brickquake.Game.Core;
+using Brickquake.Game.Modes;
+using Brickquake.Game.Player;
+using Brickquake.Game.Tests.Support;
 
 public class PhaseCycleTests : GameTest
 {

@@ -1,10 +1,16 @@
-using System.Numerics;
-using Brickquake.Content;
-using Brickquake.Engine;
-using Brickquake.Game;
-using Brickquake.Game.Tests.Support;
+namespace Brickquake.Game.Tests.Player;
 
-namespace Brickquake.Game.Tests.PlayerTests;
+using System.Numerics;
+using Brickquake.Content.Scenes;
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Input;
+using Brickquake.Engine.Rendering;
+using Brickquake.Engine.Scene;
+using Brickquake.Game.Building;
+using Brickquake.Game.Core;
+using Brickquake.Game.Modes;
+using Brickquake.Game.Player;
+using Brickquake.Game.Tests.Support;
 
 /// <summary>The character of the gameplay scene, as a person at the keyboard meets it.</summary>
 public sealed class GameplayCharacterTests : GameTest

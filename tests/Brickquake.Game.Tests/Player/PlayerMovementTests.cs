@@ -1,9 +1,11 @@
-using System.Numerics;
-using Brickquake.Engine;
-using Brickquake.Game;
-using Brickquake.Game.Tests.Support;
+namespace Brickquake.Game.Tests.Player;
 
-namespace Brickquake.Game.Tests.PlayerTests;
+using System.Numerics;
+using Brickquake.Engine.Input;
+using Brickquake.Engine.Scene;
+using Brickquake.Game.Core;
+using Brickquake.Game.Player;
+using Brickquake.Game.Tests.Support;
 
 public sealed class PlayerMovementTests : GameTest
 {

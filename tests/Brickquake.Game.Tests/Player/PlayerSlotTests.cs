@@ -1,8 +1,12 @@
-using Brickquake.Engine;
-using Brickquake.Game;
-using Brickquake.Game.Tests.Support;
+namespace Brickquake.Game.Tests.Player;
 
-namespace Brickquake.Game.Tests.PlayerTests;
+using Brickquake.Engine.Input;
+using Brickquake.Engine.Scene;
+using Brickquake.Game.Core;
+using Brickquake.Game.Modes;
+using Brickquake.Game.Player;
+using Brickquake.Game.Tests.Support;
+using Brickquake.Game.Weapons;
 
 public sealed class PlayerSlotTests : GameTest
 {

@@ -1,10 +1,13 @@
-using System.Numerics;
-using Brickquake.Content;
-using Brickquake.Engine;
-using Brickquake.Game;
-using Brickquake.Game.Tests.Support;
+namespace Brickquake.Game.Tests.Player;
 
-namespace Brickquake.Game.Tests.PlayerTests;
+using System.Numerics;
+using Brickquake.Content.Scenes;
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Input;
+using Brickquake.Engine.UI;
+using Brickquake.Game.Core;
+using Brickquake.Game.Player;
+using Brickquake.Game.Tests.Support;
 
 /// <summary>The touch layout of the gameplay scene, pressed as a finger would.</summary>
 public sealed class TouchLayoutTests : GameTest

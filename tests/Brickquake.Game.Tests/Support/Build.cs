@@ -1,7 +1,8 @@
-using Brickquake.Engine;
-using Brickquake.Game;
-
 namespace Brickquake.Game.Tests.Support;
+
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.UI;
+using Brickquake.Game.Core;
 
 /// <summary>Small scene builders: components get their scene values before they wake, as a level file would give them.</summary>
 public static class Build

@@ -1,7 +1,8 @@
-using Brickquake.Engine;
-using Brickquake.Game;
-
 namespace Brickquake.Game.Tests.Support;
+
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.UI;
+using Brickquake.Game.Modes;
 
 /// <summary>Stands in for the in-game interface: real buttons, and a note of every call made to it.</summary>
 public sealed class FakeInterface : Behaviour, IGameplayInterface

@@ -1,7 +1,7 @@
-using Brickquake.Engine;
-using Brickquake.Game;
-
 namespace Brickquake.Game.Tests.Support;
+
+using Brickquake.Engine.Scene;
+using Brickquake.Game.Core;
 
 /// <summary>Stands in for the player controller's two input locks.</summary>
 public sealed class FakePlayer : Behaviour, IPlayerInterfaceFlags

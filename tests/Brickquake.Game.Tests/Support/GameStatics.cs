@@ -1,6 +1,13 @@
-using Brickquake.Game;
-
 namespace Brickquake.Game.Tests.Support;
+
+using Brickquake.Game.Building;
+using Brickquake.Game.Core;
+using Brickquake.Game.Modes;
+using Brickquake.Game.Player;
+using Brickquake.Game.UI.Gameplay;
+using Brickquake.Game.UI.Localization;
+using Brickquake.Game.UI;
+using Brickquake.Game.Weapons;
 
 /// <summary>Puts the class-wide state of the save and services code back to a fresh start.</summary>
 public static class GameStatics

@@ -1,7 +1,10 @@
-using Brickquake.Engine;
-using Brickquake.Game;
-
 namespace Brickquake.Game.Tests.Support;
+
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Input;
+using Brickquake.Engine.Logging;
+using Brickquake.Engine.Storage;
+using Brickquake.Game.Core;
 
 /// <summary>
 /// Base of the game tests: a headless host, a settings store in a folder of its own (real files),

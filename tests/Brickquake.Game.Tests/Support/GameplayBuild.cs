@@ -1,8 +1,15 @@
-using System.Numerics;
-using Brickquake.Engine;
-using Brickquake.Game;
-
 namespace Brickquake.Game.Tests.Support;
+
+using System.Numerics;
+using Brickquake.Engine.Audio;
+using Brickquake.Engine.Physics;
+using Brickquake.Engine.Rendering;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.UI;
+using Brickquake.Game.Building;
+using Brickquake.Game.Core;
+using Brickquake.Game.Modes;
+using Brickquake.Game.Player;
 
 /// <summary>
 /// Builders for gameplay scenes: block kinds under an inactive template holder, the pools, the map
@@ -92,14 +99,14 @@ public static class GameplayBuild
     }
 
     /// <summary>The player, standing at <paramref name="at"/>; with a body it has a collider tagged "Player" the probe can see.</summary>
-    public static Player Player(Block?[]? slots = null, Player.PlayerState state = Game.Player.PlayerState.Building, Vector3? at = null, bool withBody = false) =>
+    public static Player Player(Block?[]? slots = null, Player.PlayerState state = Game.Player.Player.PlayerState.Building, Vector3? at = null, bool withBody = false) =>
         Build.Component<Player>("Player", p =>
         {
             p.tag = "Player";
             p.transform.position = at ?? new Vector3(0f, 200f, 0f);
             if (slots != null)
             {
-                var all = new Block?[Game.Player.BlockSlotCount];
+                var all = new Block?[Game.Player.Player.BlockSlotCount];
                 for (int i = 0; i < all.Length && i < slots.Length; i++) all[i] = slots[i];
                 p.BlocksInSlots = all;
             }
@@ -190,7 +197,7 @@ public static class GameplayBuild
     public static AudioClip Clip(string name, float seconds = 1f) => AudioClip.Create(name, new float[(int)(seconds * 8000)], 1, 8000);
 
     /// <summary>Everything a gameplay scene has but the interface's looks: services, pools, store, cycle, counter, player.</summary>
-    public static TestGameplay Scene(int kindCount = 4, MapDataSO? maps = null, Player.PlayerState playerState = Game.Player.PlayerState.Building, bool withInterface = true)
+    public static TestGameplay Scene(int kindCount = 4, MapDataSO? maps = null, Player.PlayerState playerState = Game.Player.Player.PlayerState.Building, bool withInterface = true)
     {
         var tavrell = Tavrell.Instance ?? Build.Tavrell();
         var templates = Templates();

@@ -1,7 +1,6 @@
-using Brickquake.Engine;
-using Brickquake.Game;
-
 namespace Brickquake.Game.Tests.Support;
+
+using Brickquake.Engine.Scene;
 
 /// <summary>
 /// Kept for the building tests that still add it: the player controller runs the building step in its

@@ -1,8 +1,11 @@
-using System.Numerics;
-using Brickquake.Engine;
-using Brickquake.Game;
-
 namespace Brickquake.Game.Tests.Support;
+
+using System.Numerics;
+using Brickquake.Engine.Input;
+using Brickquake.Engine.Motor;
+using Brickquake.Engine.Rendering;
+using Brickquake.Engine.Scene;
+using Brickquake.Game.Player;
 
 /// <summary>The parts of a walking player built by <see cref="PlayerRig.Build"/>.</summary>
 public sealed record TestCharacter(

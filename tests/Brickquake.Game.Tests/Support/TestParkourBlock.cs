@@ -1,7 +1,6 @@
-using Brickquake.Engine;
-using Brickquake.Game;
-
 namespace Brickquake.Game.Tests.Support;
+
+using Brickquake.Game.Building;
 
 /// <summary>A block with parkour settings, as the parkour blocks will have: it reports how it stands.</summary>
 public sealed class TestParkourBlock : Block, IParkourBlockSettings

@@ -1,7 +1,7 @@
-using Brickquake.Engine;
-using Brickquake.Game;
-
 namespace Brickquake.Game.Tests.Support;
+
+using Brickquake.Engine.Scene;
+using Brickquake.Game.Player;
 
 /// <summary>A weapon selector with some slots locked, recording what it was asked.</summary>
 public sealed class TestWeaponSelector : Behaviour, IWeaponSelection

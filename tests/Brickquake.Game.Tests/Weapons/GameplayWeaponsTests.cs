@@ -1,9 +1,14 @@
-using System.Numerics;
-using Brickquake.Content;
-using Brickquake.Engine;
-using Brickquake.Game.Tests.Support;
-
 namespace Brickquake.Game.Tests.Weapons;
+
+using System.Numerics;
+using Brickquake.Content.Scenes;
+using Brickquake.Content.Weapons;
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Input;
+using Brickquake.Engine.Scene;
+using Brickquake.Game.Player;
+using Brickquake.Game.Tests.Support;
+using Brickquake.Game.Weapons;
 
 /// <summary>The weapons of the gameplay scene as a person at the keyboard meets them.</summary>
 public sealed class GameplayWeaponsTests : GameTest

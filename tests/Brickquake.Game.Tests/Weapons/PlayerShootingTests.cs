@@ -1,9 +1,22 @@
-using System.Numerics;
-using Brickquake.Content;
-using Brickquake.Engine;
-using Brickquake.Game.Tests.Support;
-
 namespace Brickquake.Game.Tests.Weapons;
+
+using System.Numerics;
+using Brickquake.Content.Blocks;
+using Brickquake.Content.Weapons;
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.Physics;
+using Brickquake.Engine.Rendering;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.Storage;
+using Brickquake.Engine.Timing;
+using Brickquake.Engine.UI;
+using Brickquake.Game.Building;
+using Brickquake.Game.Core;
+using Brickquake.Game.Destruction;
+using Brickquake.Game.Player;
+using Brickquake.Game.Tests.Support;
+using Brickquake.Game.Weapons;
 
 /// <summary>Aiming, the pistol, the gun, the punch and the touch fire button, driven as a player would.</summary>
 public sealed class PlayerShootingTests : GameTest

@@ -1,6 +1,7 @@
-using System.Numerics;
-
 namespace Brickquake.Game.Tests.Weapons;
+
+using System.Numerics;
+using Brickquake.Game.Destruction;
 
 /// <summary>A destructible that only notes the damage it was sent.</summary>
 public sealed class RecordingDestroySystem : DestroySystem

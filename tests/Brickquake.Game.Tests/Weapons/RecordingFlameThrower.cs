@@ -1,6 +1,7 @@
-using Brickquake.Engine;
-
 namespace Brickquake.Game.Tests.Weapons;
+
+using Brickquake.Engine.Scene;
+using Brickquake.Game.Weapons;
 
 /// <summary>Stands in for the flamethrower: notes whether its flame burns.</summary>
 public sealed class RecordingFlameThrower : Behaviour, IFlameThrower

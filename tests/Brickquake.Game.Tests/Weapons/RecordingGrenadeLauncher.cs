@@ -1,5 +1,7 @@
 namespace Brickquake.Game.Tests.Weapons;
 
+using Brickquake.Game.Player;
+
 /// <summary>Stands in for the molotov thrower: notes the aiming frames and the throws.</summary>
 public sealed class RecordingGrenadeLauncher : IGrenadeLauncher
 {

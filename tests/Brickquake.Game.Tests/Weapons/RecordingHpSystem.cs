@@ -1,5 +1,7 @@
 namespace Brickquake.Game.Tests.Weapons;
 
+using Brickquake.Game.Destruction;
+
 /// <summary>Hit points that only count the blows they took.</summary>
 public sealed class RecordingHpSystem : HpSystem
 {

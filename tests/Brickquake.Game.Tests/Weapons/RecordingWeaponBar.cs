@@ -1,6 +1,7 @@
-using Brickquake.Engine;
-
 namespace Brickquake.Game.Tests.Weapons;
+
+using Brickquake.Engine.Scene;
+using Brickquake.Game.Weapons;
 
 /// <summary>The weapon bar and the unlock window as the selector drives them, noting what they were told.</summary>
 public sealed class RecordingWeaponBar : Behaviour, IWeaponSlotBar, IUnlockWeaponPanel, IUnlockWeaponButton

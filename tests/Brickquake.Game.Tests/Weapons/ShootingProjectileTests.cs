@@ -1,9 +1,16 @@
-using System.Numerics;
-using Brickquake.Content;
-using Brickquake.Engine;
-using Brickquake.Game.Tests.Support;
-
 namespace Brickquake.Game.Tests.Weapons;
+
+using System.Numerics;
+using Brickquake.Content.Weapons;
+using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.Particles;
+using Brickquake.Engine.Physics;
+using Brickquake.Engine.Scene;
+using Brickquake.Game.Building;
+using Brickquake.Game.Destruction;
+using Brickquake.Game.Tests.Support;
+using Brickquake.Game.Weapons;
 
 /// <summary>The pooled shot: what it flies through, what stops it, what it damages, and its reuse.</summary>
 public sealed class ShootingProjectileTests : GameTest

@@ -1,9 +1,15 @@
-using System.Numerics;
-using Brickquake.Content;
-using Brickquake.Engine;
-using Brickquake.Game.Tests.Support;
-
 namespace Brickquake.Game.Tests.Weapons;
+
+using System.Numerics;
+using Brickquake.Content.Player;
+using Brickquake.Content.Weapons;
+using Brickquake.Engine.Rendering;
+using Brickquake.Engine.Scene;
+using Brickquake.Game.Building;
+using Brickquake.Game.Core;
+using Brickquake.Game.Player;
+using Brickquake.Game.Tests.Support;
+using Brickquake.Game.Weapons;
 
 /// <summary>
 /// The gameplay character with its real shooting (muzzles, hitbox, sounds, shot template, selector)

@@ -1,8 +1,11 @@
-using Brickquake.Content;
-using Brickquake.Engine;
-using Brickquake.Game.Tests.Support;
-
 namespace Brickquake.Game.Tests.Weapons;
+
+using Brickquake.Content.Weapons;
+using Brickquake.Engine.Scene;
+using Brickquake.Game.Core;
+using Brickquake.Game.Player;
+using Brickquake.Game.Tests.Support;
+using Brickquake.Game.Weapons;
 
 /// <summary>Which weapons may be taken, the unlocks for good and for the scene, and the area-weapon objects.</summary>
 public sealed class WeaponSelectorTests : GameTest

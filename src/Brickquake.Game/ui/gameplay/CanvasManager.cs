@@ -1,9 +1,21 @@
+namespace Brickquake.Game.UI.Gameplay;
+
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using Brickquake.Engine;
-
-namespace Brickquake.Game;
+using Brickquake.Engine.Input;
+using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.Timing;
+using Brickquake.Engine.Tweening;
+using Brickquake.Engine.UI;
+using Brickquake.Game.Building;
+using Brickquake.Game.Core;
+using Brickquake.Game.Modes;
+using Brickquake.Game.Player;
+using Brickquake.Game.UI.Localization;
+using Brickquake.Game.UI;
+using Brickquake.Game.Weapons;
 
 /// <summary>
 /// The gameplay scene's interface: the touch and the desktop layout, the slot bars, instructions,

@@ -1,6 +1,6 @@
-using System.Globalization;
+namespace Brickquake.Game.UI.Gameplay;
 
-namespace Brickquake.Game;
+using System.Globalization;
 
 /// <summary>
 /// The coin and destroy counters' texts, made ahead and handed out again. Both counters move with

@@ -1,4 +1,4 @@
-namespace Brickquake.Game;
+namespace Brickquake.Game.UI.Gameplay;
 
 /// <summary>
 /// The win screen's offer to take the map reward a second time for a rewarded video. Given the

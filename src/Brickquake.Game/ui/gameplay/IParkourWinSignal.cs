@@ -1,4 +1,4 @@
-namespace Brickquake.Game;
+namespace Brickquake.Game.UI.Gameplay;
 
 /// <summary>The parkour map's win zone, as the interface hears of a won run.</summary>
 public interface IParkourWinSignal

@@ -1,4 +1,4 @@
-namespace Brickquake.Game;
+namespace Brickquake.Game.UI.Gameplay;
 
 /// <summary>
 /// What the interface asks of the scene's tutorial: may it be ended yet. Only the tutorial scene has

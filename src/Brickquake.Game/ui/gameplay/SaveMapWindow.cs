@@ -1,6 +1,9 @@
-using Brickquake.Engine;
+namespace Brickquake.Game.UI.Gameplay;
 
-namespace Brickquake.Game;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.UI;
+using Brickquake.Game.Building;
+using Brickquake.Game.Core;
 
 /// <summary>
 /// The save-map window: four slot buttons, each keeping the standing build in its build slot, with

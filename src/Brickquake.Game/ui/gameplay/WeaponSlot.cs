@@ -1,6 +1,10 @@
-using Brickquake.Engine;
+namespace Brickquake.Game.UI.Gameplay;
 
-namespace Brickquake.Game;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.UI;
+using Brickquake.Game.Core;
+using Brickquake.Game.Player;
+using Brickquake.Game.Weapons;
 
 /// <summary>One slot of the weapon bar: its weapon number, the highlight of the selected weapon, the key number and the lock over a closed weapon.</summary>
 public class WeaponSlot : Behaviour

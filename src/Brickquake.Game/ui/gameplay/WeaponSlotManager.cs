@@ -1,6 +1,9 @@
-using Brickquake.Engine;
+namespace Brickquake.Game.UI.Gameplay;
 
-namespace Brickquake.Game;
+using Brickquake.Engine.Logging;
+using Brickquake.Engine.Scene;
+using Brickquake.Game.Player;
+using Brickquake.Game.Weapons;
 
 /// <summary>The weapon bar: follows the player's weapon choice with its highlight and draws locks over closed weapons.</summary>
 public class WeaponSlotManager : Behaviour, IWeaponSlotBar

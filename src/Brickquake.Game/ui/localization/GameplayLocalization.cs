@@ -1,7 +1,10 @@
-using System.Collections;
-using Brickquake.Engine;
+namespace Brickquake.Game.UI.Localization;
 
-namespace Brickquake.Game;
+using System.Collections;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.Timing;
+using Brickquake.Engine.UI;
+using Brickquake.Game.Core;
 
 /// <summary>
 /// The gameplay interface's texts in the three languages: counters, the win window, the inventory

@@ -1,6 +1,8 @@
-using Brickquake.Engine;
+namespace Brickquake.Game.UI.Localization;
 
-namespace Brickquake.Game;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.UI;
+using Brickquake.Game.Core;
 
 /// <summary>
 /// Writes the main menu's texts in the interface language once, when the menu starts: mode cards,

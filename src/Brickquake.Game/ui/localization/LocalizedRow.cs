@@ -1,6 +1,6 @@
-using Brickquake.Engine;
+namespace Brickquake.Game.UI.Localization;
 
-namespace Brickquake.Game;
+using Brickquake.Engine.UI;
 
 /// <summary>One row of a text table: the "ru", "tr" and "en" texts and the labels that show them.</summary>
 public sealed class LocalizedRow

@@ -1,4 +1,4 @@
-namespace Brickquake.Game;
+namespace Brickquake.Game.UI.Localization;
 
 /// <summary>
 /// The map cells' and the saved-build list's own labels, per language. Unlike the menu table, the

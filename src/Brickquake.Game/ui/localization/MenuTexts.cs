@@ -1,4 +1,4 @@
-namespace Brickquake.Game;
+namespace Brickquake.Game.UI.Localization;
 
 /// <summary>
 /// The main menu's texts per language, one column per code, rows in the order

@@ -1,6 +1,8 @@
-using Brickquake.Engine;
+namespace Brickquake.Game.UI.Localization;
 
-namespace Brickquake.Game;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.UI;
+using Brickquake.Game.Core;
 
 /// <summary>
 /// The tutorial's instruction line and end window in the three languages, for touch and for keyboard

@@ -1,4 +1,4 @@
-namespace Brickquake.Game;
+namespace Brickquake.Game.UI.Localization;
 
 /// <summary>The seven tutorial instructions per language, for touch and for keyboard play.</summary>
 internal static class TutorialPhaseTexts

@@ -1,6 +1,8 @@
-using Brickquake.Engine;
+namespace Brickquake.Game.UI.Menu;
 
-namespace Brickquake.Game;
+using Brickquake.Engine.Scene;
+using Brickquake.Game.Building;
+using Brickquake.Game.Core;
 
 /// <summary>Fills the destruction-map cells from the map asset, in order, and marks the maps the player has completed.</summary>
 public class DestroyingMainMenuGrid : Behaviour

@@ -1,7 +1,11 @@
-using System.Globalization;
-using Brickquake.Engine;
+namespace Brickquake.Game.UI.Menu;
 
-namespace Brickquake.Game;
+using System.Globalization;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.UI;
+using Brickquake.Game.Building;
+using Brickquake.Game.Core;
+using Brickquake.Game.UI.Localization;
 
 /// <summary>
 /// One cell of the destruction-map grid: the map's title, its reward (or the completed mark) and the

@@ -1,6 +1,10 @@
-using Brickquake.Engine;
+namespace Brickquake.Game.UI.Menu;
 
-namespace Brickquake.Game;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.UI;
+using Brickquake.Game.Building;
+using Brickquake.Game.Core;
+using Brickquake.Game.UI.Localization;
 
 /// <summary>
 /// The list of the four build slots: each slot's title and save date (or the empty-slot text), and

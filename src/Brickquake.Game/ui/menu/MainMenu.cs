@@ -1,7 +1,12 @@
-using System.Globalization;
-using Brickquake.Engine;
+namespace Brickquake.Game.UI.Menu;
 
-namespace Brickquake.Game;
+using System.Globalization;
+using Brickquake.Engine.Audio;
+using Brickquake.Engine.Input;
+using Brickquake.Engine.Logging;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.UI;
+using Brickquake.Game.Core;
 
 /// <summary>
 /// The main menu's own logic: the first-start bookkeeping, the coin texts of the promotion-code and

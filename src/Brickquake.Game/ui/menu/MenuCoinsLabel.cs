@@ -1,7 +1,9 @@
-using System.Globalization;
-using Brickquake.Engine;
+namespace Brickquake.Game.UI.Menu;
 
-namespace Brickquake.Game;
+using System.Globalization;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.UI;
+using Brickquake.Game.Core;
 
 /// <summary>A menu label that always shows the coin balance (the top bar's counter, the shops' balances).</summary>
 public class MenuCoinsLabel : Behaviour

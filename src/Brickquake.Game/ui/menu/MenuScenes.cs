@@ -1,4 +1,4 @@
-namespace Brickquake.Game;
+namespace Brickquake.Game.UI.Menu;
 
 /// <summary>The build indices and names the menu code loads scenes by.</summary>
 public static class MenuScenes

@@ -1,6 +1,7 @@
-using Brickquake.Engine;
+namespace Brickquake.Game.UI.Menu;
 
-namespace Brickquake.Game;
+using Brickquake.Engine.Scene;
+using Brickquake.Game.Core;
 
 /// <summary>Loads a scene chosen in the scene data; gameplay at index 1 is preceded by the "ShowHome" placement.</summary>
 public class MySceneManager : Behaviour

@@ -1,6 +1,7 @@
-using Brickquake.Engine;
+namespace Brickquake.Game.UI.Menu;
 
-namespace Brickquake.Game;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.UI;
 
 /// <summary>Pages of a paged window: one page shown at a time, a badge per page that marks the current one, arrows hidden at the ends.</summary>
 public class PagesMainMenuView : Behaviour

@@ -1,7 +1,8 @@
-using System.Globalization;
-using Brickquake.Engine;
+namespace Brickquake.Game.UI.Menu;
 
-namespace Brickquake.Game;
+using System.Globalization;
+using Brickquake.Engine.Scene;
+using Brickquake.Game.Core;
 
 /// <summary>One cell of the parkour-map grid: a map cell that also shows the best run time.</summary>
 public class ParkourMapCell : DestroyingMapCell

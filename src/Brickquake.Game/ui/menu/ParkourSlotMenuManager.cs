@@ -1,6 +1,8 @@
-using Brickquake.Engine;
+namespace Brickquake.Game.UI.Menu;
 
-namespace Brickquake.Game;
+using Brickquake.Engine.Scene;
+using Brickquake.Game.Building;
+using Brickquake.Game.Core;
 
 /// <summary>
 /// Fills the parkour-map cells from the map asset. Once the player has any parkour record the cells

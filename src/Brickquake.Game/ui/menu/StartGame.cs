@@ -1,6 +1,7 @@
-using Brickquake.Engine;
+namespace Brickquake.Game.UI.Menu;
 
-namespace Brickquake.Game;
+using Brickquake.Engine.Scene;
+using Brickquake.Game.Core;
 
 /// <summary>
 /// The start scene's loader: asks the host for the start advertisement and opens the main menu.

@@ -1,7 +1,7 @@
+namespace Brickquake.Engine.Mathematics;
+
 using System.Globalization;
 using System.Numerics;
-
-namespace Brickquake.Engine;
 
 /// <summary>A colour with alpha, each channel 0 to 1.</summary>
 public struct Color : IEquatable<Color>

@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace Brickquake.Engine.Mathematics;
 
-namespace Brickquake.Engine;
+using System.Numerics;
+using Brickquake.Engine.Hosting;
 
 /// <summary>The running world's random numbers, for scripts.</summary>
 public static class Rng

@@ -1,4 +1,4 @@
-namespace Brickquake.Engine;
+namespace Brickquake.Engine.Mathematics;
 
 /// <summary>Float helpers the game's scripts use all the time.</summary>
 public static class Mathf

@@ -1,6 +1,6 @@
-using System.Numerics;
+namespace Brickquake.Engine.Mathematics;
 
-namespace Brickquake.Engine;
+using System.Numerics;
 
 /// <summary>A half-line from an origin along a unit direction.</summary>
 public readonly struct Ray

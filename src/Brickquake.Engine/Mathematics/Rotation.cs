@@ -1,6 +1,7 @@
-using System.Numerics;
+namespace Brickquake.Engine.Mathematics;
 
-namespace Brickquake.Engine;
+using System.Numerics;
+using Brickquake.Engine.Scene;
 
 /// <summary>
 /// Rotations in degrees. Euler angles apply Z, then X, then Y (roll, pitch, yaw): a positive X

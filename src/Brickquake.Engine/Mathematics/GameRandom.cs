@@ -1,6 +1,6 @@
-using System.Numerics;
+namespace Brickquake.Engine.Mathematics;
 
-namespace Brickquake.Engine;
+using System.Numerics;
 
 /// <summary>A world's random numbers; seeded so a test or a demo replays the same way.</summary>
 public sealed class GameRandom
