@@ -1,0 +1,62 @@
+namespace Brickquake.Game.Player;
+
+using Brickquake.Engine.Input;
+using Brickquake.Engine.Timing;
+using Brickquake.Game.Building;
+
+public partial class Player
+{
+    protected override void Update()
+    {
+        if (shotLockEndsAt >= 0f && Time.time >= shotLockEndsAt)
+        {
+            shotLockEndsAt = -1f;
+            SetLockOnShoot(false);
+        }
+        FrameStep();
+    }
+
+    // When the shot lock ends, in game time; below zero while none runs.
+    private float shotLockEndsAt = -1f;
+
+    /// <summary>One frame of the controller's own input, in the order the states need it.</summary>
+    protected virtual void FrameStep()
+    {
+        if (AdWarningActive) return;
+        if (currentState == PlayerState.Building)
+        {
+            if (InterfaceActive)
+            {
+                ChangeActiveBlockInput();
+                return;
+            }
+            if (BuildCellManager.instance != null) BuildCellManager.instance.BuildUpdate();
+        }
+        if (currentState == PlayerState.Parkour) return;
+        if (currentState == PlayerState.InBuildingMenu)
+        {
+            ChangeActiveBlockInput();
+            if (Input.GetKeyDown(BuildingModeButton)) ActivateBuildingMenu(false);
+        }
+        if (InterfaceActive)
+        {
+            ChangeWeaponInput();
+            return;
+        }
+        if (currentState == PlayerState.Idle)
+        {
+            if (IsTouch) return;
+            FireInput();
+            ChangeWeaponInput();
+        }
+        if (currentState is PlayerState.Building or PlayerState.InBuildingMenu) ChangeActiveBlockInput();
+        if (currentState == PlayerState.Building && Input.GetKeyDown(BuildingModeButton)) ActivateBuildingMenu(true);
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (playerShooting == null) return;
+        if (IsFirstView) RotatePlayerOnShoot(playerShooting.AimDirection);
+        if (currentState == PlayerState.AimingGrenade) RotatePlayerOnShoot(playerShooting.AimDirection);
+    }
+}
