@@ -33,6 +33,26 @@ public class LaunchTests
         Assert.Contains(HeadlessLauncher.InstallHint, lines[0]);
     }
 
+    // A fresh machine has no virtual screen: the play command puts it in itself where it may, as the
+    // test command does, instead of stopping at "xvfb-run is not installed".
+    [Theory]
+    [InlineData(true, "/usr/bin/apt-get", null, "/usr/bin/apt-get install")]
+    [InlineData(false, "/usr/bin/apt-get", "/usr/bin/sudo", "/usr/bin/sudo -n /usr/bin/apt-get install")]
+    [InlineData(false, "/usr/bin/apt-get", null, null)]
+    [InlineData(true, null, null, null)]
+    [InlineData(false, null, "/usr/bin/sudo", null)]
+    public void The_virtual_screen_is_installed_only_where_apt_get_may_run(bool root, string? aptGet, string? sudo, string? firstCommand)
+    {
+        var plan = VirtualScreenInstaller.Plan(root, aptGet, sudo);
+        Assert.Equal(firstCommand != null, plan.CanInstall);
+        if (firstCommand == null) return;
+        Assert.StartsWith(firstCommand + " -y", string.Join(' ', plan.Commands[0]));
+        foreach (var p in VirtualScreenInstaller.Packages) Assert.Contains(p, plan.Commands[0]);
+        // Only a failed install goes to the network for fresh package lists, then installs again.
+        Assert.Equal(new[] { "update", "-q" }, plan.Commands[1].TakeLast(2));
+        Assert.Equal(plan.Commands[0], plan.Commands[2]);
+    }
+
     [Fact]
     public void Without_display_it_records_the_attract_demo_under_xvfb_run()
     {

@@ -9,7 +9,7 @@ using System.Globalization;
 /// </summary>
 public static class HeadlessLauncher
 {
-    public const string InstallHint = "apt-get install xvfb xauth libgl1-mesa-dri";
+    public static string InstallHint => VirtualScreenInstaller.InstallCommand;
     public const string ScreenArgs = "-screen 0 1280x720x24";
 
     /// <summary>A virtual screen big enough for the window asked for.</summary>
@@ -36,12 +36,8 @@ public static class HeadlessLauncher
             Console.WriteLine($"{noDisplay} even under xvfb-run: giving up.");
             return 1;
         }
-        var xvfbRun = FindOnPath("xvfb-run");
-        if (xvfbRun == null)
-        {
-            Console.WriteLine($"{noDisplay} and xvfb-run is not installed: install it with `{InstallHint}` to run the game without a screen.");
-            return 1;
-        }
+        var xvfbRun = FindOnPath("xvfb-run") ?? InstallVirtualScreen(noDisplay);
+        if (xvfbRun == null) return 1;
 
         var (childArgs, effective) = ChildArguments(options, originalArgs, scriptQuits);
         Console.WriteLine($"{noDisplay}: {Describe(effective)}.");
@@ -57,6 +53,27 @@ public static class HeadlessLauncher
         using var child = Process.Start(start) ?? throw new InvalidOperationException("xvfb-run did not start.");
         child.WaitForExit();
         return child.ExitCode;
+    }
+
+    /// <summary>Puts the virtual screen in where we may, saying so in one line; null when it is still missing.</summary>
+    private static string? InstallVirtualScreen(string noDisplay)
+    {
+        var plan = VirtualScreenInstaller.PlanHere();
+        if (!plan.CanInstall)
+        {
+            Console.WriteLine($"{noDisplay} and xvfb-run is not installed: install it with `{InstallHint}` (as root) to run the game without a screen.");
+            return null;
+        }
+        Console.WriteLine($"{noDisplay} and xvfb-run is not installed: installing {string.Join(' ', VirtualScreenInstaller.Packages)} with apt-get first.");
+        Console.Out.Flush();
+        if (!VirtualScreenInstaller.Install(plan, out var failure))
+        {
+            Console.WriteLine($"Installing the virtual screen failed ({failure}): install it with `{InstallHint}` to run the game without a screen.");
+            return null;
+        }
+        var found = FindOnPath("xvfb-run");
+        if (found == null) Console.WriteLine($"The virtual screen's packages are in, but xvfb-run is not on PATH: run the game again with /usr/bin on PATH.");
+        return found;
     }
 
     /// <summary>
