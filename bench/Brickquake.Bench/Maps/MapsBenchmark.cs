@@ -31,7 +31,7 @@ public sealed class MapsBenchmark : IBenchmark
         try
         {
             ReadBuiltIn(metrics);
-            metrics.Write("maps_asset_matches_generator", BuiltInMaps.AssetMatchesGenerator() ? 1 : 0, "bool");
+            metrics.Write("maps_data_matches_generator", BuiltInMaps.StaleFiles().Count == 0 ? 1 : 0, "bool");
             LoadBuiltIn(metrics, folder);
             LoadBig(metrics, folder);
             SnapshotAndRestore(metrics, folder);
