@@ -39,7 +39,7 @@ public sealed class BuiltInMapsTests : GameTest
     {
         // A map the lint skips would vanish from the menu without a failing test.
         var loaded = BuiltInMaps.Load().DestructionMaps;
-        Assert.Empty(Logs.Errors);
+        Assert.True(!Logs.Errors.Any(), string.Join("\n", Logs.Errors));
         Assert.Equal(Generated.Count, loaded.Count);
     }
 
