@@ -1,5 +1,6 @@
 using System.Reflection;
 using Brickquake.Bench;
+using Brickquake.Bench.Tools;
 
 var benchmarks = Assembly.GetExecutingAssembly().GetTypes()
     .Where(t => typeof(IBenchmark).IsAssignableFrom(t) && !t.IsAbstract && !t.IsInterface)
@@ -7,9 +8,13 @@ var benchmarks = Assembly.GetExecutingAssembly().GetTypes()
     .OrderBy(b => b.Name)
     .ToList();
 
+// Not a benchmark: a tool verb, never part of "all".
+if (args.Length > 0 && args[0] == MapsDataTool.Verb) return MapsDataTool.Run(args[1..]);
+
 if (args.Length == 0 || args[0] is "-h" or "--help")
 {
     Console.WriteLine("usage: Brickquake.Bench <" + string.Join("|", benchmarks.Select(b => b.Name)) + "|all>");
+    Console.WriteLine($"       Brickquake.Bench {MapsDataTool.Verb} [--check]   (writes the built-in map data files)");
     return args.Length == 0 ? 2 : 0;
 }
 

@@ -30,7 +30,8 @@ public sealed class MapsBenchmark : IBenchmark
         var folder = Path.Combine(Path.GetTempPath(), "brickquake-bench-maps-" + Environment.ProcessId);
         try
         {
-            metrics.Write("maps_asset_matches_generator", BuiltInMaps.AssetMatchesGenerator() ? 1 : 0, "bool");
+            ReadBuiltIn(metrics);
+            metrics.Write("maps_data_matches_generator", BuiltInMaps.StaleFiles().Count == 0 ? 1 : 0, "bool");
             LoadBuiltIn(metrics, folder);
             LoadBig(metrics, folder);
             SnapshotAndRestore(metrics, folder);
@@ -40,6 +41,25 @@ public sealed class MapsBenchmark : IBenchmark
         {
             try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
         }
+    }
+
+    // The built-in maps are read for every scene that shows them: the first read (cold) and a later one.
+    private static void ReadBuiltIn(MetricWriter metrics)
+    {
+        var sw = Stopwatch.StartNew();
+        int blocks = BuiltInMaps.Load().DestructionMaps.Sum(m => m.SavedBlocks.Count);
+        double first = sw.Elapsed.TotalMilliseconds;
+        var later = new List<double>();
+        for (int r = 0; r < Repeats * 4; r++)
+        {
+            GC.Collect();
+            sw.Restart();
+            BuiltInMaps.Load();
+            later.Add(sw.Elapsed.TotalMilliseconds);
+        }
+        metrics.Note($"built-in maps: {blocks} blocks in all");
+        metrics.Write("maps_read_builtin_first", first, "ms");
+        metrics.Write("maps_read_builtin", Median(later), "ms");
     }
 
     private static void LoadBuiltIn(MetricWriter metrics, string folder)

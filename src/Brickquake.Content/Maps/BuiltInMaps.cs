@@ -1,56 +1,44 @@
 namespace Brickquake.Content.Maps;
 
-using System.Text;
+using System.Reflection;
 using Brickquake.Engine.Serialization;
-using Brickquake.Engine.UI;
 using Brickquake.Game.Building;
 
 /// <summary>
-/// The map asset <see cref="MapDataSO"/> of the gameplay scenes, read from the committed map data
-/// (<see cref="DestructionMapsAsset"/>, one map per line as the record's own JSON). That file is
-/// the generator's output; <see cref="WriteAssetSource"/> writes it again after the generator changed.
+/// The map asset <see cref="MapDataSO"/> of the gameplay scenes, read from the map data files shipped
+/// inside this assembly (a file per map family, one map a line). The files are the generators'
+/// output; the bench program's "maps-data" verb writes them again after a generator changed.
 /// </summary>
 public static class BuiltInMaps
 {
-    /// <summary>Where the committed asset lives, relative to the repository root.</summary>
-    public const string AssetSourcePath = "src/Brickquake.Content/Maps/DestructionMapsAsset.cs";
+    /// <summary>Where the data files live, relative to the repository root.</summary>
+    public const string DataFolder = "src/Brickquake.Content/Maps/Data";
 
-    /// <summary>A fresh asset for one scene: the committed maps, parsed.</summary>
+    public const string DestructionFile = "destruction-maps.jsonl";
+
+    private static Assembly Assembly => typeof(BuiltInMaps).Assembly;
+
+    /// <summary>A fresh asset for one scene: every playable map of the data files.</summary>
     public static MapDataSO Load()
     {
         var asset = new MapDataSO();
-        foreach (var line in DestructionMapsAsset.Text.Split('\n'))
-        {
-            var json = line.Trim();
-            if (json.Length == 0) continue;
-            asset.DestructionMaps.Add(PlainJson.Deserialize<MapData>(json));
-        }
+        asset.DestructionMaps.AddRange(MapDataFile.Read<MapData>(Assembly, DestructionFile, MapLint.Fault));
         return asset;
     }
 
-    /// <summary>The map lines of <paramref name="maps"/>, as the asset holds them.</summary>
-    public static string RenderAssetText(IEnumerable<MapData> maps) =>
-        string.Join("\n", maps.Select(m => PlainJson.Serialize(m)));
-
-    /// <summary>The whole C# file of the asset for <paramref name="maps"/>.</summary>
-    public static string RenderAssetSource(IEnumerable<MapData> maps)
+    /// <summary>Each data file's name and the text its generator makes now.</summary>
+    public static IEnumerable<(string FileName, string Text)> GeneratedFiles()
     {
-        var text = new StringBuilder();
-        text.Append("namespace Brickquake.Content;\n\n");
-        text.Append("/// <summary>The built-in destruction maps, one per line. Written by <see cref=\"BuiltInMaps.WriteAssetSource\"/> from\n");
-        text.Append("/// <see cref=\"DestructionMapGenerator\"/>; do not edit by hand.</summary>\n");
-        text.Append("internal static class DestructionMapsAsset\n{\n");
-        text.Append("    public const string Text = \"\"\"\n");
-        foreach (var line in RenderAssetText(maps).Split('\n')) text.Append(line).Append('\n');
-        text.Append("\"\"\";\n}\n");
-        return text.ToString();
+        yield return (DestructionFile, RenderDataFile(DestructionMapGenerator.Generate()));
     }
 
-    /// <summary>Whether the committed asset holds exactly what the generator makes now.</summary>
-    public static bool AssetMatchesGenerator() =>
-        DestructionMapsAsset.Text.Trim() == RenderAssetText(DestructionMapGenerator.Generate()).Trim();
+    /// <summary>The data files whose shipped text is not what their generator makes now.</summary>
+    public static IReadOnlyList<string> StaleFiles() => GeneratedFiles()
+        .Where(f => MapDataFile.ReadText(Assembly, f.FileName) != f.Text)
+        .Select(f => f.FileName)
+        .ToList();
 
-    /// <summary>Writes the asset file for the generator's current output to <paramref name="path"/>.</summary>
-    public static void WriteAssetSource(string path) =>
-        File.WriteAllText(path, RenderAssetSource(DestructionMapGenerator.Generate()));
+    /// <summary>The text of a data file holding <paramref name="maps"/>: a line each, as the record's own JSON.</summary>
+    public static string RenderDataFile(IEnumerable<MapData> maps) =>
+        string.Concat(maps.Select(m => PlainJson.Serialize(m) + "\n"));
 }

@@ -6,8 +6,9 @@ using Brickquake.Game.Core;
 
 /// <summary>
 /// Authors the built-in destruction maps. Deterministic: the same code always gives the same maps,
-/// and its output is what the committed map asset holds (<see cref="BuiltInMaps"/>). Add a map by
-/// adding a shape at the end of <see cref="Shapes"/>; rewards grow with the block count.
+/// and its output is what the destruction map data file holds (<see cref="BuiltInMaps"/>; the bench
+/// program's "maps-data" verb writes it). Add a map by adding a shape at the end of <see cref="Shapes"/>;
+/// rewards grow with the block count.
 /// </summary>
 public static partial class DestructionMapGenerator
 {

@@ -8,9 +8,9 @@ using Brickquake.Game.Core;
 using Brickquake.Game.Tests.Support;
 
 /// <summary>
-/// The built-in destruction maps: the committed asset is exactly the generator's output, and every
-/// map is one the game can load and play. Run with BRICKQUAKE_WRITE_MAPS=1 to write the asset again
-/// after changing the generator.
+/// The built-in destruction maps: the committed data files are exactly the generator's output, and
+/// every map is one the game can load and play. After changing the generator, write the files again
+/// with "dotnet run --project bench/Brickquake.Bench -- maps-data".
 /// </summary>
 public sealed class BuiltInMapsTests : GameTest
 {
@@ -27,12 +27,20 @@ public sealed class BuiltInMapsTests : GameTest
     }
 
     [Fact]
-    public void Committed_asset_is_the_generators_output()
+    public void Committed_data_files_are_the_generators_output()
     {
-        if (Environment.GetEnvironmentVariable("BRICKQUAKE_WRITE_MAPS") == "1")
-            BuiltInMaps.WriteAssetSource(Path.Combine(RepositoryRoot(), BuiltInMaps.AssetSourcePath));
-        Assert.True(BuiltInMaps.AssetMatchesGenerator(),
-            "The committed map asset is stale: run the game tests with BRICKQUAKE_WRITE_MAPS=1 and rebuild.");
+        var stale = BuiltInMaps.StaleFiles();
+        Assert.True(stale.Count == 0,
+            $"Stale map data ({string.Join(", ", stale)}): run \"dotnet run --project bench/Brickquake.Bench -- maps-data\" and rebuild.");
+    }
+
+    [Fact]
+    public void Every_committed_map_passes_the_data_lint()
+    {
+        // A map the lint skips would vanish from the menu without a failing test.
+        var loaded = BuiltInMaps.Load().DestructionMaps;
+        Assert.True(!Logs.Errors.Any(), string.Join("\n", Logs.Errors));
+        Assert.Equal(Generated.Count, loaded.Count);
     }
 
     [Fact]
@@ -52,7 +60,7 @@ public sealed class BuiltInMapsTests : GameTest
     [Fact]
     public void Generator_gives_the_same_maps_every_time()
     {
-        Assert.Equal(BuiltInMaps.RenderAssetText(Generated), BuiltInMaps.RenderAssetText(DestructionMapGenerator.Generate()));
+        Assert.Equal(BuiltInMaps.RenderDataFile(Generated), BuiltInMaps.RenderDataFile(DestructionMapGenerator.Generate()));
     }
 
     [Fact]
@@ -125,12 +133,5 @@ public sealed class BuiltInMapsTests : GameTest
     {
         var used = Generated.SelectMany(m => m.SavedBlocks).Select(b => b.PrefabIndex).Distinct().Count();
         Assert.True(used >= 25, $"the maps use only {used} kinds");
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Brickquake.slnx"))) return dir.FullName;
-        throw new DirectoryNotFoundException("No Brickquake.slnx above " + AppContext.BaseDirectory);
     }
 }
