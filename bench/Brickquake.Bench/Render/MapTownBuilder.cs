@@ -14,7 +14,7 @@ internal static class MapTownBuilder
     public static List<(BlockCell Cell, BlockAppearance Look)> Build(int blocks)
     {
         var maps = BuiltInMaps.Load().DestructionMaps.Where(m => m.SavedBlocks.Count > 0).ToList();
-        var looks = BlockKinds.All.Select(k => new BlockAppearance(k.Name, k.Top, k.Side, k.Bottom, k.Tint, k.Glow, k.SeeThrough)).ToArray();
+        var looks = BlockKinds.All.Select(k => BlockTiles.Look(k.Name, k.Top, k.Side, k.Bottom, k.Tint, k.Glow, k.SeeThrough)).ToArray();
         var cells = new List<(BlockCell, BlockAppearance)>(blocks);
         var taken = new HashSet<BlockCell>();
         // Maps packed in rows a few cells apart, a new row once a row is about as wide as the

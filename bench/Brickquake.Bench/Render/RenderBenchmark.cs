@@ -8,6 +8,8 @@ using EngineColor = Brickquake.Engine.Mathematics.Color;
 using EngineMaterial = Brickquake.Engine.Rendering.Material;
 using EngineMesh = Brickquake.Engine.Rendering.Mesh;
 using Brickquake.Bench;
+using Brickquake.Content.Blocks;
+using Brickquake.Content.Particles;
 using Brickquake.Desktop.Rendering;
 using Brickquake.Engine.Hosting;
 using Brickquake.Engine.Mathematics;
@@ -163,7 +165,7 @@ public sealed class RenderBenchmark : IBenchmark
     {
         // One block changes, then the batch catches up: its chunk (and a neighbour's on a border)
         // is meshed again and sent to the graphics card. Cells spread over the town, borders included.
-        var batch = BlockBatch.For(world);
+        var batch = BlockTiles.BatchFor(world);
         var random = new Random(5);
         var times = new List<double>();
         var sw = new Stopwatch();
@@ -196,7 +198,7 @@ public sealed class RenderBenchmark : IBenchmark
         var systems = new List<ParticleSystem>();
         for (int i = 0; i < 24; i++)
         {
-            var fire = ParticlePresets.CreateFire(new Vector3(-15f + i % 6 * 6f, 0f, i / 6 * 6f), 1f);
+            var fire = ParticlePresetApplier.Create(ParticlePresets.Fire, new Vector3(-15f + i % 6 * 6f, 0f, i / 6 * 6f), 1f);
             systems.AddRange(fire.GetComponentsInChildren<ParticleSystem>());
         }
         host.RunFor(4f);
@@ -244,14 +246,14 @@ public sealed class RenderBenchmark : IBenchmark
             plane.AddComponent<MeshFilter>().sharedMesh = EngineMesh.Plane(reach * 1.6f, 32);
             plane.AddComponent<MeshRenderer>().sharedMaterial = new EngineMaterial("Ground")
             {
-                mainTexture = BlockAtlas.Default.ExtractTile(BlockTile.GrassTop),
+                mainTexture = BlockTiles.Extract(BlockTile.GrassTop),
                 mainTextureScale = new Vector2(reach * 0.8f, reach * 0.8f),
             };
         }
         var cube = EngineMesh.Cube(2f);
         var materials = town.Select(t => t.Look).Distinct().ToDictionary(k => k, k => new EngineMaterial(k.name)
         {
-            mainTexture = BlockAtlas.Default.ExtractTile(k.sideTile),
+            mainTexture = BlockTiles.Atlas.ExtractTile(k.sideTile),
             color = k.tint,
             blend = k.seeThrough ? Brickquake.Engine.Rendering.BlendMode.Transparent : Brickquake.Engine.Rendering.BlendMode.Opaque,
         });

@@ -1,6 +1,7 @@
 namespace Brickquake.Bench.Render;
 
 using System.Numerics;
+using Brickquake.Content.Blocks;
 using Brickquake.Engine.Logging;
 using Brickquake.Engine.Physics;
 using Brickquake.Engine.Rendering;
@@ -13,12 +14,12 @@ using Brickquake.Engine.Rendering;
 /// </summary>
 internal static class TownBuilder
 {
-    public static readonly BlockAppearance Stone = new("Stone Bricks", BlockTile.StoneBricks);
-    public static readonly BlockAppearance Brick = new("Brick", BlockTile.Brick);
-    public static readonly BlockAppearance Planks = new("Planks", BlockTile.Planks);
-    public static readonly BlockAppearance Log = new("Log", BlockTile.LogTop, BlockTile.LogSide, BlockTile.LogTop);
-    public static readonly BlockAppearance Roof = new("Roof", BlockTile.RoofTiles);
-    public static readonly BlockAppearance Glass = new("Glass", BlockTile.Glass, seeThrough: true);
+    public static readonly BlockAppearance Stone = BlockTiles.Look("Stone Bricks", BlockTile.StoneBricks);
+    public static readonly BlockAppearance Brick = BlockTiles.Look("Brick", BlockTile.Brick);
+    public static readonly BlockAppearance Planks = BlockTiles.Look("Planks", BlockTile.Planks);
+    public static readonly BlockAppearance Log = BlockTiles.Look("Log", BlockTile.LogTop, BlockTile.LogSide, BlockTile.LogTop);
+    public static readonly BlockAppearance Roof = BlockTiles.Look("Roof", BlockTile.RoofTiles);
+    public static readonly BlockAppearance Glass = BlockTiles.Look("Glass", BlockTile.Glass, seeThrough: true);
 
     public static readonly BlockAppearance[] Kinds = { Stone, Brick, Planks, Log, Roof, Glass };
 

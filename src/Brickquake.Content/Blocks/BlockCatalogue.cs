@@ -45,7 +45,7 @@ public sealed class BlockCatalogue
     {
         ArgumentNullException.ThrowIfNull(holder);
         kinds ??= BlockKinds.All;
-        var atlas = BlockAtlas.Default;
+        var atlas = BlockTiles.Atlas;
         var templates = new Block[kinds.Count];
         var pictures = new Texture2D[kinds.Count];
         var fire = DestructionEffects.MakeFire(holder);
@@ -87,7 +87,7 @@ public sealed class BlockCatalogue
     }
 
     private static BlockAppearance Appearance(BlockKind kind) =>
-        new(kind.Name, kind.Top, kind.Side, kind.Bottom, kind.Tint, kind.Glow, kind.SeeThrough);
+        BlockTiles.Look(kind.Name, kind.Top, kind.Side, kind.Bottom, kind.Tint, kind.Glow, kind.SeeThrough);
 
     // One cube per kind with its faces mapped to the kind's atlas tiles: top, bottom and four sides.
     // A fragment shows the share of the tile its size covers, so its bricks or planks keep the

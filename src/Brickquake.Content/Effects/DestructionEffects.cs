@@ -1,6 +1,8 @@
 namespace Brickquake.Content.Effects;
 
 using System.Numerics;
+using Brickquake.Content.Particles;
+using Brickquake.Content.Sounds;
 using Brickquake.Engine.Audio;
 using Brickquake.Engine.Mathematics;
 using Brickquake.Engine.Particles;
@@ -51,7 +53,7 @@ public sealed class DestructionEffects
     /// <summary>The fire alone, for templates made before the rest (the block catalogue).</summary>
     public static GameObject MakeFire(Transform holder)
     {
-        var fire = ParticlePresets.CreateFire(Vector3.Zero, 1.2f, holder).gameObject;
+        var fire = ParticlePresetApplier.Create(ParticlePresets.Fire, Vector3.Zero, 1.2f, holder).gameObject;
         fire.name = "Fire";
         var glow = new GameObject("Fire Light");
         glow.transform.SetParent(fire.transform, false);
@@ -69,7 +71,7 @@ public sealed class DestructionEffects
 
     private static GameObject MakeBlast(Transform holder)
     {
-        var blast = ParticlePresets.CreateBlast(Vector3.Zero, 1f, holder).gameObject;
+        var blast = ParticlePresetApplier.Create(ParticlePresets.Blast, Vector3.Zero, 1f, holder).gameObject;
         blast.name = "Blast";
         var flash = new GameObject("Blast Light");
         flash.transform.SetParent(blast.transform, false);
@@ -87,13 +89,13 @@ public sealed class DestructionEffects
 
     private static GameObject MakeDebris(Transform holder)
     {
-        var dust = ParticlePresets.CreateDust(Vector3.Zero, 1.5f, holder);
+        var dust = ParticlePresetApplier.Create(ParticlePresets.Dust, Vector3.Zero, 1.5f, holder);
         dust.gameObject.name = "Debris";
         dust.loop = false;
         var gritObject = new GameObject("Grit");
         gritObject.transform.SetParent(dust.transform, false);
         var grit = gritObject.AddComponent<ParticleSystem>();
-        ParticlePresets.ApplySparks(grit, 0.8f);
+        ParticlePresetApplier.Apply(grit, ParticlePresets.Sparks, 0.8f);
         // Grit rather than sparks: dull, heavier, falling back down.
         grit.startColor = new ParticleColorRange(Color.FromBytes(120, 110, 100), Color.FromBytes(170, 160, 150));
         grit.gravityModifier = 1.5f;
@@ -131,5 +133,5 @@ public sealed class DestructionEffects
     }
 
     // Synthesized once: every explosion of the run shares the clip.
-    private static readonly Lazy<AudioClip> ExplosionClip = new(() => Synth.Explosion(7));
+    private static readonly Lazy<AudioClip> ExplosionClip = new(() => EffectSounds.Explosion(7));
 }

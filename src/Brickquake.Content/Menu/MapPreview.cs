@@ -99,7 +99,7 @@ public static class MapPreview
     // The average colour of each kind's side tile, tinted as the block is.
     private static Color[] KindColours()
     {
-        var atlas = BlockAtlas.Default;
+        var atlas = BlockTiles.Atlas;
         var kinds = BlockKinds.All;
         var colours = new Color[kinds.Count];
         for (int k = 0; k < kinds.Count; k++)

@@ -34,7 +34,7 @@ internal static class MenuBackdrop
         sky.groundColor = GameplayScene.SkyColour;
         sky.hazeHeight = 0.1f;
         sky.zenithHeight = 0.75f;
-        BlockBatch.For(world).Origin = new Vector3(-BlockCatalogue.BlockSize * 0.5f);
+        BlockTiles.BatchFor(world).Origin = new Vector3(-BlockCatalogue.BlockSize * 0.5f);
 
         var sun = new GameObject("Sun").AddComponent<Light>();
         sun.type = LightType.Directional;

@@ -1,6 +1,7 @@
 namespace Brickquake.Content.Menu;
 
 using System.Numerics;
+using Brickquake.Content.Blocks;
 using Brickquake.Engine.Hosting;
 using Brickquake.Engine.Mathematics;
 using Brickquake.Engine.Rendering;
@@ -43,7 +44,7 @@ public static class StartScene
         var tiles = new[] { BlockTile.GrassSide, BlockTile.Brick, BlockTile.Planks, BlockTile.Stone, BlockTile.Glass };
         for (int i = 0; i < tiles.Length; i++)
         {
-            var tile = BlockAtlas.Default.ExtractTile(tiles[i]);
+            var tile = BlockTiles.Extract(tiles[i]);
             tile.filterMode = FilterMode.Point;
             float x = (i - (tiles.Length - 1) * 0.5f) * 104f;
             MenuWidgets.Picture(canvas.transform, "Block " + tiles[i], centre, new Vector2(x, 190f + (i % 2) * 24f), new Vector2(88f, 88f), tile);

@@ -88,7 +88,7 @@ public static class GameplayScene
         EnsureServices();
         SetUpSky();
         // Block centres stand on even coordinates, so the batch's cells run between the odd ones.
-        BlockBatch.For(world).Origin = new Vector3(-BlockCatalogue.BlockSize * 0.5f);
+        BlockTiles.BatchFor(world).Origin = new Vector3(-BlockCatalogue.BlockSize * 0.5f);
 
         var templates = new GameObject("Templates");
         templates.SetActive(false);

@@ -1,6 +1,8 @@
 namespace Brickquake.Content.Scenes;
 
 using System.Numerics;
+using Brickquake.Content.Blocks;
+using Brickquake.Content.Particles;
 using Brickquake.Content.Textures;
 using Brickquake.Engine.Hosting;
 using Brickquake.Engine.Logging;
@@ -48,6 +50,7 @@ public static class PlaceholderScene
 
     public static void Build(World world)
     {
+        BlockTiles.BatchFor(world);
         RenderSettings.ambientLight = new Color(0.40f, 0.45f, 0.55f);
         RenderSettings.ambientGroundLight = new Color(0.30f, 0.31f, 0.30f);
         // The ground ends not far off; fading it into the horizon's haze hides the edge.
@@ -90,7 +93,7 @@ public static class PlaceholderScene
         ground.AddComponent<MeshRenderer>().sharedMaterial = groundMaterial;
 
         foreach (var (name, centre, colour) in Blocks)
-            Block(name, centre, new BlockAppearance(name, BlockTile.Plain, colour));
+            Block(name, centre, BlockTiles.Look(name, BlockTile.Plain, colour));
 
         BuildCottage();
         BuildCampFire();
@@ -111,14 +114,14 @@ public static class PlaceholderScene
 
     private static void BuildCottage()
     {
-        var stone = new BlockAppearance("Stone Bricks", BlockTile.StoneBricks);
-        var brick = new BlockAppearance("Brick", BlockTile.Brick);
-        var log = new BlockAppearance("Log", BlockTile.LogTop, BlockTile.LogSide, BlockTile.LogTop);
-        var roof = new BlockAppearance("Roof", BlockTile.RoofTiles);
-        var glass = new BlockAppearance("Glass", BlockTile.Glass, seeThrough: true);
-        var grass = new BlockAppearance("Grass", BlockTile.GrassTop, BlockTile.GrassSide, BlockTile.Dirt);
-        var leaves = new BlockAppearance("Leaves", BlockTile.Leaves);
-        var path = new BlockAppearance("Path", BlockTile.Gravel);
+        var stone = BlockTiles.Look("Stone Bricks", BlockTile.StoneBricks);
+        var brick = BlockTiles.Look("Brick", BlockTile.Brick);
+        var log = BlockTiles.Look("Log", BlockTile.LogTop, BlockTile.LogSide, BlockTile.LogTop);
+        var roof = BlockTiles.Look("Roof", BlockTile.RoofTiles);
+        var glass = BlockTiles.Look("Glass", BlockTile.Glass, seeThrough: true);
+        var grass = BlockTiles.Look("Grass", BlockTile.GrassTop, BlockTile.GrassSide, BlockTile.Dirt);
+        var leaves = BlockTiles.Look("Leaves", BlockTile.Leaves);
+        var path = BlockTiles.Look("Path", BlockTile.Gravel);
 
         // Off to the right of the view: cells x 11..16, z 5..7, the door in the wall facing the camera.
         const int x0 = 11, x1 = 16, z0 = 5, z1 = 7;
@@ -160,7 +163,7 @@ public static class PlaceholderScene
                         Block("Leaves", CellCentre(x, y, z), leaves);
 
         // A lamp beside the door whose overlay brightens and fades, as a picked block's highlight does.
-        var lamp = Block("Lamp", CellCentre(x0 - 1, 1, z0), new BlockAppearance("Lamp", BlockTile.Lamp, glow: 0.8f));
+        var lamp = Block("Lamp", CellCentre(x0 - 1, 1, z0), BlockTiles.Look("Lamp", BlockTile.Lamp, glow: 0.8f));
         lamp.AddComponent<MeshFilter>().sharedMesh = Mesh.Cube(Cell);
         var overlay = new Material("Lamp Pulse") { color = new Color(1f, 0.95f, 0.7f, 0f), blend = BlendMode.Additive, unlit = true };
         lamp.AddComponent<MeshRenderer>().sharedMaterials = new[] { new Material("Lamp"), overlay };
@@ -179,9 +182,9 @@ public static class PlaceholderScene
             stone.transform.localScale = new Vector3(0.5f, 0.3f, 0.5f);
             stone.transform.rotation = Rotation.Euler(0f, dx * 17f + dz * 31f, 0f);
             stone.AddComponent<MeshFilter>().sharedMesh = Mesh.Cube(Cell);
-            stone.AddComponent<MeshRenderer>().sharedMaterial = new Material("Ring Stone") { mainTexture = BlockAtlas.Default.ExtractTile(BlockTile.Cobblestone) };
+            stone.AddComponent<MeshRenderer>().sharedMaterial = new Material("Ring Stone") { mainTexture = BlockTiles.Extract(BlockTile.Cobblestone) };
         }
-        var logTexture = BlockAtlas.Default.ExtractTile(BlockTile.LogSide);
+        var logTexture = BlockTiles.Extract(BlockTile.LogSide);
         var logMesh = Mesh.Cylinder(0.28f, 2.4f, 12);
         foreach (var yaw in new[] { 35f, -40f, 95f })
         {
@@ -191,7 +194,7 @@ public static class PlaceholderScene
             log.AddComponent<MeshFilter>().sharedMesh = logMesh;
             log.AddComponent<MeshRenderer>().sharedMaterial = new Material("Fire Log") { mainTexture = logTexture, color = new Color(0.8f, 0.72f, 0.66f), emission = new Color(0.12f, 0.04f, 0f) };
         }
-        var fire = ParticlePresets.CreateFire(at + new Vector3(0f, 0.3f, 0f), 1.3f);
+        var fire = ParticlePresetApplier.Create(ParticlePresets.Fire, at + new Vector3(0f, 0.3f, 0f), 1.3f);
         var glowObject = new GameObject("Fire Light");
         glowObject.transform.SetParent(fire.transform, worldPositionStays: false);
         glowObject.transform.localPosition = new Vector3(0f, 1.5f, 0f);

@@ -3,6 +3,8 @@ namespace Brickquake.Content.Sounds;
 using Brickquake.Engine.Audio;
 using Brickquake.Engine.Rendering;
 using Brickquake.Engine.UI;
+using static Brickquake.Content.Sounds.EffectLoops;
+using static Brickquake.Content.Sounds.EffectSounds;
 using static Brickquake.Engine.Audio.Synth;
 
 /// <summary>
@@ -32,8 +34,8 @@ public sealed class GameSounds
         PistolShot = MakePistolShot();
         FlameThrower = MakeFlameThrower();
         MolotovThrow = MakeMolotovThrow();
-        BuildingTheme = Synth.BuildingTheme(1);
-        DestroyingTheme = Synth.DestroyingTheme(1);
+        BuildingTheme = MusicThemes.BuildingTheme(1);
+        DestroyingTheme = MusicThemes.DestroyingTheme(1);
     }
 
     public AudioClip PlaceBlock { get; }
@@ -64,7 +66,7 @@ public sealed class GameSounds
     // A placed block should feel solid and a little toy-like: the wooden tock with a low knock under it.
     private static AudioClip MakePlace()
     {
-        var s = Samples(Synth.BlockPlace(3));
+        var s = Samples(EffectSounds.BlockPlace(3));
         var knock = Decay(Sweep(Waveform.Triangle, 220f, 110f, 0.12f), 0.001f, 0.02f);
         MixInto(s, knock, 0.5f);
         return Done("Place Block", s, 0.75f);
@@ -82,7 +84,7 @@ public sealed class GameSounds
     // Blocks break all the time while destroying, so the crush is short and punchy: the break with a deeper stone thud.
     private static AudioClip MakeCrush()
     {
-        var s = Samples(Synth.BlockBreak(5));
+        var s = Samples(EffectSounds.BlockBreak(5));
         var thud = Decay(Sweep(Waveform.Sine, 95f, 40f, 0.3f), 0.001f, 0.06f);
         var rubble = Decay(LowPass(Noise(NoiseColor.Brown, 0.45f, 51), 1200f), 0.01f, 0.09f);
         MixInto(s, thud, 0.7f);
@@ -159,7 +161,7 @@ public sealed class GameSounds
     // A toy-sized pistol: the shot's crack kept, its tail cut short so rapid fire stays clean.
     private static AudioClip MakePistolShot()
     {
-        var s = Samples(Synth.Gunshot(4));
+        var s = Samples(EffectSounds.Gunshot(4));
         var snap = Decay(Sweep(Waveform.Square, 1600f, 500f, 0.04f), 0.0002f, 0.006f);
         MixInto(s, LowPass(snap, 5000f), 0.25f);
         return Done("Pistol Shot", s[..Frames(0.3f)], 0.85f);
@@ -169,7 +171,7 @@ public sealed class GameSounds
 
     private static AudioClip MakeMolotovThrow() => Done("Molotov Throw", Samples(Whoosh(5)), 0.6f);
 
-    private static AudioClip MakeClick() => Done("Button Click", Samples(Synth.ButtonClick(2)), 0.6f);
+    private static AudioClip MakeClick() => Done("Button Click", Samples(EffectSounds.ButtonClick(2)), 0.6f);
 
     private static float[] Samples(AudioClip clip) => clip.Data.ToArray();
 

@@ -1,6 +1,7 @@
 namespace Brickquake.Content.Weapons;
 
 using System.Numerics;
+using Brickquake.Content.Particles;
 using Brickquake.Engine.Mathematics;
 using Brickquake.Engine.Particles;
 using Brickquake.Engine.Physics;
@@ -56,7 +57,7 @@ public static class ProjectileTemplate
     {
         var go = new GameObject("Shot Sparks");
         var sparks = go.AddComponent<ParticleSystem>();
-        ParticlePresets.ApplySparks(sparks, 0.8f);
+        ParticlePresetApplier.Apply(sparks, ParticlePresets.Sparks, 0.8f);
         sparks.bursts = [];
         sparks.playOnAwake = false;
         return sparks;

@@ -43,7 +43,7 @@ public sealed class AudioClip
     }
 
     /// <summary>Takes ownership of a buffer nobody else writes to any more (the synthesiser's output), saving a copy.</summary>
-    internal static AudioClip Adopt(string name, float[] samples, int channels, int frequency)
+    public static AudioClip Adopt(string name, float[] samples, int channels, int frequency)
     {
         Validate(samples.Length, channels, frequency);
         return new AudioClip(name ?? "", samples, channels, frequency);

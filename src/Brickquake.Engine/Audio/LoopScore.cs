@@ -13,7 +13,7 @@ using Brickquake.Engine.Logging;
 /// recurs, which keeps a whole theme within a few tens of milliseconds. Themes are made once, at
 /// load, so the busy loops ask the JIT for full optimisation at once instead of after many calls.
 /// </summary>
-internal sealed class LoopScore
+public sealed class LoopScore
 {
     private enum Kind { Pluck, Bass, SawBass, Stab, Lead, Kick, Snare, Hat }
 

@@ -14,7 +14,7 @@ using Brickquake.Engine.Rendering;
 /// back so calls chain. Clips are made once, at load, so the sample loops ask the JIT for full
 /// optimisation straight away rather than after many calls.
 /// </summary>
-public static partial class Synth
+public static class Synth
 {
     /// <summary>The rate the game's clips are made at.</summary>
     public const int Rate = AudioSystem.DefaultOutputRate;
@@ -232,6 +232,20 @@ public static partial class Synth
         return s;
     }
 
+    /// <summary>A low-pass run twice round a loop so the filter has settled when it reaches the start again: no bump at the seam.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static float[] LowPassLooped(float[] s, float cutoffHz, int rate = Rate)
+    {
+        float a = PoleCoefficient(cutoffHz, rate), y = 0;
+        for (int i = 0; i < s.Length; i++) y += a * (s[i] - y);
+        for (int i = 0; i < s.Length; i++)
+        {
+            y += a * (s[i] - y);
+            s[i] = y;
+        }
+        return s;
+    }
+
     // ---- mixing --------------------------------------------------------------------------------
 
     /// <summary>Adds <paramref name="source"/> × <paramref name="gain"/> into <paramref name="target"/> from frame <paramref name="offset"/>; what falls past the end is dropped.</summary>
@@ -337,6 +351,20 @@ public static partial class Synth
         return o;
     }
 
+    /// <summary>Adds a short sound into a loop starting at <paramref name="offset"/>, wrapping past the end to the start.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static void MixWrapped(float[] loop, ReadOnlySpan<float> sound, float gain, int offset)
+    {
+        int n = loop.Length;
+        if (n == 0) return;
+        int j = ((offset % n) + n) % n;
+        for (int i = 0; i < sound.Length; i++)
+        {
+            loop[j] += sound[i] * gain;
+            if (++j == n) j = 0;
+        }
+    }
+
     // ---- clips ---------------------------------------------------------------------------------
 
     public static AudioClip ToClip(string name, float[] mono, int rate = Rate) =>
@@ -360,13 +388,14 @@ public static partial class Synth
     public static int Frames(float seconds, int rate = Rate) =>
         float.IsNaN(seconds) || seconds <= 0f ? 0 : (int)MathF.Round(seconds * rate);
 
-    // ---- internals -----------------------------------------------------------------------------
+    // ---- building blocks for hand-made loops ---------------------------------------------------
 
-    internal static float PoleCoefficient(float cutoffHz, int rate) =>
+    /// <summary>The per-sample step of a one-pole filter at <paramref name="cutoffHz"/>, for effects that run their own filter loop.</summary>
+    public static float PoleCoefficient(float cutoffHz, int rate) =>
         1f - MathF.Exp(-2f * MathF.PI * Math.Clamp(cutoffHz, 1f, rate * 0.49f) / rate);
 
     /// <summary>One sample of a waveform at <paramref name="phase"/> (0..1) advancing <paramref name="dt"/> per sample.</summary>
-    internal static float Oscillator(Waveform wave, double phase, double dt)
+    public static float Oscillator(Waveform wave, double phase, double dt)
     {
         switch (wave)
         {

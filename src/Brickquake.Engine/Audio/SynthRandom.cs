@@ -4,7 +4,7 @@ namespace Brickquake.Engine.Audio;
 /// A tiny seeded generator (xorshift) for the synthesiser: the same seed gives the same sound on
 /// every machine and run, independent of the world's random numbers.
 /// </summary>
-internal struct SynthRandom
+public struct SynthRandom
 {
     private uint state;
 

@@ -25,14 +25,6 @@ public sealed class BlockAppearance
     public BlockAppearance(string name, int tile, Color? tint = null, float glow = 0f, bool seeThrough = false)
         : this(name, tile, tile, tile, tint, glow, seeThrough) { }
 
-    /// <summary>A tile of the default atlas on every face.</summary>
-    public BlockAppearance(string name, BlockTile tile, Color? tint = null, float glow = 0f, bool seeThrough = false)
-        : this(name, (int)tile, tint, glow, seeThrough) { }
-
-    /// <summary>Tiles of the default atlas for top, sides and bottom (grass, logs, hay).</summary>
-    public BlockAppearance(string name, BlockTile top, BlockTile side, BlockTile bottom, Color? tint = null, float glow = 0f, bool seeThrough = false)
-        : this(name, (int)top, (int)side, (int)bottom, tint, glow, seeThrough) { }
-
     public readonly string name;
     public readonly int topTile;
     public readonly int sideTile;

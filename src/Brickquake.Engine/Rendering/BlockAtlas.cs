@@ -7,11 +7,12 @@ using Brickquake.Engine.Mathematics;
 /// Many small block textures in one image, so a whole chunk of different blocks draws with one
 /// texture. Each tile is surrounded by a border of its own wrapped-round pixels: a face repeats its
 /// tile across merged faces and the smaller copies for distant blocks never pick up a neighbour's
-/// colour. <see cref="Default"/> holds the <see cref="BlockTile"/> set painted in code.
+/// colour. <see cref="Painted"/> fills one from an <see cref="ITilePainter"/>; a batch given none draws
+/// on <see cref="Plain"/>.
 /// </summary>
 public sealed class BlockAtlas
 {
-    private static readonly Lazy<BlockAtlas> defaultAtlas = new(CreateDefault);
+    private static readonly Lazy<BlockAtlas> plain = new(() => Painted(new PlainTile(), 1, name: "Plain Block Atlas"));
 
     public BlockAtlas(int columns, int rows, int tilePixels = 16, int gutter = 8, string name = "Block Atlas")
     {
@@ -24,7 +25,24 @@ public sealed class BlockAtlas
         texture = new Texture2D(columns * Cell, rows * Cell, name) { filterMode = FilterMode.PointMipmapped, wrapMode = TextureWrapMode.Clamp };
     }
 
-    public static BlockAtlas Default => defaultAtlas.Value;
+    /// <summary>One white tile: blocks show their tint alone until the game hands its batch real tiles.</summary>
+    public static BlockAtlas Plain => plain.Value;
+
+    /// <summary>An atlas <paramref name="columns"/> tiles wide holding every tile <paramref name="painter"/> paints, its texture applied.</summary>
+    public static BlockAtlas Painted(ITilePainter painter, int columns, int tilePixels = 16, int gutter = 8, string name = "Block Atlas")
+    {
+        ArgumentNullException.ThrowIfNull(painter);
+        int count = Math.Max(1, painter.TileCount);
+        columns = Math.Clamp(columns, 1, count);
+        var atlas = new BlockAtlas(columns, (count + columns - 1) / columns, tilePixels, gutter, name);
+        for (int tile = 0; tile < painter.TileCount; tile++)
+        {
+            int t = tile;
+            atlas.PaintTile(t, (x, y) => painter.Pixel(t, x, y));
+        }
+        atlas.texture.Apply();
+        return atlas;
+    }
 
     public readonly int columns;
     public readonly int rows;
@@ -82,16 +100,12 @@ public sealed class BlockAtlas
         return tex;
     }
 
-    public Texture2D ExtractTile(BlockTile tile) => ExtractTile((int)tile, tile.ToString());
-
     private int Wrap(int v) => ((v % tilePixels) + tilePixels) % tilePixels;
 
-    private static BlockAtlas CreateDefault()
+    private sealed class PlainTile : ITilePainter
     {
-        var atlas = new BlockAtlas(8, 4, 16, 8, "Default Block Atlas");
-        foreach (var tile in Enum.GetValues<BlockTile>())
-            atlas.PaintTile((int)tile, BlockTilePainter.For(tile));
-        atlas.texture.Apply();
-        return atlas;
+        public int TileCount => 1;
+
+        public Color Pixel(int tile, int x, int y) => Color.white;
     }
 }

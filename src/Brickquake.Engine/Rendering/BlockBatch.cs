@@ -27,7 +27,7 @@ public sealed class BlockBatch
     private bool[] solidById = new bool[16];
     private readonly Dictionary<BlockCell, BatchedBlock> owners = new();
     private readonly BlockMesher mesher = new();
-    private BlockAtlas atlas = BlockAtlas.Default;
+    private BlockAtlas atlas = BlockAtlas.Plain;
     private bool mergeFaces = true;
     private bool ambientOcclusion = true;
 
@@ -71,7 +71,7 @@ public sealed class BlockBatch
         }
     }
 
-    /// <summary>The tiles the block appearances refer to. Changing it rebuilds every chunk.</summary>
+    /// <summary>The tiles the block appearances refer to (<see cref="BlockAtlas.Plain"/> until the game gives its own). Changing it rebuilds every chunk.</summary>
     public BlockAtlas Atlas
     {
         get => atlas;

@@ -4,6 +4,7 @@ using System.Numerics;
 using Raylib_cs;
 using EngineCamera = Brickquake.Engine.Rendering.Camera;
 using EngineColor = Brickquake.Engine.Mathematics.Color;
+using Brickquake.Content.Blocks;
 using Brickquake.Desktop.Rendering;
 using Brickquake.Desktop.Tests.UI;
 using Brickquake.Engine.Hosting;
@@ -46,6 +47,8 @@ internal sealed class RenderShot
             using var host = new GameHost();
             host.World.ScreenWidth = Raylib.GetScreenWidth();
             host.World.ScreenHeight = Raylib.GetScreenHeight();
+            // The world's batch draws the game's tiles, as in the game.
+            BlockTiles.BatchFor(host.World);
             build(host.World);
             using var renderer = new SceneRenderer();
             host.Render = () => renderer.Render(host.World);
@@ -92,8 +95,8 @@ internal sealed class RenderShot
         var go = new GameObject("Block");
         go.transform.position = centre;
         var look = seeThrough
-            ? new BlockAppearance("Glass", BlockTile.Glass, colour, seeThrough: true)
-            : new BlockAppearance("Plain", BlockTile.Plain, colour);
+            ? BlockTiles.Look("Glass", BlockTile.Glass, colour, seeThrough: true)
+            : BlockTiles.Look("Plain", BlockTile.Plain, colour);
         go.AddComponent<Brickquake.Engine.Rendering.BatchedBlock>().appearance = look;
         return go;
     }

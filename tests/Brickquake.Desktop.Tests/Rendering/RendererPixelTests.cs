@@ -3,6 +3,7 @@ namespace Brickquake.Desktop.Tests.Rendering;
 using System.Numerics;
 using EngineColor = Brickquake.Engine.Mathematics.Color;
 using EngineMaterial = Brickquake.Engine.Rendering.Material;
+using Brickquake.Content.Blocks;
 using Brickquake.Desktop.Tests.UI;
 using Brickquake.Engine.Particles;
 using Brickquake.Engine.Rendering;
@@ -78,7 +79,7 @@ public class RendererPixelTests
         {
             RenderShot.LookAt(Eye, Target);
             var cube = RenderShot.Cube(Target, 2f, surface, overlay);
-            if (batched) cube.AddComponent<Brickquake.Engine.Rendering.BatchedBlock>().appearance = new BlockAppearance("Plain", BlockTile.Plain, EngineColor.red);
+            if (batched) cube.AddComponent<Brickquake.Engine.Rendering.BatchedBlock>().appearance = BlockTiles.Look("Plain", BlockTile.Plain, EngineColor.red);
         });
         var seen = shot.At(Target + new Vector3(0f, 0f, -1f));
         // Half the red below and half the overlay's blue.

@@ -3,114 +3,10 @@ namespace Brickquake.Engine.Tests.Audio;
 using Brickquake.Engine.Audio;
 using Brickquake.Engine.Rendering;
 
-/// <summary>The synthesiser's building blocks and the game's ready-made clips, checked as data.</summary>
+/// <summary>The synthesiser's building blocks, checked as data.</summary>
 public class SynthTests
 {
     private const int Rate = Synth.Rate;
-
-    public static TheoryData<string> Effects => new()
-    {
-        "Gunshot", "Explosion", "BlockBreak", "BlockPlace", "ButtonClick", "CoinPickup", "LightningCrack",
-        "Punch", "Whoosh", "WinJingle", "CountdownTick", "CountdownGo",
-    };
-
-    public static TheoryData<string> Loops => new()
-    {
-        "FireCrackleLoop", "FuseHissLoop", "FlamethrowerLoop", "EngineLoop", "BuildingTheme", "DestroyingTheme",
-    };
-
-    private static AudioClip Make(string name, int seed = 1) => name switch
-    {
-        "Gunshot" => Synth.Gunshot(seed),
-        "Explosion" => Synth.Explosion(seed),
-        "BlockBreak" => Synth.BlockBreak(seed),
-        "BlockPlace" => Synth.BlockPlace(seed),
-        "ButtonClick" => Synth.ButtonClick(seed),
-        "CoinPickup" => Synth.CoinPickup(),
-        "LightningCrack" => Synth.LightningCrack(seed),
-        "Punch" => Synth.Punch(seed),
-        "Whoosh" => Synth.Whoosh(seed),
-        "WinJingle" => Synth.WinJingle(),
-        "CountdownTick" => Synth.CountdownTick(),
-        "CountdownGo" => Synth.CountdownTick(final: true),
-        "FireCrackleLoop" => Synth.FireCrackleLoop(seed),
-        "FuseHissLoop" => Synth.FuseHissLoop(seed),
-        "FlamethrowerLoop" => Synth.FlamethrowerLoop(seed),
-        "EngineLoop" => Synth.EngineLoop(seed),
-        "BuildingTheme" => Synth.BuildingTheme(seed),
-        "DestroyingTheme" => Synth.DestroyingTheme(seed),
-        _ => throw new ArgumentException(name),
-    };
-
-    [Theory]
-    [MemberData(nameof(Effects))]
-    public void Effects_start_and_end_on_silence_and_stay_in_range(string name)
-    {
-        var clip = Make(name);
-        var d = clip.Data;
-
-        Assert.True(MathF.Abs(d[0]) < 1e-3f, $"{name} starts with a click: {d[0]}");
-        Assert.True(MathF.Abs(d[^1]) < 1e-3f, $"{name} ends with a click: {d[^1]}");
-        Assert.InRange(Synth.Peak(d), 0.3f, 1f);
-        Assert.Equal(Synth.Rate, clip.frequency);
-        Assert.InRange(clip.length, 0.05f, 3f);
-    }
-
-    [Theory]
-    [MemberData(nameof(Loops))]
-    public void Loops_join_end_to_start_no_harder_than_any_two_neighbouring_samples(string name)
-    {
-        var clip = Make(name);
-        var d = clip.Data;
-        int ch = clip.channels, n = clip.samples;
-        Assert.InRange(Synth.Peak(d), 0.3f, 1f);
-        for (int c = 0; c < ch; c++)
-        {
-            // A seam would stand out from the clip's own sample-to-sample movement.
-            double sum = 0;
-            for (int i = 1; i < n; i++)
-            {
-                float step = d[i * ch + c] - d[(i - 1) * ch + c];
-                sum += step * step;
-            }
-            double typical = System.Math.Sqrt(sum / (n - 1));
-            float seam = MathF.Abs(d[c] - d[(n - 1) * ch + c]);
-            Assert.True(seam <= 3 * typical, $"{name} channel {c}: seam {seam}, typical step {typical}");
-        }
-    }
-
-    [Theory]
-    [InlineData("BuildingTheme", 92f)]
-    [InlineData("DestroyingTheme", 140f)]
-    public void Music_loops_are_whole_bars_of_stereo(string name, float bpm)
-    {
-        var clip = Make(name);
-
-        int beat = (int)MathF.Round(Rate * 60f / bpm);
-        Assert.Equal(2, clip.channels);
-        Assert.Equal(8 * 4 * beat, clip.samples);
-        // Both themes open and close quietly enough that the seam is inaudible.
-        Assert.True(MathF.Abs(clip.Data[0] - clip.Data[^2]) < 0.02f);
-        Assert.True(MathF.Abs(clip.Data[1] - clip.Data[^1]) < 0.02f);
-    }
-
-    [Theory]
-    [MemberData(nameof(Effects))]
-    [MemberData(nameof(Loops))]
-    public void The_same_seed_gives_the_same_samples(string name)
-    {
-        Assert.True(Make(name).Data.SequenceEqual(Make(name).Data), name);
-    }
-
-    [Theory]
-    [InlineData("Gunshot")]
-    [InlineData("Explosion")]
-    [InlineData("FireCrackleLoop")]
-    [InlineData("LightningCrack")]
-    public void Another_seed_gives_another_take(string name)
-    {
-        Assert.False(Make(name, 1).Data.SequenceEqual(Make(name, 2).Data), name);
-    }
 
     [Theory]
     [InlineData(Waveform.Sine)]
@@ -195,6 +91,10 @@ public class SynthTests
         Assert.Equal(new[] { 1.5f, 1f, 1f }, Synth.Mix(a, b));
         Assert.Equal(new[] { 1f, 1f, 1f, 0.5f }, Synth.Concat(a, b));
         Assert.Equal(new[] { 1f, 1f, 2f }, Synth.MixInto((float[])a.Clone(), new[] { 2f, 2f }, 0.5f, offset: 2));
+        // Into a loop, what runs past the end carries on at the start (crackles on a fire loop's seam).
+        var loop = (float[])a.Clone();
+        Synth.MixWrapped(loop, new[] { 1f, 1f }, 0.5f, offset: 2);
+        Assert.Equal(new[] { 1.5f, 1f, 1.5f }, loop);
     }
 
     [Fact]

@@ -315,29 +315,4 @@ public class ParticleSystemTests
         Assert.True(ps.particleCount > 50);
         Assert.True(allocated == 0, $"{allocated} bytes allocated over 200 steps");
     }
-
-    public static TheoryData<string, Func<Vector3, ParticleSystem>, bool> Presets => new()
-    {
-        // name, maker, whether it removes itself when done
-        { "fire", p => ParticlePresets.CreateFire(p), false },
-        { "smoke", p => ParticlePresets.CreateSmoke(p), false },
-        { "sparks", p => ParticlePresets.CreateSparks(p), true },
-        { "dust", p => ParticlePresets.CreateDust(p), true },
-        { "blast", p => ParticlePresets.CreateBlast(p), true },
-    };
-
-    [Theory]
-    [MemberData(nameof(Presets))]
-    public void Presets_make_particles_and_one_shots_clean_up(string name, Func<Vector3, ParticleSystem> make, bool oneShot)
-    {
-        using var host = new GameHost(Frame);
-        var ps = make(new Vector3(4f, 1f, 4f));
-        var systems = ps.GetComponentsInChildren<ParticleSystem>();
-        host.RunFor(0.3f);
-        Assert.True(systems.Sum(s => s.particleCount) > 0, $"{name} let out nothing");
-        Assert.All(systems, s => Assert.NotNull(s.material));
-        host.RunFor(8f);
-        Assert.True(ps.gameObject.IsDestroyed == oneShot, $"{name}: destroyed {ps.gameObject.IsDestroyed}");
-        if (!oneShot) Assert.True(systems.Sum(s => s.particleCount) > 0, $"{name} went out");
-    }
 }

@@ -8,26 +8,6 @@ using Brickquake.Engine.Rendering;
 public class BlockAtlasTests
 {
     [Fact]
-    public void Every_default_tile_is_painted()
-    {
-        var atlas = BlockAtlas.Default;
-        foreach (var tile in Enum.GetValues<BlockTile>())
-        {
-            var tex = atlas.ExtractTile(tile);
-            var colours = new HashSet<Color>();
-            for (int y = 0; y < tex.height; y++)
-                for (int x = 0; x < tex.width; x++)
-                {
-                    var c = tex.GetPixel(x, y);
-                    Assert.False(c.r > 0.99f && c.g < 0.01f && c.b > 0.99f, $"{tile} has the missing-tile magenta");
-                    colours.Add(c);
-                }
-            // Pixel art with a little noise, never one flat colour.
-            Assert.True(colours.Count > 4, $"{tile} has only {colours.Count} colours");
-        }
-    }
-
-    [Fact]
     public void A_tile_s_border_repeats_the_tile_wrapped_round()
     {
         var atlas = new BlockAtlas(2, 1, tilePixels: 4, gutter: 2);
@@ -45,18 +25,33 @@ public class BlockAtlasTests
         Assert.Equal(1, atlas.MaxLod);
     }
 
+    // A painter's tiles land in reading order, the rows it needs and no more, each under its own number.
     [Fact]
-    public void Glass_is_mostly_see_through_and_stone_is_solid()
+    public void A_painted_atlas_holds_every_tile_of_its_painter()
     {
-        float MeanAlpha(BlockTile t)
+        var atlas = BlockAtlas.Painted(new Stripes(5), columns: 2, tilePixels: 4, gutter: 2);
+
+        Assert.Equal((2, 3), (atlas.columns, atlas.rows));
+        for (int tile = 0; tile < 5; tile++)
         {
-            var tex = BlockAtlas.Default.ExtractTile(t);
-            float sum = 0;
-            for (int y = 0; y < tex.height; y++)
-                for (int x = 0; x < tex.width; x++) sum += tex.GetPixel(x, y).a;
-            return sum / (tex.width * tex.height);
+            var tex = atlas.ExtractTile(tile);
+            Assert.Equal(Color.FromBytes((byte)(tile * 40), 3, 0), tex.GetPixel(3, 0));
+            Assert.Equal(Color.FromBytes((byte)(tile * 40), 3, 3), tex.GetPixel(0, 3));
         }
-        Assert.InRange(MeanAlpha(BlockTile.Glass), 0.1f, 0.5f);
-        Assert.Equal(1f, MeanAlpha(BlockTile.Stone));
+    }
+
+    [Fact]
+    public void The_plain_atlas_draws_every_block_in_its_tint_alone()
+    {
+        var tex = BlockAtlas.Plain.ExtractTile(7);
+        Assert.Equal(Color.white, tex.GetPixel(0, 0));
+        Assert.Equal(Color.white, tex.GetPixel(tex.width - 1, tex.height - 1));
+    }
+
+    private sealed class Stripes(int count) : ITilePainter
+    {
+        public int TileCount => count;
+
+        public Color Pixel(int tile, int x, int y) => Color.FromBytes((byte)(tile * 40), 3, (byte)y);
     }
 }

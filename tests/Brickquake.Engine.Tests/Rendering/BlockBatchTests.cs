@@ -12,8 +12,8 @@ using Brickquake.Engine.Scene;
 /// </summary>
 public class BlockBatchTests
 {
-    private static readonly BlockAppearance Stone = new("Stone", BlockTile.Stone);
-    private static readonly BlockAppearance Brick = new("Brick", BlockTile.Brick);
+    private static readonly BlockAppearance Stone = new("Stone", 1);
+    private static readonly BlockAppearance Brick = new("Brick", 3);
 
     /// <summary>A floor of 40×40 cells over 3×3 chunks, one cell thick at y = 5, built and rebuilt once.</summary>
     private static BlockBatch Floor()

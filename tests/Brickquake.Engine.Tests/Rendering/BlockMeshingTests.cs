@@ -10,9 +10,9 @@ using Brickquake.Engine.Tests;
 /// </summary>
 public class BlockMeshingTests
 {
-    private static readonly BlockAppearance Stone = new("Stone", BlockTile.Stone);
-    private static readonly BlockAppearance Brick = new("Brick", BlockTile.Brick);
-    private static readonly BlockAppearance Glass = new("Glass", BlockTile.Glass, seeThrough: true);
+    private static readonly BlockAppearance Stone = new("Stone", 1);
+    private static readonly BlockAppearance Brick = new("Brick", 3);
+    private static readonly BlockAppearance Glass = new("Glass", 14, seeThrough: true);
 
     private static IEnumerable<BlockCell> Box(int x0, int y0, int z0, int x1, int y1, int z1)
     {

@@ -1,6 +1,6 @@
-namespace Brickquake.Engine.Rendering;
+namespace Brickquake.Content.Blocks;
 
-/// <summary>The tiles of the default block atlas, by their index in it.</summary>
+/// <summary>The game's block tiles, by their index in <see cref="BlockTiles.Atlas"/>.</summary>
 public enum BlockTile
 {
     Plain, Stone, Cobblestone, Brick, StoneBricks, Planks, DarkPlanks, LogSide,

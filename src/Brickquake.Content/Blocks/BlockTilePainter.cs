@@ -1,18 +1,26 @@
-namespace Brickquake.Engine.Rendering;
+namespace Brickquake.Content.Blocks;
 
 using System.Numerics;
 using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.Rendering;
 
 /// <summary>
-/// Paints the default block tiles, 16×16 pixel art with a little noise. Every pattern repeats
+/// Paints the game's block tiles (<see cref="BlockTile"/>), 16×16 pixel art with a little noise. Every pattern repeats
 /// seamlessly (the noise wraps round the tile), because one face of a long wall shows the same tile
 /// side by side; a faint bevel keeps single blocks readable inside a big flat wall.
 /// </summary>
-internal static class BlockTilePainter
+public sealed class BlockTilePainter : ITilePainter
 {
-    private const int Size = 16;
+    /// <summary>The side of a tile in pixels: the patterns are drawn for it.</summary>
+    public const int Size = 16;
 
-    public static Func<int, int, Color> For(BlockTile tile) => tile switch
+    private static readonly Func<int, int, Color>[] patterns = Enum.GetValues<BlockTile>().Select(For).ToArray();
+
+    public int TileCount => patterns.Length;
+
+    public Color Pixel(int tile, int x, int y) => (uint)tile < (uint)patterns.Length ? patterns[tile](x, y) : Missing(x, y);
+
+    private static Func<int, int, Color> For(BlockTile tile) => tile switch
     {
         BlockTile.Plain => Bevel(0.06f, (x, y) => Jitter(C(236, 236, 232), x, y, 1, 0.025f)),
         BlockTile.Stone => Bevel(0.05f, Stone),
@@ -46,8 +54,11 @@ internal static class BlockTilePainter
         BlockTile.Clay => Bevel(0.05f, (x, y) => Jitter(C(178, 98, 68), x, y, 13, 0.035f)),
         BlockTile.Crate => Crate,
         BlockTile.Water => (x, y) => Color.Lerp(C(44, 96, 176), C(90, 150, 214), Wave(x, y, 4, 14) * Wave(y, x, 2, 15)).WithAlpha(0.72f),
-        _ => (x, y) => C(255, 0, 255),
+        _ => Missing,
     };
+
+    // Loud magenta, so a tile without a pattern is seen at once.
+    private static Color Missing(int x, int y) => C(255, 0, 255);
 
     // ---- patterns -----------------------------------------------------------------------------
 

@@ -1,8 +1,13 @@
-namespace Brickquake.Engine.Audio;
+namespace Brickquake.Content.Sounds;
 
-// The two phase themes, written from note tables onto a beat grid. Both loops are whole bars long
-// and everything that rings past the end wraps round to the start, so they repeat without a seam.
-public static partial class Synth
+using Brickquake.Engine.Audio;
+
+/// <summary>
+/// The two phase themes, written from note tables onto the loop score's beat grid. Both loops are
+/// whole bars long and everything that rings past the end wraps round to the start, so they repeat
+/// without a seam.
+/// </summary>
+public static class MusicThemes
 {
     private const int Rest = -1;
 

@@ -1,11 +1,15 @@
-namespace Brickquake.Engine.Audio;
+namespace Brickquake.Content.Sounds;
 
 using System.Runtime.CompilerServices;
-using Brickquake.Engine.Rendering;
+using Brickquake.Engine.Audio;
+using static Brickquake.Engine.Audio.Synth;
 
-// The game's ready-made effects. Each starts and ends on silence (no click when it starts or is cut
-// off at its end) and is built in a few milliseconds, so content can make them at load time.
-public static partial class Synth
+/// <summary>
+/// The game's ready-made one-shot effects, built from the synthesiser's primitives. Each starts and
+/// ends on silence (no click when it starts or is cut off at its end) and is built in a few
+/// milliseconds, so content can make them at load time.
+/// </summary>
+public static class EffectSounds
 {
     /// <summary>A pistol shot: a bright crack, a chesty thump and a short tail.</summary>
     public static AudioClip Gunshot(int seed = 1)
@@ -34,25 +38,6 @@ public static partial class Synth
             MixInto(s, bit, rng.Range(0.05f, 0.2f), Frames(rng.Range(0.15f, 1.1f)));
         }
         return Finish("Explosion", s, 0.95f);
-    }
-
-    /// <summary>A campfire loop: a low roar with pops and crackles. Loops seamlessly.</summary>
-    public static AudioClip FireCrackleLoop(int seed = 1)
-    {
-        const float loop = 3f, fade = 0.3f;
-        var bed = Mix(
-            Gain(LowPass(Noise(NoiseColor.Brown, loop + fade, seed), 500f), 0.55f),
-            Gain(LowPass(HighPass(Noise(NoiseColor.Pink, loop + fade, seed + 1), 350f), 2200f), 0.18f));
-        var s = Loop(bed, loop, fade);
-        var rng = new SynthRandom(seed + 2);
-        for (int i = 0; i < 80; i++)
-        {
-            // Crackles wrap round the end so the loop stays seamless.
-            var pop = Decay(HighPass(Noise(NoiseColor.White, rng.Range(0.004f, 0.02f), seed + 100 + i), rng.Range(1200f, 4000f)), 0.0003f, rng.Range(0.001f, 0.004f));
-            float gain = rng.Range(0.1f, 0.6f) * (rng.Next01() < 0.15f ? 2f : 1f);
-            MixWrapped(s, pop, gain, rng.Range(0, s.Length));
-        }
-        return AudioClip.Adopt("FireCrackleLoop", Normalize(s, 0.8f), 1, Rate);
     }
 
     /// <summary>A block breaking apart: a thud and a handful of gritty crunches.</summary>
@@ -153,40 +138,6 @@ public static partial class Synth
         return Finish("Whoosh", Adsr(s, 0.22f, 0.05f, 0.8f, 0.23f), 0.7f);
     }
 
-    /// <summary>A burning fuse: sputtering hiss. Loops seamlessly.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static AudioClip FuseHissLoop(int seed = 1)
-    {
-        const float loop = 1.5f, fade = 0.2f;
-        var hiss = LowPass(HighPass(Noise(NoiseColor.White, loop + fade, seed), 3000f), 9000f);
-        var rng = new SynthRandom(seed + 1);
-        float level = 0.7f, target = 0.7f;
-        for (int i = 0; i < hiss.Length; i++)
-        {
-            if ((i & 511) == 0) target = rng.Range(0.35f, 1f);
-            level += (target - level) * 0.004f;
-            hiss[i] *= level;
-        }
-        return AudioClip.Adopt("FuseHissLoop", Normalize(Loop(hiss, loop, fade), 0.6f), 1, Rate);
-    }
-
-    /// <summary>A flamethrower's roar: deep rushing fire with crackle. Loops seamlessly.</summary>
-    public static AudioClip FlamethrowerLoop(int seed = 1)
-    {
-        const float loop = 2f, fade = 0.3f;
-        var roar = Mix(
-            Gain(LowPass(Noise(NoiseColor.Brown, loop + fade, seed), 900f), 0.8f),
-            Gain(LowPass(HighPass(Noise(NoiseColor.Pink, loop + fade, seed + 1), 500f), 3500f), 0.35f));
-        var s = Loop(roar, loop, fade);
-        var rng = new SynthRandom(seed + 2);
-        for (int i = 0; i < 40; i++)
-        {
-            var pop = Decay(HighPass(Noise(NoiseColor.White, 0.01f, seed + 50 + i), 2000f), 0.0003f, 0.002f);
-            MixWrapped(s, pop, rng.Range(0.1f, 0.35f), rng.Range(0, s.Length));
-        }
-        return AudioClip.Adopt("FlamethrowerLoop", Normalize(s, 0.8f), 1, Rate);
-    }
-
     /// <summary>A short victory fanfare: a rising arpeggio into a ringing major chord.</summary>
     public static AudioClip WinJingle()
     {
@@ -214,67 +165,11 @@ public static partial class Synth
         return Finish(final ? "CountdownGo" : "CountdownTick", beep, 0.7f);
     }
 
-    /// <summary>
-    /// An engine's steady drone near <paramref name="baseHz"/> (a source's pitch revs it up). Whole
-    /// cycles fit the one-second loop exactly, so it repeats seamlessly.
-    /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static AudioClip EngineLoop(int seed = 1, float baseHz = 45f)
-    {
-        const float loop = 1f, fade = 0.2f;
-        int n = Frames(loop);
-        // An even number of cycles, so the half-speed chug also closes on itself.
-        float f = MathF.Max(2f, 2f * MathF.Round(baseHz / 2f));
-        var s = new float[n];
-        double dt = f / Rate;
-        for (int i = 0; i < n; i++)
-        {
-            double p = (dt * i) % 1.0;
-            double p2 = (2 * dt * i) % 1.0;
-            // The saw is the exhaust's buzz, the half-speed sine each cylinder's chug.
-            s[i] = 0.6f * Oscillator(Waveform.Saw, p, dt) + 0.35f * Oscillator(Waveform.Square, p2, 2 * dt)
-                + 0.5f * MathF.Sin((float)(Math.PI * 2 * ((0.5 * dt * i) % 1.0)));
-        }
-        LowPassLooped(s, 700f);
-        var grit = Loop(LowPass(Noise(NoiseColor.Pink, loop + fade, seed), 1200f), loop, fade);
-        MixInto(s, grit, 0.25f);
-        return AudioClip.Adopt("EngineLoop", Normalize(s, 0.7f), 1, Rate);
-    }
-
-    // ---- helpers -------------------------------------------------------------------------------
-
     /// <summary>Normalises, then makes sure the very first and last samples are silent.</summary>
     private static AudioClip Finish(string name, float[] s, float peak)
     {
         Normalize(s, peak);
         Fade(s, 0.0005f, 0.006f);
         return AudioClip.Adopt(name, s, 1, Rate);
-    }
-
-    /// <summary>Adds a short sound into a loop starting at <paramref name="offset"/>, wrapping past the end to the start.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    internal static void MixWrapped(float[] loop, ReadOnlySpan<float> sound, float gain, int offset)
-    {
-        int n = loop.Length;
-        if (n == 0) return;
-        int j = ((offset % n) + n) % n;
-        for (int i = 0; i < sound.Length; i++)
-        {
-            loop[j] += sound[i] * gain;
-            if (++j == n) j = 0;
-        }
-    }
-
-    /// <summary>A low-pass run twice round a loop so the filter has settled when it reaches the start again: no bump at the seam.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void LowPassLooped(float[] s, float cutoffHz)
-    {
-        float a = PoleCoefficient(cutoffHz, Rate), y = 0;
-        for (int i = 0; i < s.Length; i++) y += a * (s[i] - y);
-        for (int i = 0; i < s.Length; i++)
-        {
-            y += a * (s[i] - y);
-            s[i] = y;
-        }
     }
 }
