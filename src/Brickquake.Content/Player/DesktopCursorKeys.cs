@@ -32,7 +32,8 @@ public sealed class DesktopCursorKeys : Behaviour
 
     private static void LoadNextBuiltInMap()
     {
-        var data = Tavrell.Instance.PlayerData;
+        if (Tavrell.Instance is not { } tavrell) return;
+        var data = tavrell.PlayerData;
         var store = SerializeBlockManager.instance;
         int next = store != null && store.OnlyDestroyingMap && store.currentMapData != null ? store.currentMapData.MapIndex + 1 : 0;
         if (next >= DestructionMapGenerator.Titles.Count) next = 0;

@@ -128,7 +128,7 @@ public sealed class GameplayInterfaceSceneTests : GameTest
         Assert.True(Player.instance!.InterfaceActive);
         var window = ui.SaveMapUI.GetComponent<SaveMapWindow>()!;
         window.SlotButtons[2]!.Press();
-        Assert.Single(Tavrell.Instance.PlayerData.MapDataArray[2]!.SavedBlocks);
+        Assert.Single(Live.Tavrell.PlayerData.MapDataArray[2]!.SavedBlocks);
         Assert.NotEqual(window.EmptySlotText, window.SlotDateTexts[2]!.text);
     }
 }
