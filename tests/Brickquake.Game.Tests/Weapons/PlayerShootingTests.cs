@@ -4,6 +4,7 @@ using System.Numerics;
 using Brickquake.Content.Blocks;
 using Brickquake.Content.Weapons;
 using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Input;
 using Brickquake.Engine.Mathematics;
 using Brickquake.Engine.Physics;
 using Brickquake.Engine.Rendering;
@@ -93,6 +94,47 @@ public sealed class PlayerShootingTests : GameTest
         Assert.True(rig.MovementLocked, "the second shot holds the character 0.7 s from itself, not from the first");
         Host.RunFor(0.3f);
         Assert.False(rig.MovementLocked);
+    }
+
+    // The click that took the pointer back also fired: on the largest map a block went at once.
+    [Theory]
+    [InlineData("Escape", 1)]
+    [InlineData("Escape", 2)]
+    [InlineData("never taken", 1)]
+    [InlineData("never taken", 2)]
+    public void The_press_that_takes_the_pointer_back_neither_shoots_nor_throws(string freedBy, int slot)
+    {
+        var launcher = new RecordingGrenadeLauncher();
+        var rig = ShootingRig.Make(takeWeapon: p => p.grenadeLauncher = launcher);
+        Host.RunFor(0.5f);
+        rig.Player.SwitchWeapon(slot);
+        if (freedBy == "Escape")
+        {
+            Keys.Tap(Key.Escape);
+            Host.Step();
+        }
+        else Cursor.lockState = CursorLockMode.None;
+        Assert.Equal(CursorLockMode.None, Cursor.lockState);
+
+        Assert.Equal(0, PressAndLetGo(rig));
+        Assert.Equal(CursorLockMode.Locked, Cursor.lockState);
+        Assert.Equal(0, launcher.Throws);
+
+        // The pointer is the game's again: the next press is a shot or a throw.
+        Assert.Equal(slot == 1 ? 1 : 0, PressAndLetGo(rig));
+        Assert.Equal(slot == 2 ? 1 : 0, launcher.Throws);
+    }
+
+    // Holds the left button a few frames; returns the shots in flight just after the press.
+    private int PressAndLetGo(ShootingScene rig)
+    {
+        Keys.HoldMouse(0);
+        Host.Step();
+        int shots = rig.Flying.Length;
+        Host.Step(2);
+        Keys.ReleaseMouse(0);
+        Host.Step();
+        return shots;
     }
 
     [Fact]
