@@ -102,19 +102,31 @@ public sealed class PlayerShootingTests : GameTest
     [InlineData("Escape", 2)]
     [InlineData("never taken", 1)]
     [InlineData("never taken", 2)]
+    [InlineData("the window out of focus", 1)]
+    [InlineData("the window out of focus", 2)]
     public void The_press_that_takes_the_pointer_back_neither_shoots_nor_throws(string freedBy, int slot)
     {
         var launcher = new RecordingGrenadeLauncher();
         var rig = ShootingRig.Make(takeWeapon: p => p.grenadeLauncher = launcher);
         Host.RunFor(0.5f);
         rig.Player.SwitchWeapon(slot);
-        if (freedBy == "Escape")
+        switch (freedBy)
         {
-            Keys.Tap(Key.Escape);
-            Host.Step();
+            case "Escape":
+                Keys.Tap(Key.Escape);
+                Host.Step();
+                Assert.Equal(CursorLockMode.None, Cursor.lockState);
+                break;
+            case "never taken":
+                Cursor.lockState = CursorLockMode.None;
+                break;
+            default:
+                // The game still asks for the lock, but the window gave the pointer up; the click into it comes back with the focus.
+                Keys.Focused = false;
+                Host.Step();
+                Keys.Focused = true;
+                break;
         }
-        else Cursor.lockState = CursorLockMode.None;
-        Assert.Equal(CursorLockMode.None, Cursor.lockState);
 
         Assert.Equal(0, PressAndLetGo(rig));
         Assert.Equal(CursorLockMode.Locked, Cursor.lockState);
