@@ -1,6 +1,5 @@
 namespace Brickquake.Game.Tests.Building;
 
-using Brickquake.Content.Scenes;
 using Brickquake.Engine.Scene;
 using Brickquake.Game.Building;
 using Brickquake.Game.Core;
@@ -10,13 +9,7 @@ using Brickquake.Game.Tests.Support;
 /// <summary>The kinds put into the block bar from the inventory, kept in the settings store across starts.</summary>
 public sealed class KeptBlockSlotsTests : GameTest
 {
-    private Player StartBuilding()
-    {
-        GameplayScene.Register(Host.World);
-        Host.LoadScene(GameplayScene.Name);
-        Host.RunFor(0.5f);
-        return Player.instance!;
-    }
+    private Player StartBuilding() => StartGameplayScene(settleSeconds: 0.5f);
 
     private static string[] SlotKinds(Player player) => player.BlocksInSlots.Select(b => b!.NameToSerializing).ToArray();
 
