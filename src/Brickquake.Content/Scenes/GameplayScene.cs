@@ -151,7 +151,6 @@ public static class GameplayScene
     // ---- pieces ---------------------------------------------------------------------------------
 
     /// <summary>A gameplay scene started on its own (from the command line, a test) still needs the services object.</summary>
-    // A scene opened on its own (a test, --scene) has no services object from the title yet.
     private static Tavrell EnsureServices() => Tavrell.Instance ?? new GameObject("Tavrell").AddComponent<Tavrell>();
 
     private static void SetUpSky()

@@ -64,11 +64,14 @@ public sealed class PlayerCameraTests : GameTest
     [InlineData(6f, Key.Equals, PlayerInput.NearestZoomDistance)]
     [InlineData(0f, Key.Minus, 0f)]
     [InlineData(0f, Key.Equals, 0f)]
-    public void Minus_and_equals_zoom_the_third_person_camera_out_and_in_but_never_across_first_person(float distance, Key key, float expected)
+    [InlineData(6f, Key.Minus, 6f, true)]
+    public void Minus_and_equals_zoom_the_third_person_camera_out_and_in_but_never_across_first_person_nor_under_a_window(
+        float distance, Key key, float expected, bool windowOpen = false)
     {
         PlayerRig.Ground();
         var rig = PlayerRig.Build();
         Host.Step();
+        rig.Player.InterfaceActive = windowOpen;
         rig.Camera.TargetDistance = distance;
         Keys.Hold(key);
         Host.RunFor(3f);
