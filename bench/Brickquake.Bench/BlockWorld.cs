@@ -20,8 +20,7 @@ internal static class BlockWorld
         var host = new GameHost(frameTime);
         Directory.CreateDirectory(folder);
         SettingsAccess.Store = SettingsStore.Open(folder);
-        new GameObject("Tavrell").AddComponent<Tavrell>();
-        Tavrell.Instance.PlayerData = new PlayerData();
+        new GameObject("Tavrell").AddComponent<Tavrell>().PlayerData = new PlayerData();
         BlockLayers.NameLayers();
         BlockBatch.For(host.World).Origin = new Vector3(-1f);
         var templates = new GameObject("Templates");
@@ -32,4 +31,8 @@ internal static class BlockWorld
         pools.AddComponent<PoolManager>().allPoolDataParent = pools.transform;
         return (host, catalogue);
     }
+
+    /// <summary>The record of the services object <see cref="Make"/> put in the world.</summary>
+    public static PlayerData Record =>
+        Tavrell.Instance?.PlayerData ?? throw new InvalidOperationException("No services object: make the world through BlockWorld.Make first.");
 }

@@ -278,7 +278,7 @@ public sealed class DestructionBenchmark : IBenchmark
             store.parkourMapsData = holders.AddComponent<ParkourMapsData>();
             store.BlocksPrefab = catalogue.Templates;
             go.SetActive(true);
-            Tavrell.Instance.PlayerData.SavedBlocks = Town();
+            BlockWorld.Record.SavedBlocks = Town();
             store.LoadBlocks();
             Host.Step();
             CycleManager.instance!.ActivateDestroyingPhase();
@@ -304,9 +304,9 @@ public sealed class DestructionBenchmark : IBenchmark
         {
             DestroyLimiter.IsWeaponWithLimit = true;
             DestroyLimiter.ResetCurrentDestroyed();
-            int before = Tavrell.Instance.PlayerData.DestroyCount;
+            int before = BlockWorld.Record.DestroyCount;
             foreach (var receiver in reached) receiver.TakeDamage(centre);
-            return Tavrell.Instance.PlayerData.DestroyCount - before;
+            return BlockWorld.Record.DestroyCount - before;
         }
 
         public int FlyingFragments() =>

@@ -90,7 +90,7 @@ public sealed class MapsBenchmark : IBenchmark
         for (int r = 0; r < Repeats; r++)
         {
             using var bench = new Scene(folder, maps);
-            var data = Tavrell.Instance.PlayerData;
+            var data = BlockWorld.Record;
             data.IsLoadingDestructionMap = true;
             data.CurrentDestructionMapName = name;
             GC.Collect();
@@ -109,7 +109,7 @@ public sealed class MapsBenchmark : IBenchmark
     private static void SnapshotAndRestore(MetricWriter metrics, string folder)
     {
         using var bench = new Scene(folder, new MapDataSO());
-        var data = Tavrell.Instance.PlayerData;
+        var data = BlockWorld.Record;
         data.SavedBlocks = Blocks(Standing, BlockKinds.All.Count);
         bench.Store.LoadBlocks();
         bench.Host.Step();
@@ -163,7 +163,7 @@ public sealed class MapsBenchmark : IBenchmark
     {
         using var bench = new Scene(folder, new MapDataSO());
         bench.Host.Step();
-        var data = Tavrell.Instance.PlayerData;
+        var data = BlockWorld.Record;
         long before = GC.GetTotalMemory(true);
         var blocks = Blocks(Standing, BlockKinds.All.Count);
         data.SavedBlocks = blocks;

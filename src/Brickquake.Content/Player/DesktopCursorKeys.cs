@@ -10,9 +10,9 @@ using Brickquake.Game.Core;
 using Brickquake.Game.Player;
 
 /// <summary>
-/// Desktop comforts round the player: Escape frees the cursor, a click back in the game takes it
-/// again (unless a window wants it), V toggles first and third person, and F2 loads the next
-/// built-in destruction map for a quick look.
+/// Desktop comforts round the player: Escape with no window open frees the cursor (a click back in
+/// the game takes it again: the player does that), V toggles first and third person, and F2 loads
+/// the next built-in destruction map for a quick look.
 /// </summary>
 public sealed class DesktopCursorKeys : Behaviour
 {
@@ -22,17 +22,18 @@ public sealed class DesktopCursorKeys : Behaviour
     {
         if (player == null || player.playerInput == null) return;
         if (Tavrell.Instance != null && Tavrell.Instance.mobile) return;
-        if (Input.GetKeyDown(Key.Escape)) player.playerInput.LockCursor(false);
-        else if (Cursor.lockState != CursorLockMode.Locked && !player.InterfaceActive && !player.AdWarningActive && Input.GetMouseButtonDown(0)
-                 && (EventSystem.current == null || !EventSystem.current.IsPointerUsedByUI()))
-            player.playerInput.LockCursor(true);
+        // With a window open Escape closes it (the interface does that) and the pointer stays with
+        // the game; the flag is still set in the closing frame, whichever of us runs first. The
+        // click that takes the pointer back is the player's own (it must not also shoot).
+        if (Input.GetKeyDown(Key.Escape) && !player.InterfaceActive) player.playerInput.LockCursor(false);
         if (Input.GetKeyDown(Key.V) && !player.InterfaceActive) player.SwitchCamera();
         if (Input.GetKeyDown(Key.F2)) LoadNextBuiltInMap();
     }
 
     private static void LoadNextBuiltInMap()
     {
-        var data = Tavrell.Instance.PlayerData;
+        if (Tavrell.Instance is not { } tavrell) return;
+        var data = tavrell.PlayerData;
         var store = SerializeBlockManager.instance;
         int next = store != null && store.OnlyDestroyingMap && store.currentMapData != null ? store.currentMapData.MapIndex + 1 : 0;
         if (next >= DestructionMapGenerator.Titles.Count) next = 0;

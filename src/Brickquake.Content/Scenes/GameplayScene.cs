@@ -72,8 +72,7 @@ public static class GameplayScene
     /// <summary>As a map cell of the menu does it: hands off built-in destruction map <paramref name="mapIndex"/>, then builds the scene.</summary>
     public static void StartDestructionMap(World world, int mapIndex)
     {
-        EnsureServices();
-        var data = Tavrell.Instance.PlayerData;
+        var data = EnsureServices().PlayerData;
         data.IsLoadingDestructionMap = true;
         data.CurrentDestructionMapIndex = mapIndex;
         data.CurrentDestructionMapName = null;
@@ -152,12 +151,7 @@ public static class GameplayScene
     // ---- pieces ---------------------------------------------------------------------------------
 
     /// <summary>A gameplay scene started on its own (from the command line, a test) still needs the services object.</summary>
-    private static void EnsureServices()
-    {
-        if (Tavrell.Instance != null) return;
-        var go = new GameObject("Tavrell");
-        go.AddComponent<Tavrell>();
-    }
+    private static Tavrell EnsureServices() => Tavrell.Instance ?? new GameObject("Tavrell").AddComponent<Tavrell>();
 
     private static void SetUpSky()
     {

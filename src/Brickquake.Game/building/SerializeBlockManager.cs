@@ -98,7 +98,7 @@ public class SerializeBlockManager : Behaviour
             var slot = data.MapSlotToLoad;
             data.IsLoadingMapFromSlot = false;
             LoadBlocksFromSlot(slot);
-            Tavrell.Instance.Save();
+            Tavrell.Instance?.Save();
         }
         else
         {
@@ -154,7 +154,7 @@ public class SerializeBlockManager : Behaviour
         if (data == null) return;
         data.SavedBlocks = BlocksData;
         Log.Info(SavedBlocksLogPrefix + data.SavedBlocks.Count);
-        Tavrell.Instance.Save();
+        Tavrell.Instance?.Save();
     }
 
     /// <summary>Replaces the standing blocks by the working build.</summary>
@@ -172,7 +172,7 @@ public class SerializeBlockManager : Behaviour
         slot.SavedBlocks = BlocksData;
         slot.SaveDate = WriteDate();
         Log.Info(string.Format(CultureInfo.InvariantCulture, SlotLogFormat, SlotIndex) + slot.SavedBlocks.Count);
-        Tavrell.Instance.Save();
+        Tavrell.Instance?.Save();
     }
 
     /// <summary>Spawns the blocks of build slot <paramref name="index"/>; nothing is given back first and the working build is left as it is.</summary>

@@ -78,9 +78,10 @@ public class ADManager : Behaviour
         {
             HostActivity.Current?.Call(method);
         }
-        catch (Exception)
+        catch (Exception e)
         {
             // No host, or a host without this placement: nothing is shown and the game goes on.
+            Log.Warning("ShowAD: the host did not take " + method + ": " + e.Message);
         }
     }
 

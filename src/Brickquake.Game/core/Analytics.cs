@@ -1,6 +1,7 @@
 namespace Brickquake.Game.Core;
 
 using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Logging;
 using Brickquake.Engine.Scene;
 
 /// <summary>
@@ -26,9 +27,10 @@ public class Analytics : Behaviour
             if (recorded.Count > KeptEvents) recorded.RemoveAt(0);
             // Portal builds would hand the event to their service here; the Editor platform sends nothing.
         }
-        catch (Exception)
+        catch (Exception e)
         {
             // Statistics never get in the way of the game.
+            Log.Warning("Analytics: event " + eventStr + " not noted: " + e.Message);
         }
     }
 

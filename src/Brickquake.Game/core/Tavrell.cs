@@ -22,10 +22,14 @@ public partial class Tavrell : Behaviour
 
     private static Tavrell? instance;
 
-    /// <summary>The one live instance. One left behind by another world (a host that was shut down and started again) does not count.</summary>
-    public static Tavrell Instance
+    /// <summary>
+    /// The one live instance, or null before the first scene made it (a scene opened on its own, a
+    /// test world). One left behind by another world (a host that was shut down and started again)
+    /// does not count.
+    /// </summary>
+    public static Tavrell? Instance
     {
-        get => instance is { } live && ReferenceEquals(live.World, World.CurrentOrNull) ? live : null!;
+        get => instance is { } live && ReferenceEquals(live.World, World.CurrentOrNull) ? live : null;
         internal set => instance = value;
     }
 

@@ -26,11 +26,12 @@ public partial class Player
         else if (wheel < 0f) SwitchActiveBlockSlot(slot >= BlockSlotCount ? 1 : slot + 1);
     }
 
-    /// <summary>The inventory puts <paramref name="block"/> into the current slot; the slot stays selected.</summary>
+    /// <summary>The inventory puts <paramref name="block"/> into the current slot; the slot stays selected and the choice is kept for the next start.</summary>
     public void ChooseNewCurrentBlockFromShop(Block? block, object? BlockSprite)
     {
         CurrentBlock = block;
         if (BlocksInSlots != null && CurrentBlockIndex >= 0 && CurrentBlockIndex < BlocksInSlots.Length) BlocksInSlots[CurrentBlockIndex] = block;
+        BlockSlotChoices.Keep(CurrentBlockIndex, block);
         SwitchedBlockFromShop?.Invoke(CurrentBlockIndex, BlockSprite);
     }
 

@@ -19,10 +19,16 @@ public partial class Player
     // When the shot lock ends, in game time; below zero while none runs.
     private float shotLockEndsAt = -1f;
 
+    private readonly PointerClaim pointerClaim = new();
+
+    /// <summary>Takes the pointer for the game (desktop: locks the cursor to the window).</summary>
+    internal void TakePointer() => LockCursor(true);
+
     /// <summary>One frame of the controller's own input, in the order the states need it.</summary>
     protected virtual void FrameStep()
     {
         if (AdWarningActive) return;
+        bool clickTakesPointer = pointerClaim.TakesPointer(this);
         if (currentState == PlayerState.Building)
         {
             if (InterfaceActive)
@@ -30,7 +36,7 @@ public partial class Player
                 ChangeActiveBlockInput();
                 return;
             }
-            if (BuildCellManager.instance != null) BuildCellManager.instance.BuildUpdate();
+            if (!clickTakesPointer && BuildCellManager.instance != null) BuildCellManager.instance.BuildUpdate();
         }
         if (currentState == PlayerState.Parkour) return;
         if (currentState == PlayerState.InBuildingMenu)
@@ -46,7 +52,7 @@ public partial class Player
         if (currentState == PlayerState.Idle)
         {
             if (IsTouch) return;
-            FireInput();
+            if (!clickTakesPointer) FireInput();
             ChangeWeaponInput();
         }
         if (currentState is PlayerState.Building or PlayerState.InBuildingMenu) ChangeActiveBlockInput();

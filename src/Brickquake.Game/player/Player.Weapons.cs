@@ -6,6 +6,7 @@ using Brickquake.Engine.Logging;
 using Brickquake.Engine.Mathematics;
 using Brickquake.Engine.Timing;
 using Brickquake.Game.Modes;
+using Brickquake.Game.UI.Gameplay;
 using Brickquake.Game.Weapons;
 
 public partial class Player
@@ -18,10 +19,10 @@ public partial class Player
         SwitchWeapon(PressedNumber);
     }
 
-    /// <summary>Keys 1 to 9 and 0 and the wheel pick weapon slots, in the destroying phase only.</summary>
+    /// <summary>Keys 1 to 9 and 0 and the wheel pick weapon slots, in the destroying phase only, and never behind the map-won window.</summary>
     public virtual void ChangeWeaponInput()
     {
-        if (currentState != PlayerState.Idle || AdWarningActive) return;
+        if (currentState != PlayerState.Idle || AdWarningActive || WinScreenShown) return;
         for (int n = 1; n <= WeaponSlotCount; n++)
             if (Input.GetKeyDown(NumberKey(n))) SwitchWeapon(n);
         float wheel = Input.GetAxis("Mouse ScrollWheel");
@@ -94,6 +95,8 @@ public partial class Player
         SwitchedWeapon?.Invoke(PressedNumber);
         if (currentState != PlayerState.Idle) SwitchPlayerState(PlayerState.Idle, SwitchDelay);
     }
+
+    private static bool WinScreenShown => CanvasManager.instance is { OnWinMapUI.activeInHierarchy: true };
 
     // Slots 5 to 10: which area-weapon object each takes, and whether one use of it is capped.
     private static readonly int[] AreaWeaponIndex = [0, 1, 4, 2, 6, 3];

@@ -127,7 +127,11 @@ public partial class Player : Behaviour, IPlayerInterfaceFlags
         playerInput ??= GetComponent<PlayerInput>();
     }
 
-    protected override void Start() => SetUpInputScheme();
+    protected override void Start()
+    {
+        SetUpInputScheme();
+        BlockSlotChoices.Restore(this);
+    }
 
     /// <summary>Once before the first frame: the touch or the desktop scheme, by the platform flag.</summary>
     protected virtual void SetUpInputScheme()

@@ -10,9 +10,9 @@ using Brickquake.Game.Core;
 
 /// <summary>
 /// The per-frame input relay of the character: the stick or WASD and Space go to the movement
-/// controller, swipes or the mouse and the wheel go to the follow camera. Adds our own rules on top:
-/// shooting holds the character in place, an open window or the advertisement warning stops walking,
-/// and the cursor is only ever locked on desktop.
+/// controller, swipes or the mouse go to the follow camera, and - and = zoom it. Adds our own rules
+/// on top: shooting holds the character in place, an open window or the advertisement warning stops
+/// walking and zooming, and the cursor is only ever locked on desktop.
 /// </summary>
 public sealed class PlayerInput : Behaviour
 {
@@ -94,8 +94,26 @@ public sealed class PlayerInput : Behaviour
                 ? new Vector3(Input.GetAxisRaw("Mouse X"), Input.GetAxisRaw("Mouse Y"), 0f)
                 : Vector3.Zero;
         }
-        float zoom = -Input.GetAxis("Mouse ScrollWheel");
-        CharacterCamera.UpdateWithInput(Time.deltaTime, zoom, look);
+        CharacterCamera.UpdateWithInput(Time.deltaTime, ZoomInput(CharacterCamera), look);
+    }
+
+    /// <summary>Zoom per second while "=" (in) or "-" (out) is held, in the camera's zoom units.</summary>
+    public const float ZoomKeyRate = 1.2f;
+
+    /// <summary>The nearest the zoom keys bring the camera; closer is first person, which is V's.</summary>
+    public const float NearestZoomDistance = 2f;
+
+    // The wheel belongs to the slots. The keys zoom the third-person camera only: in first person they
+    // would pull the camera out behind the head, and zooming in stops short of the head. A window
+    // open (the save window's name field takes "-" as a letter) or the warning holds the zoom.
+    private static float ZoomInput(FollowCamera camera)
+    {
+        if (camera.TargetDistance <= 0f || camera.DistanceMovementSpeed <= 0f) return 0f;
+        if (Player.instance is { } player && (player.InterfaceActive || player.AdWarningActive)) return 0f;
+        float direction = (Input.GetKey(Key.Minus) ? 1f : 0f) - (Input.GetKey(Key.Equals) ? 1f : 0f);
+        float zoom = direction * ZoomKeyRate * Time.deltaTime;
+        float nearest = (NearestZoomDistance - camera.TargetDistance) / camera.DistanceMovementSpeed;
+        return MathF.Max(zoom, MathF.Min(0f, nearest));
     }
 
     /// <summary>Locks the cursor to the window or frees it; on touch it always stays free.</summary>

@@ -32,7 +32,7 @@ public class DestructionMapEndToEndTests
             wait 1
             click {FirstMap}
             wait 3
-            # The first click takes the mouse (and fires); a few steps closer, then the building row by row.
+            # The first click only takes the mouse; a few steps closer, then the building row by row.
             mouse click left 640 360
             wait 0.8
             key down w

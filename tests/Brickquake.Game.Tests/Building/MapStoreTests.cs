@@ -345,7 +345,7 @@ public class MapStoreTests : GameTest
         var next = SerializeBlockManager.instance!;
         Assert.NotSame(scene.Store, next);
         Assert.Same(maps.DestructionMaps[3], next.currentMapData);
-        Assert.Equal("Map_4", Tavrell.Instance.PlayerData.CurrentDestructionMapName);
+        Assert.Equal("Map_4", Live.Tavrell.PlayerData.CurrentDestructionMapName);
         Assert.Equal(5, next.BlocksOnScene.Count);
     }
 

@@ -138,6 +138,20 @@ public class PlacementTests : GameTest
         Assert.False(face.CellSideMesh!.enabled);
     }
 
+    // The click that took the pointer back (after Escape) also put a block down.
+    [Fact]
+    public void The_click_that_takes_the_pointer_back_places_nothing()
+    {
+        BuildScene();
+        Cursor.lockState = CursorLockMode.None;
+        ClickAndWait();
+        Assert.Equal(CursorLockMode.Locked, Cursor.lockState);
+        Assert.Empty(scene.Store.BlocksOnScene);
+
+        ClickAndWait();
+        Assert.Single(scene.Store.BlocksOnScene);
+    }
+
     [Fact]
     public void A_placement_names_the_copy_after_its_kind_counts_the_build_and_reports_the_first_block_once()
     {

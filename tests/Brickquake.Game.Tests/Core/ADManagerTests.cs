@@ -1,6 +1,7 @@
 namespace Brickquake.Game.Tests.Core;
 
 using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Logging;
 using Brickquake.Engine.Scene;
 using Brickquake.Engine.Timing;
 using Brickquake.Game.Core;
@@ -121,6 +122,9 @@ public class ADManagerTests : GameTest
 
         Assert.Equal(ADName.ShowStart, CurrentAD);
         Assert.Empty(Logs.Errors);
+        // The refusal used to vanish without a trace: one warning names the placement.
+        var warning = Assert.Single(Logs.Entries, e => e.Level == LogLevel.Warning);
+        Assert.Contains("ShowStart", warning.Line);
     }
 
     [Fact]

@@ -80,9 +80,9 @@ public class AdWarningTests : GameTest
         Host.Step();
 
         Host.RunFor(2.9f);
-        Assert.Equal(0, Tavrell.Instance.PlayerData.Coins);
+        Assert.Equal(0, Live.Tavrell.PlayerData.Coins);
         Host.RunFor(0.2f);
-        Assert.Equal(50, Tavrell.Instance.PlayerData.Coins);
+        Assert.Equal(50, Live.Tavrell.PlayerData.Coins);
     }
 
     [Fact]
@@ -168,7 +168,7 @@ public class AdWarningTests : GameTest
 
         Host.RunFor(3.5f);
 
-        Assert.Equal(50, Tavrell.Instance.PlayerData.Coins);
+        Assert.Equal(50, Live.Tavrell.PlayerData.Coins);
         Assert.Equal(1f, Time.timeScale);
     }
 

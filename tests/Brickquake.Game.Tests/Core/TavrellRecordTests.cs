@@ -76,7 +76,7 @@ public class TavrellRecordTests : GameTest
         Host.World.Scenes.Register(0, "First", _ => Build.Tavrell());
         Host.World.Scenes.Register(1, "Second", _ => Build.Tavrell(language: "ru"));
         Host.LoadScene(0);
-        var first = Tavrell.Instance;
+        var first = Live.Tavrell;
         first.PlayerData.Coins = 12; // in memory only
         var record = first.PlayerData;
 
@@ -84,9 +84,9 @@ public class TavrellRecordTests : GameTest
         Host.Step(2);
 
         Assert.Same(first, Tavrell.Instance);
-        Assert.Same(record, Tavrell.Instance.PlayerData);
-        Assert.Equal(12, Tavrell.Instance.PlayerData.Coins);
-        Assert.Equal("en", Tavrell.Instance.language);
+        Assert.Same(record, Live.Tavrell.PlayerData);
+        Assert.Equal(12, Live.Tavrell.PlayerData.Coins);
+        Assert.Equal("en", Live.Tavrell.language);
         Assert.Single(EngineObject.FindObjectsOfType<Tavrell>());
         Assert.Null(StoredRecordOnDisk());
     }
@@ -119,12 +119,12 @@ public class TavrellRecordTests : GameTest
         Keys.ReleaseAll();
         Host.Step();
 
-        Assert.Equal(reset ? 0 : 99, Tavrell.Instance.PlayerData.Coins);
-        Assert.Equal(reset, !ReferenceEquals(old, Tavrell.Instance.PlayerData));
+        Assert.Equal(reset ? 0 : 99, Live.Tavrell.PlayerData.Coins);
+        Assert.Equal(reset, !ReferenceEquals(old, Live.Tavrell.PlayerData));
         Assert.Contains(reset ? "\"_coinsDontUse\":0" : "\"_coinsDontUse\":99", StoredRecordOnDisk());
 
         // Listeners of the old record are not carried over to the new one.
-        Tavrell.Instance.PlayerData.Coins = 5;
+        Live.Tavrell.PlayerData.Coins = 5;
         Assert.Equal(reset ? new List<int>() : new List<int> { 5 }, heardOnOld);
     }
 
@@ -139,7 +139,7 @@ public class TavrellRecordTests : GameTest
         tavrell.PlayerData.Coins = 7;
         Host.Step(5);
 
-        Assert.Equal(7, Tavrell.Instance.PlayerData.Coins);
+        Assert.Equal(7, Live.Tavrell.PlayerData.Coins);
     }
 
     [Fact]

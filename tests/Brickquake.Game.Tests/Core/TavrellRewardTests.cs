@@ -209,12 +209,12 @@ public class TavrellRewardTests : GameTest
         Host.World.Scenes.Register(0, "Menu", _ => Build.Tavrell());
         Host.World.Scenes.Register(1, "Game", _ => Build.Tavrell());
         Host.LoadScene(0);
-        Tavrell.Instance.RunBlockRewardCoroutine();
+        Live.Tavrell.RunBlockRewardCoroutine();
         Host.RunFor(5.5f);
 
         Host.LoadScene(1);
         Host.RunFor(5f);
 
-        Assert.Equal(80, Tavrell.Instance.RewardLockTimer);
+        Assert.Equal(80, Live.Tavrell.RewardLockTimer);
     }
 }

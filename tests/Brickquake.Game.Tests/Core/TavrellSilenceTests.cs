@@ -56,7 +56,7 @@ public class TavrellSilenceTests : GameTest
         var warning = AdWarningTests.WarningScene();
         warning.AddTimeToShowWarning(0);
         Host.Step();
-        Assert.True(Tavrell.Instance.IsAdWarningShowing);
+        Assert.True(Live.Tavrell.IsAdWarningShowing);
 
         Keys.Focused = false;
         Host.Step();
@@ -67,8 +67,8 @@ public class TavrellSilenceTests : GameTest
 
         // The countdown counts real time, so it ends and pays all the same.
         Host.RunFor(3.5f);
-        Assert.False(Tavrell.Instance.IsAdWarningShowing);
-        Assert.Equal(50, Tavrell.Instance.PlayerData.Coins);
+        Assert.False(Live.Tavrell.IsAdWarningShowing);
+        Assert.Equal(50, Live.Tavrell.PlayerData.Coins);
     }
 
     [Fact]

@@ -58,6 +58,41 @@ public sealed class GameplayInterfaceSceneTests : GameTest
         Assert.Equal($"0 / {SerializeBlockManager.instance!.BlocksOnScene.Count}", ui.CurrentDestroyedText!.text);
     }
 
+    // Escape left the inventory, the save window and the unlock panel open (the menu closes its windows).
+    [Theory]
+    [InlineData("inventory")]
+    [InlineData("save window")]
+    [InlineData("unlock panel")]
+    public void Escape_closes_the_open_window_first_and_frees_the_pointer_only_with_none_open(string window)
+    {
+        var ui = Start(touch: false);
+        var panel = window switch
+        {
+            "inventory" => ui.BuildingMenu!,
+            "save window" => ui.SaveMapUI!,
+            _ => ui.UnlockWeaponUI!,
+        };
+        switch (window)
+        {
+            case "inventory": Keys.Tap(Key.I); break;
+            case "save window": Keys.Tap(Key.K); break;
+            default: ui.ShowUnlockWeaponSlotUI(true); break;
+        }
+        Host.RunFor(0.3f);
+        Assert.True(panel.activeSelf, window + " opened");
+        Assert.Equal(CursorLockMode.None, Cursor.lockState);
+
+        Keys.Tap(Key.Escape);
+        Host.Step(2);
+        Assert.False(panel.activeSelf, window + " closed");
+        Assert.Equal(CursorLockMode.Locked, Cursor.lockState);
+        Assert.False(Player.instance!.InterfaceActive);
+
+        Keys.Tap(Key.Escape);
+        Host.Step();
+        Assert.Equal(CursorLockMode.None, Cursor.lockState);
+    }
+
     [Fact]
     public void The_keyboard_layout_names_the_keys_of_the_big_buttons()
     {
@@ -128,7 +163,7 @@ public sealed class GameplayInterfaceSceneTests : GameTest
         Assert.True(Player.instance!.InterfaceActive);
         var window = ui.SaveMapUI.GetComponent<SaveMapWindow>()!;
         window.SlotButtons[2]!.Press();
-        Assert.Single(Tavrell.Instance.PlayerData.MapDataArray[2]!.SavedBlocks);
+        Assert.Single(Live.Tavrell.PlayerData.MapDataArray[2]!.SavedBlocks);
         Assert.NotEqual(window.EmptySlotText, window.SlotDateTexts[2]!.text);
     }
 }

@@ -90,7 +90,7 @@ public sealed class InterfaceKeysTests : GameTest
         Keys.Tap(Key.Tab);
         Host.Step(2);
         Assert.Equal(MenuName, Host.World.Scenes.ActiveScene.name);
-        Assert.True(aborted == Tavrell.Instance.PlayerData.IsTutorialAborted, scene);
+        Assert.True(aborted == Live.Tavrell.PlayerData.IsTutorialAborted, scene);
         Assert.Equal(aborted ? 1 : 0, Analytics.RecordedEvents.Count(e => e == "TutorialAborted"));
     }
 
@@ -106,15 +106,15 @@ public sealed class InterfaceKeysTests : GameTest
         Assert.Equal(1, Analytics.RecordedEvents.Count(e => e == "TutorialAborted"));
         Assert.True(StoredRecordOnDisk()!.Contains("\"IsTutorialAborted\":true", StringComparison.Ordinal));
 
-        Tavrell.Instance.PlayerData.IsTutorialAborted = false;
-        Tavrell.Instance.PlayerData.TutorialPhasesCompleted = [true, true, false];
+        Live.Tavrell.PlayerData.IsTutorialAborted = false;
+        Live.Tavrell.PlayerData.TutorialPhasesCompleted = [true, true, false];
         Load(2, withTutorial: true);
         Keys.Tap(Key.Tab);
         Host.Step(2);
         Assert.Equal(2, Analytics.RecordedEvents.Count(e => e == "TutorialAborted"));
 
-        Tavrell.Instance.PlayerData.IsTutorialAborted = false;
-        Tavrell.Instance.PlayerData.TutorialPhasesCompleted = [true, true];
+        Live.Tavrell.PlayerData.IsTutorialAborted = false;
+        Live.Tavrell.PlayerData.TutorialPhasesCompleted = [true, true];
         Load(2, withTutorial: true);
         Keys.Tap(Key.Tab);
         Host.Step(2);

@@ -1,5 +1,6 @@
 namespace Brickquake.Game.Tests.Interface;
 
+using Brickquake.Engine.Input;
 using Brickquake.Engine.Scene;
 using Brickquake.Game.Modes;
 using Brickquake.Game.Player;
@@ -40,6 +41,35 @@ public sealed class WinScreenTests : GameTest
 
         rig.Ui.ShowWinMapUI(true);
         Assert.Equal(weaponAfter, rig.Player.CurrentWeaponIndex);
+    }
+
+    // The weapon changed behind the map-won window when a number key or the wheel was used there.
+    [Theory]
+    [InlineData(Key.Alpha3, 0f)]
+    [InlineData(Key.Alpha0, 0f)]
+    [InlineData(Key.None, -1f)]
+    public void Weapon_keys_and_the_wheel_leave_the_weapon_alone_behind_the_map_won_window(Key key, float notches)
+    {
+        var rig = InterfaceRig.Make();
+        Host.Step(2);
+        rig.Player.currentState = Player.PlayerState.Idle;
+        rig.Ui.ShowWinMapUI(true);
+        Host.Step();
+        var raised = new List<int>();
+        rig.Player.SwitchedWeapon += raised.Add;
+
+        if (key != Key.None) Keys.Tap(key);
+        Keys.Scroll(notches);
+        Host.Step();
+        Assert.Empty(raised);
+        Assert.Equal(1, rig.Player.CurrentWeaponIndex);
+
+        rig.Ui.ShowWinMapUI(false);
+        Host.Step();
+        if (key != Key.None) Keys.Tap(key);
+        Keys.Scroll(notches);
+        Host.Step();
+        Assert.NotEmpty(raised);
     }
 
     [Fact]

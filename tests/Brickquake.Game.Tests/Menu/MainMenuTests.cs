@@ -59,7 +59,7 @@ public class MainMenuTests : GameTest
     public void Both_coin_texts_follow_the_balance_until_the_menu_is_switched_off()
     {
         var menu = Start();
-        var data = Tavrell.Instance.PlayerData;
+        var data = Live.Tavrell.PlayerData;
 
         data.Coins = 1250;
         Assert.Equal(("1250", "1250"), (menu.Promo.text, menu.OurGames.text));
@@ -86,7 +86,7 @@ public class MainMenuTests : GameTest
         Keys.Tap(Key.I);
         Host.Step();
 
-        Assert.Equal(1020, Tavrell.Instance.PlayerData.Coins);
+        Assert.Equal(1020, Live.Tavrell.PlayerData.Coins);
         Assert.Equal(storedBefore, PlayerDataStore.ReadStored().Coins);
     }
 

@@ -74,7 +74,7 @@ public class MenuFlowTests : GameTest
         Assert.Equal(map.MapName, store.currentMapData!.MapName);
         Assert.Equal(map.SavedBlocks.Count, store.BlocksOnScene.Count);
         Assert.Equal(CycleManager.Phase.Destroying, CycleManager.instance!.currentPhase);
-        Assert.False(Tavrell.Instance.PlayerData.IsLoadingDestructionMap, "the hand-off was not consumed");
+        Assert.False(Live.Tavrell.PlayerData.IsLoadingDestructionMap, "the hand-off was not consumed");
         Assert.Contains("StartedDestroyMapAtNumber_2", Analytics.RecordedEvents);
     }
 
@@ -118,7 +118,7 @@ public class MenuFlowTests : GameTest
         var counter = MenuSceneRig.Find("Coins").GetComponent<MenuCoinsLabel>()!.CoinsCount!;
         Assert.Equal("1,250", counter.text);
 
-        Tavrell.Instance.PlayerData.Coins += MainMenu.DeveloperCoins;
+        Live.Tavrell.PlayerData.Coins += MainMenu.DeveloperCoins;
 
         Assert.Equal("1,750", counter.text);
     }

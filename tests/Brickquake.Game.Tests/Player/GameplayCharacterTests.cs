@@ -1,7 +1,6 @@
 namespace Brickquake.Game.Tests.Player;
 
 using System.Numerics;
-using Brickquake.Content.Scenes;
 using Brickquake.Engine.Hosting;
 using Brickquake.Engine.Input;
 using Brickquake.Engine.Rendering;
@@ -15,13 +14,7 @@ using Brickquake.Game.Tests.Support;
 /// <summary>The character of the gameplay scene, as a person at the keyboard meets it.</summary>
 public sealed class GameplayCharacterTests : GameTest
 {
-    private Player Start()
-    {
-        GameplayScene.Register(Host.World);
-        Host.LoadScene(GameplayScene.Name);
-        Host.RunFor(1.5f);
-        return Player.instance!;
-    }
+    private Player Start() => StartGameplayScene();
 
     [Fact]
     public void The_character_lands_walks_builds_and_switches_phase_and_back()

@@ -41,6 +41,43 @@ public sealed class PlayerCameraTests : GameTest
         Assert.Equal(0f, rig.Camera.TargetDistance);
     }
 
+    // The wheel switched the slot and zoomed at once; in first person it pulled the camera out behind the head.
+    [Theory]
+    [InlineData(Player.PlayerState.Building, 0f)]
+    [InlineData(Player.PlayerState.Building, 6f)]
+    [InlineData(Player.PlayerState.Idle, 0f)]
+    [InlineData(Player.PlayerState.Idle, 6f)]
+    public void The_wheel_picks_a_slot_and_leaves_the_camera_where_it_is(Player.PlayerState state, float distance)
+    {
+        PlayerRig.Ground();
+        var rig = PlayerRig.Build(state: state);
+        Host.Step();
+        rig.Camera.TargetDistance = distance;
+        Keys.Scroll(-3f);
+        Host.Step();
+        Assert.Equal(distance, rig.Camera.TargetDistance);
+        Assert.True(rig.Player.CurrentBlockIndex == 1 || rig.Player.CurrentWeaponIndex == 2, "the wheel still steps the slot");
+    }
+
+    [Theory]
+    [InlineData(6f, Key.Minus, 10f)]
+    [InlineData(6f, Key.Equals, PlayerInput.NearestZoomDistance)]
+    [InlineData(0f, Key.Minus, 0f)]
+    [InlineData(0f, Key.Equals, 0f)]
+    [InlineData(6f, Key.Minus, 6f, true)]
+    public void Minus_and_equals_zoom_the_third_person_camera_out_and_in_but_never_across_first_person_nor_under_a_window(
+        float distance, Key key, float expected, bool windowOpen = false)
+    {
+        PlayerRig.Ground();
+        var rig = PlayerRig.Build();
+        Host.Step();
+        rig.Player.InterfaceActive = windowOpen;
+        rig.Camera.TargetDistance = distance;
+        Keys.Hold(key);
+        Host.RunFor(3f);
+        Assert.Equal(expected, rig.Camera.TargetDistance, 3);
+    }
+
     [Fact]
     public void The_camera_switcher_toggles_first_person()
     {

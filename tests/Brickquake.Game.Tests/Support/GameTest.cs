@@ -1,5 +1,6 @@
 namespace Brickquake.Game.Tests.Support;
 
+using Brickquake.Content.Scenes;
 using Brickquake.Engine.Hosting;
 using Brickquake.Engine.Input;
 using Brickquake.Engine.Logging;
@@ -32,6 +33,15 @@ public abstract class GameTest : IDisposable
     {
         var store = SettingsStore.Open(DataFolder);
         return store.HasKey(PlayerDataStore.Key) ? store.GetString(PlayerDataStore.Key) : null;
+    }
+
+    /// <summary>Opens the real gameplay scene (building an own map) and lets it settle; the scene's player.</summary>
+    protected Game.Player.Player StartGameplayScene(float settleSeconds = 1.5f)
+    {
+        GameplayScene.Register(Host.World);
+        Host.LoadScene(GameplayScene.Name);
+        Host.RunFor(settleSeconds);
+        return Game.Player.Player.instance ?? throw new Xunit.Sdk.XunitException("The gameplay scene made no player.");
     }
 
     /// <summary>Quits and starts the game again on the same data folder: new host, new singletons, store read from disk.</summary>

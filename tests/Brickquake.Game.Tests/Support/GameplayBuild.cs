@@ -2,6 +2,7 @@ namespace Brickquake.Game.Tests.Support;
 
 using System.Numerics;
 using Brickquake.Engine.Audio;
+using Brickquake.Engine.Input;
 using Brickquake.Engine.Physics;
 using Brickquake.Engine.Rendering;
 using Brickquake.Engine.Scene;
@@ -209,6 +210,8 @@ public static class GameplayBuild
         var counter = Build.Component<DestroyCounter>("DestroyCounter");
         var player = Player(kinds, playerState);
         var store = Store(kinds, maps);
+        // The game's scenes take the pointer at set-up; a press on a free pointer would only take it back.
+        if (!tavrell.mobile) Cursor.lockState = CursorLockMode.Locked;
         return new TestGameplay(tavrell, templates, kinds, objects, pool, store, cycle, counter, player, ui);
     }
 

@@ -4,6 +4,7 @@ using System.Numerics;
 using Brickquake.Content.Blocks;
 using Brickquake.Content.Weapons;
 using Brickquake.Engine.Hosting;
+using Brickquake.Engine.Input;
 using Brickquake.Engine.Mathematics;
 using Brickquake.Engine.Physics;
 using Brickquake.Engine.Rendering;
@@ -93,6 +94,59 @@ public sealed class PlayerShootingTests : GameTest
         Assert.True(rig.MovementLocked, "the second shot holds the character 0.7 s from itself, not from the first");
         Host.RunFor(0.3f);
         Assert.False(rig.MovementLocked);
+    }
+
+    // The click that took the pointer back also fired: on the largest map a block went at once.
+    [Theory]
+    [InlineData("Escape", 1)]
+    [InlineData("Escape", 2)]
+    [InlineData("never taken", 1)]
+    [InlineData("never taken", 2)]
+    [InlineData("the window out of focus", 1)]
+    [InlineData("the window out of focus", 2)]
+    public void The_press_that_takes_the_pointer_back_neither_shoots_nor_throws(string freedBy, int slot)
+    {
+        var launcher = new RecordingGrenadeLauncher();
+        var rig = ShootingRig.Make(takeWeapon: p => p.grenadeLauncher = launcher);
+        Host.RunFor(0.5f);
+        rig.Player.SwitchWeapon(slot);
+        switch (freedBy)
+        {
+            case "Escape":
+                Keys.Tap(Key.Escape);
+                Host.Step();
+                Assert.Equal(CursorLockMode.None, Cursor.lockState);
+                break;
+            case "never taken":
+                Cursor.lockState = CursorLockMode.None;
+                break;
+            default:
+                // The game still asks for the lock, but the window gave the pointer up; the click into it comes back with the focus.
+                Keys.Focused = false;
+                Host.Step();
+                Keys.Focused = true;
+                break;
+        }
+
+        Assert.Equal(0, PressAndLetGo(rig));
+        Assert.Equal(CursorLockMode.Locked, Cursor.lockState);
+        Assert.Equal(0, launcher.Throws);
+
+        // The pointer is the game's again: the next press is a shot or a throw.
+        Assert.Equal(slot == 1 ? 1 : 0, PressAndLetGo(rig));
+        Assert.Equal(slot == 2 ? 1 : 0, launcher.Throws);
+    }
+
+    // Holds the left button a few frames; returns the shots in flight just after the press.
+    private int PressAndLetGo(ShootingScene rig)
+    {
+        Keys.HoldMouse(0);
+        Host.Step();
+        int shots = rig.Flying.Length;
+        Host.Step(2);
+        Keys.ReleaseMouse(0);
+        Host.Step();
+        return shots;
     }
 
     [Fact]

@@ -3,6 +3,7 @@ namespace Brickquake.Game.Tests.Weapons;
 using System.Numerics;
 using Brickquake.Content.Player;
 using Brickquake.Content.Weapons;
+using Brickquake.Engine.Input;
 using Brickquake.Engine.Rendering;
 using Brickquake.Engine.Scene;
 using Brickquake.Game.Building;
@@ -29,6 +30,9 @@ public static class ShootingRig
         var flame = new GameObject("FlameThrower").AddComponent<RecordingFlameThrower>();
         shooting.flameThrower = flame;
         takeWeapon?.Invoke(player);
+        // A weapon in hand means the game has the pointer (taking a weapon locks it); a press on a
+        // free pointer only takes it back.
+        Cursor.lockState = CursorLockMode.Locked;
         return new ShootingScene(player, shooting, selector, pool, flame);
     }
 }

@@ -21,6 +21,8 @@ public partial class CanvasManager
         var player = Player.instance;
         if (player == null || player.AdWarningActive) return;
 
+        if (Input.GetKeyDown(Key.Escape)) CloseOpenWindows();
+
         if (player.currentState == Player.PlayerState.Building && Input.GetKeyDown(Key.K) && Tutorial == null)
             ShowSaveMapUI(!SaveMapUIActive);
 

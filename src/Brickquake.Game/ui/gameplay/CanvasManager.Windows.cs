@@ -44,6 +44,14 @@ public partial class CanvasManager
         Analytics.SendEvent(InventoryOpened);
     }
 
+    /// <summary>Escape: closes the open inventory, save window and unlock panel, as the menu closes its windows.</summary>
+    public void CloseOpenWindows()
+    {
+        if (BuildingMenu != null && BuildingMenu.activeSelf) ShowBuildingMenu(false);
+        if (SaveMapUI != null && SaveMapUI.activeSelf) ShowSaveMapUI(false);
+        if (UnlockWeaponUI != null && UnlockWeaponUI.activeSelf) ShowUnlockWeaponSlotUI(false);
+    }
+
     public void BuildingMenuButtonFunc()
     {
         BuildingMenuActive = !BuildingMenuActive;
