@@ -1,0 +1,89 @@
+namespace Brickquake.Engine.Storage;
+
+using System.Runtime.InteropServices;
+
+/// <summary>
+/// Reads a file only when it is a plain file of a bounded size. A device (<c>/dev/zero</c>) never ends
+/// and a FIFO blocks until someone writes to it; either would hang or exhaust the game, so both are
+/// refused before they are opened.
+/// </summary>
+public static class RegularFile
+{
+    /// <summary>The whole file, or false with a short reason ("it is a folder", "it is larger than 8 MB"...).</summary>
+    public static bool TryReadAll(string path, long maxBytes, out byte[] bytes, out string problem)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        bytes = [];
+        if (Directory.Exists(path)) return Refuse("it is a folder", out problem);
+        if (!File.Exists(path)) return Refuse("no such file", out problem);
+        if (FileKind.Of(path) is { } kind && kind != FileKind.Regular) return Refuse($"it is {FileKind.Describe(kind)}, not a file", out problem);
+        try
+        {
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1, FileOptions.SequentialScan);
+            // The length said up front can be wrong (a file still growing, a platform we could not ask): read to the end, bounded.
+            var buffer = new MemoryStream(stream.CanSeek ? (int)Math.Min(stream.Length, maxBytes) : 0);
+            var chunk = new byte[64 * 1024];
+            int read;
+            while ((read = stream.Read(chunk)) > 0)
+            {
+                if (buffer.Length + read > maxBytes) return Refuse($"it is larger than {Size(maxBytes)}", out problem);
+                buffer.Write(chunk, 0, read);
+            }
+            bytes = buffer.ToArray();
+            problem = "";
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Refuse(e is UnauthorizedAccessException ? "permission denied" : e.Message, out problem);
+        }
+    }
+
+    private static string Size(long bytes) => bytes % (1024 * 1024) == 0 ? $"{bytes / (1024 * 1024)} MB" : $"{bytes} bytes";
+
+    private static bool Refuse(string why, out string problem)
+    {
+        problem = why;
+        return false;
+    }
+
+    /// <summary>The file type bits of stat(2); asked through statx, whose layout is the same on every Linux.</summary>
+    private static class FileKind
+    {
+        public const int Regular = 0x8000;
+        private const int TypeMask = 0xF000;
+        private const int AtCurrentFolder = -100;
+        private const uint WantType = 0x1;
+        private const int ModeOffset = 28;
+        private static bool unavailable;
+
+        /// <summary>Null where the system cannot say (not Linux, an old C library); then only the size bound guards.</summary>
+        public static int? Of(string path)
+        {
+            if (unavailable || !OperatingSystem.IsLinux()) return null;
+            try
+            {
+                var buffer = new byte[256];
+                if (statx(AtCurrentFolder, path, 0, WantType, buffer) != 0) return null;
+                return BitConverter.ToUInt16(buffer, ModeOffset) & TypeMask;
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+            {
+                unavailable = true;
+                return null;
+            }
+        }
+
+        public static string Describe(int kind) => kind switch
+        {
+            0x1000 => "a pipe",
+            0x2000 => "a character device",
+            0x6000 => "a block device",
+            0xC000 => "a socket",
+            _ => "a special file",
+        };
+
+        [DllImport("libc", SetLastError = true)]
+        private static extern int statx(int dirfd, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, byte[] buffer);
+    }
+}
