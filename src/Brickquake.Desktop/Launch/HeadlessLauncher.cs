@@ -36,7 +36,7 @@ public static class HeadlessLauncher
             Console.WriteLine($"{noDisplay} even under xvfb-run: giving up.");
             return 1;
         }
-        var xvfbRun = FindOnPath("xvfb-run");
+        var xvfbRun = ProgramOnPath.Find("xvfb-run");
         if (xvfbRun == null)
         {
             Console.WriteLine($"{noDisplay} and xvfb-run is not installed: install it with `{InstallHint}` to run the game without a screen.");
@@ -123,16 +123,5 @@ public static class HeadlessLauncher
         if (Path.GetFileNameWithoutExtension(process).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
             cmd.Add(typeof(HeadlessLauncher).Assembly.Location);
         return cmd;
-    }
-
-    public static string? FindOnPath(string program)
-    {
-        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
-        {
-            var candidate = Path.Combine(dir, program);
-            if (File.Exists(candidate) && (OperatingSystem.IsWindows() || (File.GetUnixFileMode(candidate) & (UnixFileMode.UserExecute | UnixFileMode.GroupExecute | UnixFileMode.OtherExecute)) != 0))
-                return candidate;
-        }
-        return null;
     }
 }

@@ -9,34 +9,64 @@ using System.Runtime.InteropServices;
 /// </summary>
 public static class RegularFile
 {
+    /// <summary>The reason given when nothing is at the path.</summary>
+    public const string Missing = "no such file";
+
     /// <summary>The whole file, or false with a short reason ("it is a folder", "it is larger than 8 MB"...).</summary>
     public static bool TryReadAll(string path, long maxBytes, out byte[] bytes, out string problem)
     {
-        ArgumentNullException.ThrowIfNull(path);
         bytes = [];
-        if (Directory.Exists(path)) return Refuse("it is a folder", out problem);
-        if (!File.Exists(path)) return Refuse("no such file", out problem);
-        if (FileKind.Of(path) is { } kind && kind != FileKind.Regular) return Refuse($"it is {FileKind.Describe(kind)}, not a file", out problem);
-        try
+        return TryRead(path, out problem, stream =>
         {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1, FileOptions.SequentialScan);
             // The length said up front can be wrong (a file still growing, a platform we could not ask): read to the end, bounded.
             var buffer = new MemoryStream(stream.CanSeek ? (int)Math.Min(stream.Length, maxBytes) : 0);
             var chunk = new byte[64 * 1024];
             int read;
             while ((read = stream.Read(chunk)) > 0)
             {
-                if (buffer.Length + read > maxBytes) return Refuse($"it is larger than {Size(maxBytes)}", out problem);
+                if (buffer.Length + read > maxBytes) return $"it is larger than {Size(maxBytes)}";
                 buffer.Write(chunk, 0, read);
             }
-            bytes = buffer.ToArray();
-            problem = "";
+            return buffer.ToArray();
+        }, out bytes);
+    }
+
+    /// <summary>The first <paramref name="count"/> bytes (fewer if the file is shorter) of a plain file; false for anything else.</summary>
+    public static bool TryReadStart(string path, int count, out byte[] bytes, out string problem) =>
+        TryRead(path, out problem, stream =>
+        {
+            var buffer = new byte[count];
+            return buffer[..stream.ReadAtLeast(buffer, count, throwOnEndOfStream: false)];
+        }, out bytes);
+
+    /// <summary>Opens a plain file and hands it to <paramref name="read"/>, which gives the bytes or a reason to refuse.</summary>
+    private static bool TryRead(string path, out string problem, Func<FileStream, ReadOutcome> read, out byte[] bytes)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        bytes = [];
+        problem = "";
+        if (Directory.Exists(path)) return Refuse("it is a folder", out problem);
+        if (!File.Exists(path)) return Refuse(Missing, out problem);
+        if (FileKind.Of(path) is { } kind && kind != FileKind.Regular) return Refuse($"it is {FileKind.Describe(kind)}, not a file", out problem);
+        try
+        {
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1, FileOptions.SequentialScan);
+            var result = read(stream);
+            if (result.Refusal != null) return Refuse(result.Refusal, out problem);
+            bytes = result.Bytes!;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return Refuse(e is UnauthorizedAccessException ? "permission denied" : e.Message, out problem);
         }
+    }
+
+    /// <summary>What a read gives: the bytes, or why they were refused.</summary>
+    private readonly record struct ReadOutcome(byte[]? Bytes, string? Refusal)
+    {
+        public static implicit operator ReadOutcome(byte[] bytes) => new(bytes, null);
+        public static implicit operator ReadOutcome(string refusal) => new(null, refusal);
     }
 
     private static string Size(long bytes) => bytes % (1024 * 1024) == 0 ? $"{bytes / (1024 * 1024)} MB" : $"{bytes} bytes";

@@ -26,7 +26,7 @@ internal static class DesktopProcess
             if (!string.IsNullOrEmpty(fromRunner) && File.Exists(fromRunner)) return fromRunner;
             var self = Environment.ProcessPath;
             if (self != null && Path.GetFileNameWithoutExtension(self) == "dotnet") return self;
-            return HeadlessLauncher.FindOnPath("dotnet") ?? "dotnet";
+            return ProgramOnPath.Find("dotnet") ?? "dotnet";
         }
     }
 
@@ -36,7 +36,7 @@ internal static class DesktopProcess
     public static DesktopRun RunWindowed(string workingDirectory, params string[] args)
     {
         if (HasDisplay) return Run(workingDirectory, DotnetHost, new[] { DesktopDll }.Concat(args).ToArray());
-        var xvfb = HeadlessLauncher.FindOnPath("xvfb-run")
+        var xvfb = ProgramOnPath.Find("xvfb-run")
             ?? throw new InvalidOperationException($"No display and no xvfb-run: install it with `{HeadlessLauncher.InstallHint}`.");
         return Run(workingDirectory, xvfb, new[] { "-a", "-s", XvfbScreen, DotnetHost, DesktopDll }.Concat(args).ToArray());
     }
