@@ -43,10 +43,15 @@ internal static class DesktopProcess
 
     /// <summary>Runs the game on a display of the test's own, see <see cref="PrivateDisplay"/>.</summary>
     public static DesktopRun RunOn(PrivateDisplay display, string workingDirectory, params string[] args) =>
+        RunOnWithPath(display, workingDirectory, null, args);
+
+    /// <summary>The same with a PATH of our choosing (null: ours).</summary>
+    public static DesktopRun RunOnWithPath(PrivateDisplay display, string workingDirectory, string? path, params string[] args) =>
         Run(workingDirectory, DotnetHost, new[] { DesktopDll }.Concat(args).ToArray(), env =>
         {
             env["DISPLAY"] = display.Name;
             env.Remove("WAYLAND_DISPLAY");
+            if (path != null) env["PATH"] = path;
         });
 
     /// <summary>Runs the game with no display at all (and, if given, a PATH of our choosing).</summary>
