@@ -63,6 +63,34 @@ internal static class DesktopProcess
             if (path != null) env["PATH"] = path;
         });
 
+    public const string Setpriv = "/usr/bin/setpriv";
+    public const string UnprivilegedUser = "nobody";
+
+    /// <summary>Null when the game can be run as a user without privileges here; else why not.</summary>
+    public static string? WhyNotUnprivileged =>
+        OperatingSystem.IsWindows() ? "no unprivileged Unix user on Windows"
+        : Environment.UserName != "root" || File.Exists(Setpriv) ? null
+        : $"running as root without {Setpriv} to drop to {UnprivilegedUser}";
+
+    /// <summary>
+    /// Runs the game with no display, as user nobody when we are root (as ourselves otherwise: already
+    /// unprivileged), with <paramref name="home"/> as its home folder.
+    /// </summary>
+    public static DesktopRun RunUnprivilegedWithoutDisplay(string workingDirectory, string home, params string[] args)
+    {
+        bool drop = Environment.UserName == "root";
+        string[] command = drop
+            ? ["--reuid=" + UnprivilegedUser, "--regid=nogroup", "--clear-groups", DotnetHost, DesktopDll, .. args]
+            : [DesktopDll, .. args];
+        return Run(workingDirectory, drop ? Setpriv : DotnetHost, command, env =>
+        {
+            env.Remove("DISPLAY");
+            env.Remove("WAYLAND_DISPLAY");
+            env["HOME"] = home;
+            env["DOTNET_CLI_HOME"] = home;
+        });
+    }
+
     private static DesktopRun Run(string workingDirectory, string program, string[] args, Action<IDictionary<string, string?>>? editEnvironment = null)
     {
         var start = new ProcessStartInfo(program)
