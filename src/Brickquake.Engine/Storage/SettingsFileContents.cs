@@ -74,8 +74,9 @@ internal sealed class SettingsFileContents
         {
             case JsonValueKind.String:
                 if (TryText(value.GetString, out var text)) return text;
-                Damage.Add($"'{key}' holds a character that is not text");
-                return null;
+                var mended = LoneSurrogateEscapes.Mend(value.GetRawText());
+                Damage.Add(mended != null ? $"'{key}' held an escape that is no text, now U+FFFD" : $"'{key}' holds a character that is not text");
+                return mended;
             case JsonValueKind.Number when value.TryGetInt32(out var i):
                 return i;
             case JsonValueKind.Object:

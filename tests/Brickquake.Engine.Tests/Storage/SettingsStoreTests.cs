@@ -270,6 +270,9 @@ public sealed class SettingsStoreTests : IDisposable
         { "text and whole numbers", """{ "name": "Bob", "volume": 3 }""", ["name=\"Bob\"", "volume=3"], 0 },
         { "a byte order mark", "\uFEFF{\"volume\":-2}", ["volume=-2"], 0 },
         { "the last of a repeated key wins", """{"volume":"loud","volume":2}""", ["volume=2"], 1 },
+        // A lone surrogate escape used to throw out of the start; a pair is text and stays.
+        { "an escape that is no text becomes U+FFFD", """{"name":"a\ud800b\ud83d\ude00","volume":1}""", ["name=\"a\uFFFDb\U0001F600\"", "volume=1"], 1 },
+        { "bytes that are not UTF-8 become U+FFFD", "{\"name\":\"B\u0000o\"}", ["name=\"B\uFFFDo\""], 1 },
         {
             "other kinds are skipped with one warning; an object is read as its JSON text",
             """{"name":"Bob","on":true,"half":1.5,"none":null,"list":[1],"big":3000000000,"obj":{"a":[1]}}""",
@@ -284,7 +287,8 @@ public sealed class SettingsStoreTests : IDisposable
     [MemberData(nameof(HandEdited))]
     public void A_hand_edited_file_keeps_its_text_and_whole_numbers_and_a_copy_of_anything_else(string what, string json, string[] expected, int warnings)
     {
-        File.WriteAllText(SettingsFile, json);
+        // A NUL stands for a byte that is not UTF-8, which a C# text cannot hold.
+        File.WriteAllBytes(SettingsFile, Encoding.UTF8.GetBytes(json).Select(b => b == 0 ? (byte)0xFF : b).ToArray());
         var original = File.ReadAllBytes(SettingsFile);
 
         using var log = Log.Capture();

@@ -54,7 +54,7 @@ public class DamagedSettingsFileTests : GameTest
         {
             // Not UTF-8: the store used to die on it at every start.
             new("a byte that is not UTF-8 in a map name", () => Utf8(good.Replace("Map_1", "Map\u00001", StringComparison.Ordinal)).Select(b => b == 0 ? (byte)0xFF : b).ToArray(), FilledCoins),
-            new("an escape that is no text in the file", () => Utf8(ReplaceFirst(good, "Parkour_1", "\\ud800")), NewCoins),
+            new("an escape that is no text in the file", () => Utf8(ReplaceFirst(good, "Parkour_1", "\\ud800")), FilledCoins),
             new("an escape that is no text in the record", () => Utf8(ReplaceFirst(good, "Parkour_1", "\\\\ud800")), FilledCoins),
             // The record as a JSON value rather than as text: an object that is a record loads.
             new("the record as an object", () => Utf8(FileWith(Record)), FilledCoins),
