@@ -19,6 +19,12 @@ using Brickquake.Engine.UI;
 /// A key holds text or a number, never both: <see cref="GetInt"/> on text and <see cref="GetString"/>
 /// on a number return the default. Disk trouble is logged, never thrown; the values stay in memory.
 /// </para>
+/// <para>
+/// A file is never overwritten before it has been read whole. One that cannot be used at all (not JSON,
+/// unreadable, a folder in its place) is moved aside; one with values the store cannot hold is copied aside
+/// before they are dropped; both as <c>settings.json.corrupt-STAMP</c>, with one log line. When that fails
+/// too, <see cref="NotSavingBecause"/> says why and nothing is written this run.
+/// </para>
 /// </summary>
 public sealed class SettingsStore
 {
@@ -161,13 +167,10 @@ public sealed class SettingsStore
 
         RemoveLeftoverTempFiles();
 
-        // Nothing there (a dangling link counts as nothing: the first save replaces the link, not its target).
-        if (!Path.Exists(FilePath))
-        {
-            unsaved = true;
-            return;
-        }
+        // Until the file is read whole, memory holds what the disk does not.
         unsaved = true;
+        // Nothing there (a dangling link counts as nothing: the first save replaces the link, not its target).
+        if (!Path.Exists(FilePath)) return;
         if (!RegularFile.TryReadAll(FilePath, MaxFileBytes, out var bytes, out var problem))
         {
             // Never overwrite what we could not read: out of the way with it, or no saving this run.
