@@ -1,6 +1,7 @@
 namespace Brickquake.Desktop.Tests.Launch;
 
 using Brickquake.Desktop.Tests.Support;
+using Brickquake.Tests.Shared;
 
 /// <summary>The real game for a player who may read but not write the data folder, holding a damaged file.</summary>
 public class UnsavableDataFolderTests
@@ -16,9 +17,12 @@ public class UnsavableDataFolderTests
         string work = Directory.CreateDirectory(dir.File("work")).FullName;
         const string damaged = "{\"PlayerData\":\"{\\\"_coinsDontUse\\\":75";
         File.WriteAllText(Path.Combine(data, "settings.json"), damaged);
-        if (Environment.UserName == "root") GiveAway(work);
+        UnprivilegedRun.GiveAway(work);
+        var open = File.GetUnixFileMode(data);
+        File.SetUnixFileMode(data, open & ~(UnixFileMode.UserWrite | UnixFileMode.GroupWrite | UnixFileMode.OtherWrite));
 
         var run = DesktopProcess.RunUnprivilegedWithoutDisplay(work, work, "--data-dir", data, "--frames", "5", "--screenshot", "shot.png");
+        File.SetUnixFileMode(data, open);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Equal([Path.Combine(data, "settings.json")], Directory.GetFileSystemEntries(data));
@@ -28,13 +32,5 @@ public class UnsavableDataFolderTests
         using var shot = new Screenshot(Path.Combine(work, "shot.png"));
         var strip = shot.Around(new System.Numerics.Vector2(1200, 8));
         Assert.True(strip.R > 120 && strip.G < 60 && strip.B < 60, $"no warning strip: {strip}");
-    }
-
-    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
-    private static void GiveAway(string folder)
-    {
-        using var p = System.Diagnostics.Process.Start("/usr/bin/chown", [DesktopProcess.UnprivilegedUser + ":nogroup", folder]);
-        p.WaitForExit();
-        Assert.Equal(0, p.ExitCode);
     }
 }

@@ -3,6 +3,7 @@ namespace Brickquake.Desktop.Tests.Support;
 using System.Diagnostics;
 using System.Text;
 using Brickquake.Desktop.Launch;
+using Brickquake.Tests.Shared;
 
 /// <summary>
 /// Starts the built game as a separate process, exactly as a player would: `dotnet Brickquake.Desktop.dll`
@@ -63,26 +64,17 @@ internal static class DesktopProcess
             if (path != null) env["PATH"] = path;
         });
 
-    public const string Setpriv = "/usr/bin/setpriv";
-    public const string UnprivilegedUser = "nobody";
-
     /// <summary>Null when the game can be run as a user without privileges here; else why not.</summary>
-    public static string? WhyNotUnprivileged =>
-        OperatingSystem.IsWindows() ? "no unprivileged Unix user on Windows"
-        : Environment.UserName != "root" || File.Exists(Setpriv) ? null
-        : $"running as root without {Setpriv} to drop to {UnprivilegedUser}";
+    public static string? WhyNotUnprivileged => UnprivilegedRun.WhyNot(DotnetHost, DesktopDll);
 
     /// <summary>
-    /// Runs the game with no display, as user nobody when we are root (as ourselves otherwise: already
-    /// unprivileged), with <paramref name="home"/> as its home folder.
+    /// Runs the game with no display as <see cref="UnprivilegedRun.User"/> when we are root (as ourselves
+    /// otherwise: already unprivileged), with <paramref name="home"/> as its home folder.
     /// </summary>
     public static DesktopRun RunUnprivilegedWithoutDisplay(string workingDirectory, string home, params string[] args)
     {
-        bool drop = Environment.UserName == "root";
-        string[] command = drop
-            ? ["--reuid=" + UnprivilegedUser, "--regid=nogroup", "--clear-groups", DotnetHost, DesktopDll, .. args]
-            : [DesktopDll, .. args];
-        return Run(workingDirectory, drop ? Setpriv : DotnetHost, command, env =>
+        var (program, command) = UnprivilegedRun.Command(DotnetHost, [DesktopDll, .. args]);
+        return Run(workingDirectory, program, command, env =>
         {
             env.Remove("DISPLAY");
             env.Remove("WAYLAND_DISPLAY");

@@ -5,11 +5,12 @@ using Brickquake.Engine.Logging;
 using Brickquake.Engine.Storage;
 using Brickquake.Game.Core;
 using Brickquake.Game.Tests.Support;
+using Brickquake.Tests.Shared;
 
 /// <summary>
 /// The store as a real process meets it: killed in the middle of a save, or run by a user who may not
 /// read the file or write the folder. Permissions only bind a user other than root, so the drill runs as
-/// <see cref="StoreDrill.Unprivileged"/> when the tests run as root (as CI does).
+/// <see cref="UnprivilegedRun.User"/> when the tests run as root (as CI does).
 /// </summary>
 public sealed class StoreInAnotherProcessTests : IDisposable
 {
@@ -29,11 +30,11 @@ public sealed class StoreInAnotherProcessTests : IDisposable
     }
 
     /// <param name="Text">The settings file; <paramref name="Mode"/> its permissions.</param>
-    /// <param name="OwnFolder">The drill's user owns the data folder (else it may only read it).</param>
-    /// <param name="OwnFile">The drill's user owns the file.</param>
+    /// <param name="FolderWritable">The drill's user may write the data folder.</param>
+    /// <param name="FileOurs">The file belongs to the drill's user (else to root: only arranged when we are root).</param>
     /// <param name="Expected">The drill's report: the balance it played on with and whether it could save.</param>
     /// <param name="Line">The start of the one warning or error line.</param>
-    public sealed record Setting(string What, string Text, UnixFileMode Mode, bool OwnFolder, bool OwnFile, string Expected, string Line)
+    public sealed record Setting(string What, string Text, UnixFileMode Mode, bool FolderWritable, bool FileOurs, string Expected, string Line)
     {
         public override string ToString() => What;
     }
@@ -41,16 +42,25 @@ public sealed class StoreInAnotherProcessTests : IDisposable
     private const UnixFileMode WriteOnly = UnixFileMode.UserWrite;
     private const UnixFileMode Private = UnixFileMode.UserRead | UnixFileMode.UserWrite;
     private const UnixFileMode Shared = Private | UnixFileMode.GroupRead | UnixFileMode.OtherRead;
+    private const UnixFileMode OpenFolder = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute |
+        UnixFileMode.GroupRead | UnixFileMode.GroupExecute | UnixFileMode.OtherRead | UnixFileMode.OtherExecute;
+    private const UnixFileMode ReadOnlyFolder = OpenFolder & ~UnixFileMode.UserWrite;
 
-    public static TheoryData<Setting> Settings() => new()
+    public static TheoryData<Setting> Settings()
     {
-        // A permissions slip used to cost the whole save: "could not be read", then the first save replaced it.
-        new("a file its owner may not read", Good, WriteOnly, true, true, "coins 1 saving on", "[warning] Settings file could not be read (permission denied) and was kept as "),
-        new("a file of another user", Good, Private, true, false, "coins 1 saving on", "[warning] Settings file could not be read (permission denied) and was kept as "),
-        new("an unreadable file in a folder it may not write", Good, Private, false, false, "coins 1 saving off", "[error] Settings file could not be read (permission denied) and could not be moved aside"),
-        new("a damaged file in a folder it may not write", Damaged, Shared, false, false, "coins 1 saving off", "[error] Settings file was unreadable and could not be moved aside"),
-        new("a good file in a folder it may not write", Good, Shared, false, false, "coins 8 saving on", "[error] Settings could not be saved to "),
-    };
+        const string keptAside = "[warning] Settings file could not be read (permission denied) and was kept as ";
+        var settings = new TheoryData<Setting>
+        {
+            // A permissions slip used to cost the whole save: "could not be read", then the first save replaced it.
+            new("a file its owner may not read", Good, WriteOnly, true, true, "coins 1 saving on", keptAside),
+            new("an unreadable file in a folder it may not write", Good, WriteOnly, false, true, "coins 1 saving off", "[error] Settings file could not be read (permission denied) and could not be moved aside"),
+            new("a damaged file in a folder it may not write", Damaged, Shared, false, true, "coins 1 saving off", "[error] Settings file was unreadable and could not be moved aside"),
+            new("a good file in a folder it may not write", Good, Shared, false, true, "coins 8 saving on", "[error] Settings could not be saved to "),
+        };
+        // Only root can hand a file to another user.
+        if (UnprivilegedRun.IsRoot) settings.Add(new("a file of another user", Good, Private, true, false, "coins 1 saving on", keptAside));
+        return settings;
+    }
 
     [UnprivilegedTheory]
     [MemberData(nameof(Settings))]
@@ -59,19 +69,19 @@ public sealed class StoreInAnotherProcessTests : IDisposable
     {
         File.WriteAllText(SettingsFile, setting.Text);
         File.SetUnixFileMode(SettingsFile, setting.Mode);
-        if (StoreDrill.IsRoot)
-        {
-            if (setting.OwnFolder) Chown(folder);
-            if (setting.OwnFile) Chown(SettingsFile);
-        }
+        UnprivilegedRun.GiveAway(folder);
+        if (setting.FileOurs) UnprivilegedRun.GiveAway(SettingsFile);
+        File.SetUnixFileMode(folder, setting.FolderWritable ? OpenFolder : ReadOnlyFolder);
 
         var (exit, stdout, stderr) = StoreDrill.Run("load", folder, unprivileged: true);
 
+        File.SetUnixFileMode(folder, OpenFolder);
         Assert.True(exit == 0, $"{setting.What}: exit {exit}\n{stdout}\n{stderr}");
         Assert.Equal(setting.Expected, stdout.Trim());
         var lines = stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.True(lines.Length == 1 && lines[0].StartsWith(setting.Line, StringComparison.Ordinal), $"{setting.What}:\n{stderr}");
         // Whatever happened, the bytes the player had are still in the folder.
+        foreach (var file in Directory.GetFiles(folder)) File.SetUnixFileMode(file, Private);
         var kept = Directory.GetFiles(folder).Where(f => File.ReadAllText(f) == setting.Text).ToList();
         Assert.True(kept.Count == 1, $"{setting.What}: the original text is in {kept.Count} files");
     }
@@ -106,13 +116,5 @@ public sealed class StoreInAnotherProcessTests : IDisposable
             lastSaved = record.Coins;
             Assert.Equal([SettingsStore.FileName], Directory.GetFiles(folder).Select(Path.GetFileName));
         }
-    }
-
-    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
-    private static void Chown(string path)
-    {
-        using var p = System.Diagnostics.Process.Start("/usr/bin/chown", [StoreDrill.Unprivileged + ":nogroup", path]);
-        p.WaitForExit();
-        Assert.Equal(0, p.ExitCode);
     }
 }
