@@ -18,6 +18,7 @@ public static class RegularFile
         bytes = [];
         return TryRead(path, out problem, stream =>
         {
+            if (stream.CanSeek && stream.Length > maxBytes) return $"it is larger than {Size(maxBytes)}";
             // The length said up front can be wrong (a file still growing, a platform we could not ask): read to the end, bounded.
             var buffer = new MemoryStream(stream.CanSeek ? (int)Math.Min(stream.Length, maxBytes) : 0);
             var chunk = new byte[64 * 1024];

@@ -323,6 +323,8 @@ public sealed class SettingsStoreTests : IDisposable
     {
         { "a folder", path => { Directory.CreateDirectory(Path.Combine(path, "inside")); return "it is a folder"; } },
         { "a pipe", path => { Mkfifo(path); return "it is a pipe, not a file"; } },
+        // Sparse: a quarter gigabyte of nothing, refused by its length before a byte is read.
+        { "a file past any save's size", path => { using (var f = File.Create(path)) f.SetLength(SettingsStore.MaxFileBytes + 1); return "it is larger than 256 MB"; } },
     };
 
     // A folder or a FIFO where the file belongs used to stop every save (or hang the start) for good.
