@@ -144,6 +144,7 @@ internal sealed class GameWindow
             // The game's own pictures never show the host's card; recordings of the window do.
             captures.ServeGameFrame();
             if (captures.DrawInterface) Services.HostActivity.Draw();
+            NotSavingNotice.Draw();
             captures.ServeWindowFrame();
             frame++;
             finished = ((options.Frames is int n && frame >= n) || scriptQuit) && (captures.Pending == 0 || ++drain > DrainFrames);

@@ -56,7 +56,7 @@ public class LaunchTests
     [Fact]
     public void Without_display_it_records_the_attract_demo_under_xvfb_run()
     {
-        Assert.True(HeadlessLauncher.FindOnPath("xvfb-run") != null, $"This test needs xvfb-run: {HeadlessLauncher.InstallHint}");
+        Assert.True(ProgramOnPath.Find("xvfb-run") != null, $"This test needs xvfb-run: {HeadlessLauncher.InstallHint}");
         using var dir = new TempFolder();
         var run = DesktopProcess.RunWithoutDisplay(dir.Path, null);
         Assert.True(run.ExitCode == 0, run.ToString());

@@ -3,6 +3,7 @@ namespace Brickquake.Desktop.Fonts;
 using System.ComponentModel;
 using System.Diagnostics;
 using System.Globalization;
+using Brickquake.Desktop.Launch;
 
 /// <summary>
 /// Finds installed faces through fontconfig by the characters they contain, not by language:
@@ -107,7 +108,10 @@ internal sealed class FontLocator
     /// <summary>What the real fc-list prints for faces with <paramref name="charset"/>; null when it cannot be run.</summary>
     internal static string? RunFcList(string charset)
     {
-        var start = new ProcessStartInfo("fc-list")
+        // By absolute path: started by bare name, an fc-list in the current folder would run instead.
+        var program = ProgramOnPath.Find("fc-list");
+        if (program == null) return null;
+        var start = new ProcessStartInfo(program)
         {
             UseShellExecute = false,
             RedirectStandardOutput = true,

@@ -1,6 +1,7 @@
 namespace Brickquake.Desktop.Host;
 
 using Raylib_cs;
+using Brickquake.Desktop.Rendering;
 using Brickquake.Engine.Logging;
 
 /// <summary>
@@ -14,21 +15,7 @@ internal sealed class GameScreenshots : Brickquake.Game.Player.IScreenCapture
     /// <param name="folder">Where pictures go; by default the player's pictures folder.</param>
     public GameScreenshots(string? folder = null) => this.folder = folder;
 
-    public unsafe byte[]? CapturePng()
-    {
-        if (!Raylib.IsWindowReady()) return null;
-        var image = Raylib.LoadImageFromScreen();
-        try
-        {
-            int size = 0;
-            byte* data;
-            fixed (byte* type = ".png\0"u8) data = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
-            if (data == null || size <= 0) return null;
-            try { return new ReadOnlySpan<byte>(data, size).ToArray(); }
-            finally { Raylib.MemFree(data); }
-        }
-        finally { Raylib.UnloadImage(image); }
-    }
+    public byte[]? CapturePng() => Raylib.IsWindowReady() ? ScreenshotWriter.CapturePng() : null;
 
     public void Keep(string name, byte[] png)
     {
@@ -38,9 +25,9 @@ internal sealed class GameScreenshots : Brickquake.Game.Player.IScreenCapture
             Directory.CreateDirectory(dir);
             string file = SafeFileName.Make(name, ScreenCapture.Extension);
             string path = Path.Combine(dir, file);
-            for (int n = 2; File.Exists(path); n++)
+            // Always a new file: a name already taken, even by a dangling link, moves on to the next number.
+            for (int n = 2; !PictureFile.TryCreateNew(path, png); n++)
                 path = Path.Combine(dir, Path.GetFileNameWithoutExtension(file) + $"-{n}" + ScreenCapture.Extension);
-            File.WriteAllBytes(path, png);
             Log.Info($"Picture saved: {path}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -41,7 +41,7 @@ public sealed class LinkOpener : ILinkOpener
             Log.Warning($"Refused to open a link that is not on the game's list: '{url}'");
             return false;
         }
-        var program = Path.IsPathFullyQualified(opener) ? opener : HeadlessLauncher.FindOnPath(opener);
+        var program = Path.IsPathFullyQualified(opener) ? opener : ProgramOnPath.Find(opener);
         if (program == null)
         {
             Log.Warning($"Cannot open {normal}: {opener} is not installed.");

@@ -32,7 +32,7 @@ public static class PicturesFolder
     /// <summary>What <c>xdg-user-dir PICTURES</c> prints, or null when it is missing or fails.</summary>
     public static string? AskXdgUserDir()
     {
-        var program = HeadlessLauncher.FindOnPath("xdg-user-dir");
+        var program = ProgramOnPath.Find("xdg-user-dir");
         if (program == null) return null;
         try
         {

@@ -42,7 +42,7 @@ public sealed class ScreenCapture : IScreenCapture
     {
         string stem = Path.GetFileNameWithoutExtension(name);
         string path = Path.Combine(dir, name);
-        for (int n = 2; File.Exists(path) || promised.Contains(path); n++)
+        for (int n = 2; PictureFile.IsTaken(path) || promised.Contains(path); n++)
             path = Path.Combine(dir, $"{stem} ({n}){Extension}");
         return path;
     }

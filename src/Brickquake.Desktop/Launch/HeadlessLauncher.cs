@@ -36,7 +36,7 @@ public static class HeadlessLauncher
             Console.WriteLine($"{noDisplay} even under xvfb-run: giving up.");
             return 1;
         }
-        var xvfbRun = FindOnPath("xvfb-run") ?? InstallVirtualScreen(noDisplay);
+        var xvfbRun = ProgramOnPath.Find("xvfb-run") ?? InstallVirtualScreen(noDisplay);
         if (xvfbRun == null) return 1;
 
         var (childArgs, effective) = ChildArguments(options, originalArgs, scriptQuits);
@@ -71,7 +71,7 @@ public static class HeadlessLauncher
             Console.WriteLine($"Installing the virtual screen failed ({failure}): install it with `{InstallHint}` to run the game without a screen.");
             return null;
         }
-        var found = FindOnPath("xvfb-run");
+        var found = ProgramOnPath.Find("xvfb-run");
         if (found == null) Console.WriteLine($"The virtual screen's packages are in, but xvfb-run is not on PATH: run the game again with /usr/bin on PATH.");
         return found;
     }
@@ -140,16 +140,5 @@ public static class HeadlessLauncher
         if (Path.GetFileNameWithoutExtension(process).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
             cmd.Add(typeof(HeadlessLauncher).Assembly.Location);
         return cmd;
-    }
-
-    public static string? FindOnPath(string program)
-    {
-        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
-        {
-            var candidate = Path.Combine(dir, program);
-            if (File.Exists(candidate) && (OperatingSystem.IsWindows() || (File.GetUnixFileMode(candidate) & (UnixFileMode.UserExecute | UnixFileMode.GroupExecute | UnixFileMode.OtherExecute)) != 0))
-                return candidate;
-        }
-        return null;
     }
 }

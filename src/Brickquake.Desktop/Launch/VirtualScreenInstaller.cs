@@ -39,10 +39,10 @@ public static class VirtualScreenInstaller
     /// <summary>The plan for the machine we run on.</summary>
     public static VirtualScreenPlan PlanHere()
     {
-        var aptGet = HeadlessLauncher.FindOnPath("apt-get");
+        var aptGet = ProgramOnPath.Find("apt-get");
         bool root = Environment.IsPrivilegedProcess;
         string? sudo = null;
-        if (!root && HeadlessLauncher.FindOnPath("sudo") is string s && Succeeds(new[] { s, "-n", "true" }, out _)) sudo = s;
+        if (!root && ProgramOnPath.Find("sudo") is string s && Succeeds(new[] { s, "-n", "true" }, out _)) sudo = s;
         return Plan(root, aptGet, sudo);
     }
 

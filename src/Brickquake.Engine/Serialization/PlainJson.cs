@@ -67,13 +67,21 @@ public static class PlainJson
     public static T Deserialize<T>(string json) => (T)Deserialize(json, typeof(T));
 
     /// <summary>Reads <paramref name="json"/> as <paramref name="type"/>; throws <see cref="PlainJsonException"/> if it isn't JSON.</summary>
-    public static object Deserialize(string json, Type type)
+    public static object Deserialize(string json, Type type) => Deserialize(json, type, null);
+
+    /// <summary>
+    /// The same, adding to <paramref name="repaired"/> the path of every value that was of the wrong kind
+    /// and left as constructed (e.g. "_coinsDontUse" for text where the coins belong, "Codes[3]").
+    /// </summary>
+    public static object Deserialize(string json, Type type, ICollection<string>? repaired)
     {
         ArgumentNullException.ThrowIfNull(json);
         ArgumentNullException.ThrowIfNull(type);
 
         var codec = PlainJsonTypes.For(type);
         var reader = new Utf8JsonReader(Encoding.UTF8.GetBytes(json), ReaderOptions);
+        var outer = PlainJsonRepairs.Current;
+        PlainJsonRepairs.Current = repaired == null ? null : new PlainJsonRepairs(repaired);
         try
         {
             if (!reader.Read()) throw new PlainJsonException("The text holds no JSON value.");
@@ -86,26 +94,35 @@ public static class PlainJson
         {
             throw new PlainJsonException($"The text is not valid JSON: {e.Message}", e);
         }
+        finally
+        {
+            PlainJsonRepairs.Current = outer;
+        }
     }
 
     /// <summary>
     /// Like <see cref="Deserialize{T}"/> but never throws. On failure <paramref name="error"/> says why and
     /// <paramref name="value"/> is a freshly made value (a new record, "", an empty list) where the type allows.
     /// </summary>
-    public static bool TryDeserialize<T>(string json, out T value, out string error)
+    public static bool TryDeserialize<T>(string json, out T value, out string error) => TryDeserialize(json, out value, out error, null);
+
+    /// <summary>The same, collecting the paths of values left as constructed, as <see cref="Deserialize(string, Type, ICollection{string})"/> does.</summary>
+    public static bool TryDeserialize<T>(string json, out T value, out string error, ICollection<string>? repaired)
     {
-        var ok = TryDeserialize(json, typeof(T), out var read, out error);
+        var ok = TryDeserialize(json, typeof(T), out var read, out error, repaired);
         value = read is T typed ? typed : default!;
         return ok;
     }
 
     /// <inheritdoc cref="TryDeserialize{T}(string, out T, out string)"/>
-    public static bool TryDeserialize(string json, Type type, out object value, out string error)
+    public static bool TryDeserialize(string json, Type type, out object value, out string error) => TryDeserialize(json, type, out value, out error, null);
+
+    private static bool TryDeserialize(string json, Type type, out object value, out string error, ICollection<string>? repaired)
     {
         try
         {
             if (json == null) throw new PlainJsonException("There is no text to read.");
-            value = Deserialize(json, type);
+            value = Deserialize(json, type, repaired);
             error = "";
             return true;
         }

@@ -163,7 +163,17 @@ internal sealed class PlainJsonStringCodec : PlainJsonCodec
     {
         switch (reader.TokenType)
         {
-            case JsonTokenType.String: value = reader.GetString() ?? ""; return true;
+            case JsonTokenType.String:
+                try
+                {
+                    value = reader.GetString() ?? "";
+                    return true;
+                }
+                catch (InvalidOperationException)
+                {
+                    // An escape such as "\ud800" is valid JSON but no text: the field keeps its constructed value.
+                    return Fail(ref reader, out value);
+                }
             case JsonTokenType.Null: value = ""; return true;
             default: return Fail(ref reader, out value);
         }
@@ -265,8 +275,18 @@ internal sealed class PlainJsonListCodec : PlainJsonCodec
         list = into;
         if (reader.TokenType == JsonTokenType.Null) return true;
         if (reader.TokenType != JsonTokenType.StartArray) return false;
-        while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
-            into.Add(element.TryRead(ref reader, out var item) ? item : element.Empty());
+        var repairs = PlainJsonRepairs.Current;
+        for (var index = 0; reader.Read() && reader.TokenType != JsonTokenType.EndArray; index++)
+        {
+            repairs?.Enter(index);
+            if (element.TryRead(ref reader, out var item)) into.Add(item);
+            else
+            {
+                into.Add(element.Empty());
+                repairs?.Report();
+            }
+            repairs?.Leave();
+        }
         return true;
     }
 }

@@ -65,6 +65,7 @@ internal sealed class PlainJsonRecordCodec : PlainJsonCodec
         // A struct arrives already boxed as a copy; fields are set on that box and it is what we hand back.
         var record = initial == null ? New() : Type.IsValueType ? initial : Clone(initial);
         var expected = 0;
+        var repairs = PlainJsonRepairs.Current;
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
             var slot = Find(ref reader, ref expected);
@@ -74,10 +75,13 @@ internal sealed class PlainJsonRecordCodec : PlainJsonCodec
                 reader.Skip();
                 continue;
             }
+            repairs?.Enter(slot.Field.Name);
             var read = slot.Codec is PlainJsonRecordCodec nested
                 ? nested.TryRead(ref reader, slot.Field.GetValue(record), out var fieldValue)
                 : slot.Codec.TryRead(ref reader, out fieldValue);
             if (read) slot.Field.SetValue(record, fieldValue);
+            else repairs?.Report();
+            repairs?.Leave();
         }
         value = record;
         return true;

@@ -19,10 +19,19 @@ using Brickquake.Engine.UI;
 /// A key holds text or a number, never both: <see cref="GetInt"/> on text and <see cref="GetString"/>
 /// on a number return the default. Disk trouble is logged, never thrown; the values stay in memory.
 /// </para>
+/// <para>
+/// A file is never overwritten before it has been read whole. One that cannot be used at all (not JSON,
+/// unreadable, a folder in its place) is moved aside; one with values the store cannot hold is copied aside
+/// before they are dropped; both as <c>settings.json.corrupt-STAMP</c>, with one log line. When that fails
+/// too, <see cref="NotSavingBecause"/> says why and nothing is written this run.
+/// </para>
 /// </summary>
 public sealed class SettingsStore
 {
     public const string FileName = "settings.json";
+
+    /// <summary>Far above any real save (20,000 blocks take about a megabyte); past it the file is not ours.</summary>
+    public const long MaxFileBytes = 256L * 1024 * 1024;
 
     private const string TempSuffix = ".tmp";
     private const string CorruptMarker = ".corrupt-";
@@ -47,6 +56,12 @@ public sealed class SettingsStore
 
     public string Folder { get; }
     public string FilePath { get; }
+
+    /// <summary>
+    /// Why this run keeps settings in memory only: the file there could not be used and could not be kept
+    /// aside either, so writing would destroy it. Null while saving works.
+    /// </summary>
+    public string? NotSavingBecause { get; private set; }
 
     /// <summary>Test seam: runs with the temporary file's path after it is flushed and before it replaces the real file.</summary>
     internal Action<string>? BeforeRename { get; set; }
@@ -152,31 +167,27 @@ public sealed class SettingsStore
 
         RemoveLeftoverTempFiles();
 
-        byte[] bytes;
-        try
+        // Until the file is read whole, memory holds what the disk does not.
+        unsaved = true;
+        // Nothing there (a dangling link counts as nothing: the first save replaces the link, not its target).
+        if (!Path.Exists(FilePath)) return;
+        if (!RegularFile.TryReadAll(FilePath, MaxFileBytes, out var bytes, out var problem))
         {
-            if (!File.Exists(FilePath))
-            {
-                unsaved = true;
-                return;
-            }
-            bytes = File.ReadAllBytes(FilePath);
-        }
-        catch (Exception e)
-        {
-            Log.Error($"Settings file {FilePath} could not be read ({e.Message}); starting with empty settings.");
+            // Never overwrite what we could not read: out of the way with it, or no saving this run.
+            MoveAside(utcNow, $"Settings file could not be read ({problem})");
             return;
         }
 
-        if (!TryParse(bytes, out var skipped))
+        var file = SettingsFileContents.Parse(bytes);
+        if (!file.IsObject)
         {
-            values.Clear();
-            KeepAside(utcNow);
-            unsaved = true;
+            MoveAside(utcNow, "Settings file was unreadable");
             return;
         }
-        if (skipped.Count > 0)
-            Log.Warning($"Settings file {FileName} had values that are neither text nor whole numbers; ignored: {string.Join(", ", skipped)}.");
+        foreach (var (key, value) in file.Values) values[key] = value;
+        unsaved = false;
+        // The next save would drop what could not be used: the file as it was is kept beside it first.
+        if (file.Damage.Count > 0) CopyAside(bytes, utcNow, string.Join("; ", file.Damage));
     }
 
     /// <summary>A crash mid-write leaves a temporary file; the real file is still whole, so the leftover is just litter.</summary>
@@ -194,59 +205,87 @@ public sealed class SettingsStore
         }
     }
 
-    /// <summary>False if the bytes aren't a JSON object at all; entries of other kinds are skipped and named.</summary>
-    private bool TryParse(byte[] bytes, out List<string> skipped)
+    /// <summary>Moves an unusable file (or whatever sits in its place) out of the way without touching its bytes.</summary>
+    private void MoveAside(Func<DateTime> utcNow, string what)
     {
-        skipped = new List<string>();
-        ReadOnlyMemory<byte> json = bytes;
-        // Hand-edited files may carry a byte order mark, which the JSON reader rejects.
-        if (json.Span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) json = json[3..];
         try
         {
-            using var doc = JsonDocument.Parse(json);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) return false;
-            foreach (var entry in doc.RootElement.EnumerateObject())
+            var name = PlaceAside(utcNow, target =>
             {
-                if (entry.Value.ValueKind == JsonValueKind.String) values[entry.Name] = entry.Value.GetString()!;
-                else if (entry.Value.ValueKind == JsonValueKind.Number && entry.Value.TryGetInt32(out var i)) values[entry.Name] = i;
-                else skipped.Add(entry.Name);
-            }
-            return true;
+                if (Directory.Exists(FilePath)) Directory.Move(FilePath, target);
+                else File.Move(FilePath, target, overwrite: false);
+            });
+            Log.Warning($"{what} and was kept as {name}; starting with empty settings.");
         }
-        catch (JsonException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return false;
+            StopSaving($"{what} and could not be moved aside ({e.Message})");
         }
     }
 
-    /// <summary>Moves an unreadable file out of the way without touching its bytes, so nothing the player had is lost.</summary>
-    private void KeepAside(Func<DateTime> utcNow)
+    /// <summary>Copies the file's bytes beside it, once: a copy already there with the same bytes is reused.</summary>
+    private void CopyAside(byte[] bytes, Func<DateTime> utcNow, string damage)
     {
-        var stamp = utcNow().ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-        var baseName = FileName + CorruptMarker + stamp;
         try
         {
-            for (var n = 0; ; n++)
+            var name = KeptCopyOf(bytes) ?? PlaceAside(utcNow, target =>
             {
-                var name = n == 0 ? baseName : $"{baseName}-{n}";
-                var target = Path.Combine(Folder, name);
-                if (File.Exists(target)) continue;
-                try
-                {
-                    File.Move(FilePath, target, overwrite: false);
-                }
-                catch (IOException) when (File.Exists(target))
-                {
-                    continue; // Taken between our check and the move; try the next name.
-                }
-                Log.Warning($"Settings file was unreadable and was kept as {name}; starting with empty settings.");
-                return;
+                using var stream = new FileStream(target, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            });
+            Log.Warning($"Settings file had values the game cannot use ({damage}); the file as it was is kept as {name}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            StopSaving($"Settings file had values the game cannot use ({damage}) and could not be copied aside ({e.Message})");
+        }
+    }
+
+    private void StopSaving(string why)
+    {
+        NotSavingBecause = why;
+        unsaved = true;
+        Log.Error($"{why}; this run will not save, so the file stays as it is.");
+    }
+
+    /// <summary>Puts something under the first free kept-aside name and returns that name.</summary>
+    private string PlaceAside(Func<DateTime> utcNow, Action<string> place)
+    {
+        var baseName = FileName + CorruptMarker + utcNow().ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+        for (var n = 0; ; n++)
+        {
+            var name = n == 0 ? baseName : $"{baseName}-{n}";
+            var target = Path.Combine(Folder, name);
+            if (Path.Exists(target)) continue;
+            try
+            {
+                place(target);
+                return name;
+            }
+            catch (IOException) when (Path.Exists(target))
+            {
+                // Taken between our check and the move; try the next name.
             }
         }
-        catch (Exception e)
+    }
+
+    /// <summary>The name of a kept file holding exactly <paramref name="bytes"/>, so a start that saves nothing does not pile up copies.</summary>
+    private string? KeptCopyOf(byte[] bytes)
+    {
+        foreach (var path in Directory.EnumerateFiles(Folder, FileName + CorruptMarker + "*"))
         {
-            Log.Error($"Settings file {FilePath} was unreadable and could not be kept aside ({e.Message}); starting with empty settings.");
+            try
+            {
+                if (new FileInfo(path).Length == bytes.Length && File.ReadAllBytes(path).AsSpan().SequenceEqual(bytes))
+                    return Path.GetFileName(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Not one we can compare; make a fresh copy.
+            }
         }
+        return null;
     }
 
     private ArrayBufferWriter<byte> Encode()
@@ -276,6 +315,7 @@ public sealed class SettingsStore
     private void Write()
     {
         unsaved = true;
+        if (NotSavingBecause != null) return;
         string? temp = null;
         try
         {

@@ -163,4 +163,24 @@ public class InputScriptParserTests
         Assert.False(InputScript.TryLoad(path, out _, out var error));
         Assert.Equal($"{path}: no such script file", error);
     }
+
+    // Relative picture paths are taken from the working folder and may reach only it or the script's folder.
+    [Theory]
+    [InlineData("shots/a.png", true)]
+    [InlineData("./a.png", true)]
+    [InlineData("../scripts/a.png", true)]
+    [InlineData("../scripts/deep/../b.png", true)]
+    [InlineData("../a.png", false)]
+    [InlineData("../scripts/../../a.png", false)]
+    [InlineData("shots/../../a.png", false)]
+    public void A_script_s_relative_picture_path_stays_in_the_working_or_the_script_s_folder(string picture, bool allowed)
+    {
+        // As if started from <root>/work with the script in <root>/scripts.
+        string root = Path.GetFullPath(Path.Combine(Environment.CurrentDirectory, ".."));
+        string script = Path.Combine(root, "scripts", "run.txt");
+
+        bool ok = InputScript.TryParse($"screenshot {picture}\n", script, out _, out var error);
+
+        Assert.True(ok == allowed, $"{picture}: {error}");
+    }
 }

@@ -3,6 +3,7 @@ namespace Brickquake.Desktop.Tests.Support;
 using System.Diagnostics;
 using System.Text;
 using Brickquake.Desktop.Launch;
+using Brickquake.Tests.Shared;
 
 /// <summary>
 /// Starts the built game as a separate process, exactly as a player would: `dotnet Brickquake.Desktop.dll`
@@ -26,7 +27,7 @@ internal static class DesktopProcess
             if (!string.IsNullOrEmpty(fromRunner) && File.Exists(fromRunner)) return fromRunner;
             var self = Environment.ProcessPath;
             if (self != null && Path.GetFileNameWithoutExtension(self) == "dotnet") return self;
-            return HeadlessLauncher.FindOnPath("dotnet") ?? "dotnet";
+            return ProgramOnPath.Find("dotnet") ?? "dotnet";
         }
     }
 
@@ -36,17 +37,22 @@ internal static class DesktopProcess
     public static DesktopRun RunWindowed(string workingDirectory, params string[] args)
     {
         if (HasDisplay) return Run(workingDirectory, DotnetHost, new[] { DesktopDll }.Concat(args).ToArray());
-        var xvfb = HeadlessLauncher.FindOnPath("xvfb-run")
+        var xvfb = ProgramOnPath.Find("xvfb-run")
             ?? throw new InvalidOperationException($"No display and no xvfb-run: install it with `{HeadlessLauncher.InstallHint}`.");
         return Run(workingDirectory, xvfb, new[] { "-a", "-s", XvfbScreen, DotnetHost, DesktopDll }.Concat(args).ToArray());
     }
 
     /// <summary>Runs the game on a display of the test's own, see <see cref="PrivateDisplay"/>.</summary>
     public static DesktopRun RunOn(PrivateDisplay display, string workingDirectory, params string[] args) =>
+        RunOnWithPath(display, workingDirectory, null, args);
+
+    /// <summary>The same with a PATH of our choosing (null: ours).</summary>
+    public static DesktopRun RunOnWithPath(PrivateDisplay display, string workingDirectory, string? path, params string[] args) =>
         Run(workingDirectory, DotnetHost, new[] { DesktopDll }.Concat(args).ToArray(), env =>
         {
             env["DISPLAY"] = display.Name;
             env.Remove("WAYLAND_DISPLAY");
+            if (path != null) env["PATH"] = path;
         });
 
     /// <summary>Runs the game with no display at all (and, if given, a PATH of our choosing).</summary>
@@ -57,6 +63,25 @@ internal static class DesktopProcess
             env.Remove("WAYLAND_DISPLAY");
             if (path != null) env["PATH"] = path;
         });
+
+    /// <summary>Null when the game can be run as a user without privileges here; else why not.</summary>
+    public static string? WhyNotUnprivileged => UnprivilegedRun.WhyNot(DotnetHost, DesktopDll);
+
+    /// <summary>
+    /// Runs the game with no display as <see cref="UnprivilegedRun.User"/> when we are root (as ourselves
+    /// otherwise: already unprivileged), with <paramref name="home"/> as its home folder.
+    /// </summary>
+    public static DesktopRun RunUnprivilegedWithoutDisplay(string workingDirectory, string home, params string[] args)
+    {
+        var (program, command) = UnprivilegedRun.Command(DotnetHost, [DesktopDll, .. args]);
+        return Run(workingDirectory, program, command, env =>
+        {
+            env.Remove("DISPLAY");
+            env.Remove("WAYLAND_DISPLAY");
+            env["HOME"] = home;
+            env["DOTNET_CLI_HOME"] = home;
+        });
+    }
 
     private static DesktopRun Run(string workingDirectory, string program, string[] args, Action<IDictionary<string, string?>>? editEnvironment = null)
     {

@@ -48,7 +48,7 @@ internal sealed class LiveGame : IDisposable
     {
         if (!process.HasExited)
         {
-            var kill = HeadlessLauncher.FindOnPath("kill") ?? throw new InvalidOperationException("No kill program on PATH.");
+            var kill = ProgramOnPath.Find("kill") ?? throw new InvalidOperationException("No kill program on PATH.");
             var start = new ProcessStartInfo(kill) { UseShellExecute = false };
             start.ArgumentList.Add("-TERM");
             start.ArgumentList.Add(process.Id.ToString(CultureInfo.InvariantCulture));

@@ -16,7 +16,7 @@ internal sealed class PrivateDisplay : IDisposable
 
     public PrivateDisplay(int width = 1280, int height = 720)
     {
-        var xvfb = HeadlessLauncher.FindOnPath("Xvfb") ?? throw new InvalidOperationException($"These tests need Xvfb: {InstallHint}");
+        var xvfb = ProgramOnPath.Find("Xvfb") ?? throw new InvalidOperationException($"These tests need Xvfb: {InstallHint}");
         var start = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         // Xvfb picks a free display number itself and writes it to the descriptor given.
         foreach (var a in new[] { "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
@@ -38,7 +38,7 @@ internal sealed class PrivateDisplay : IDisposable
     /// <summary>Runs xdotool against this display and waits for it (it ends as soon as its events are sent).</summary>
     public void Xdotool(params string[] args)
     {
-        var tool = HeadlessLauncher.FindOnPath("xdotool") ?? throw new InvalidOperationException($"These tests need xdotool: {InstallHint}");
+        var tool = ProgramOnPath.Find("xdotool") ?? throw new InvalidOperationException($"These tests need xdotool: {InstallHint}");
         var start = new ProcessStartInfo(tool) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in args) start.ArgumentList.Add(a);
         start.Environment["DISPLAY"] = Name;

@@ -18,7 +18,7 @@ internal static class VirtualDisplay
     public static Process? Ensure()
     {
         if (HeadlessLauncher.HasDisplay()) return null;
-        var xvfb = HeadlessLauncher.FindOnPath("Xvfb")
+        var xvfb = ProgramOnPath.Find("Xvfb")
             ?? throw new InvalidOperationException($"No display and no Xvfb: install it with `{HeadlessLauncher.InstallHint}`.");
         var start = new ProcessStartInfo(xvfb)
         {

@@ -176,6 +176,28 @@ public class PlainJsonTests
         Assert.True(written == expected, $"{rule}: {written}");
     }
 
+    public static TheoryData<Type, string, string[]> Repaired => new()
+    {
+        { typeof(Numbers), """{"F":"1","D":true,"I":[1],"L":{"v":1},"B":1}""", ["F", "D", "I", "L", "B"] },
+        { typeof(Loadout), """{"Slots":[1,"x",4],"Grid":[[1],[true,2]],"Owner":{"Name":5}}""", ["Slots[1]", "Grid[1][0]", "Owner.Name"] },
+        { typeof(Team), """{"Roster":[{"Hp":1},{"Hp":"lots"}],"Leader":[]}""", ["Roster[1].Hp", "Leader"] },
+        { typeof(Member), """{"Name":"\ud800"}""", ["Name"] },
+        // Fractions and unknown keys are read, not repaired; a value read as it was is not named.
+        { typeof(Numbers), """{"I":2.9,"Other":"x","F":3}""", [] },
+    };
+
+    // Guards against a hand edit resetting a field without a word: every value left as constructed is named.
+    [Theory]
+    [MemberData(nameof(Repaired))]
+    public void Values_of_the_wrong_kind_are_named_by_their_path(Type type, string json, string[] expected)
+    {
+        var repaired = new List<string>();
+
+        PlainJson.Deserialize(json, type, repaired);
+
+        Assert.Equal(expected, repaired);
+    }
+
     [Fact]
     public void Records_round_trip_including_structs_and_trees()
     {

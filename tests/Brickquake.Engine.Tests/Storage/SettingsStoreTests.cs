@@ -269,31 +269,85 @@ public sealed class SettingsStoreTests : IDisposable
     {
         { "text and whole numbers", """{ "name": "Bob", "volume": 3 }""", ["name=\"Bob\"", "volume=3"], 0 },
         { "a byte order mark", "\uFEFF{\"volume\":-2}", ["volume=-2"], 0 },
-        { "the last of a repeated key wins", """{"volume":"loud","volume":2}""", ["volume=2"], 0 },
+        { "the last of a repeated key wins", """{"volume":"loud","volume":2}""", ["volume=2"], 1 },
+        // A lone surrogate escape used to throw out of the start; a pair is text and stays.
+        { "an escape that is no text becomes U+FFFD", """{"name":"a\ud800b\ud83d\ude00","volume":1}""", ["name=\"a\uFFFDb\U0001F600\"", "volume=1"], 1 },
+        { "bytes that are not UTF-8 become U+FFFD", "{\"name\":\"B\u0000o\"}", ["name=\"B\uFFFDo\""], 1 },
         {
-            "other kinds are skipped with one warning",
-            """{"name":"Bob","on":true,"half":1.5,"none":null,"list":[1],"big":3000000000,"obj":{}}""",
-            ["name=\"Bob\""],
+            "other kinds are skipped with one warning; an object is read as its JSON text",
+            """{"name":"Bob","on":true,"half":1.5,"none":null,"list":[1],"big":3000000000,"obj":{"a":[1]}}""",
+            ["name=\"Bob\"", "obj=\"{\"a\":[1]}\""],
             1
         },
     };
 
+    // Guards against a hand edit's values being dropped for good by the next save: whatever the store
+    // could not use stays in a copy of the file as it was.
     [Theory]
     [MemberData(nameof(HandEdited))]
-    public void A_hand_edited_file_keeps_its_text_and_whole_numbers(string what, string json, string[] expected, int warnings)
+    public void A_hand_edited_file_keeps_its_text_and_whole_numbers_and_a_copy_of_anything_else(string what, string json, string[] expected, int warnings)
     {
-        File.WriteAllText(SettingsFile, json);
+        // A NUL stands for a byte that is not UTF-8, which a C# text cannot hold.
+        File.WriteAllBytes(SettingsFile, Encoding.UTF8.GetBytes(json).Select(b => b == 0 ? (byte)0xFF : b).ToArray());
+        var original = File.ReadAllBytes(SettingsFile);
 
         using var log = Log.Capture();
         var store = Open();
+        store.SetInt("saved", 1);
+        Open();
 
         string[] keys = ["name", "volume", "on", "half", "none", "list", "big", "obj"];
         var found = keys.Where(store.HasKey).Select(k => store.GetInt(k, int.MinValue) is var n && n != int.MinValue
             ? $"{k}={n}"
             : $"{k}=\"{store.GetString(k)}\"");
         Assert.True(expected.SequenceEqual(found), $"{what}: {string.Join(", ", found)}");
-        Assert.Equal(["settings.json"], folder.FileNames());
+        Assert.Equal(warnings == 0 ? ["settings.json"] : ["settings.json", AsideName], folder.FileNames());
+        if (warnings > 0) Assert.Equal(original, File.ReadAllBytes(folder.File(AsideName)));
         Assert.Equal(warnings, log.Entries.Count(e => e.Level == LogLevel.Warning));
         Assert.Equal(warnings, log.Lines.Count);
+    }
+
+    [Fact]
+    public void A_damaged_file_read_again_before_any_save_is_copied_only_once()
+    {
+        File.WriteAllText(SettingsFile, """{"name":"Bob","on":true}""");
+
+        Open();
+        Open();
+
+        Assert.Equal(["settings.json", AsideName], folder.FileNames());
+    }
+
+    /// <summary>Each makes something at the path and says what the store will find wrong with it.</summary>
+    public static TheoryData<string, Func<string, string>> InTheWay => new()
+    {
+        { "a folder", path => { Directory.CreateDirectory(Path.Combine(path, "inside")); return "it is a folder"; } },
+        { "a pipe", path => { Mkfifo(path); return "it is a pipe, not a file"; } },
+        // Sparse: a quarter gigabyte of nothing, refused by its length before a byte is read.
+        { "a file past any save's size", path => { using (var f = File.Create(path)) f.SetLength(SettingsStore.MaxFileBytes + 1); return "it is larger than 256 MB"; } },
+    };
+
+    // A folder or a FIFO where the file belongs used to stop every save (or hang the start) for good.
+    [Theory]
+    [MemberData(nameof(InTheWay))]
+    public void Something_other_than_a_file_in_its_place_is_moved_aside_and_saving_works(string what, Func<string, string> make)
+    {
+        var reason = make(SettingsFile);
+
+        using var log = Log.Capture();
+        var store = Open();
+        store.SetInt("volume", 5);
+
+        Assert.Equal(5, Open().GetInt("volume"));
+        Assert.True(Path.Exists(folder.File(AsideName)), what);
+        var line = Assert.Single(log.Entries);
+        Assert.Equal($"Settings file could not be read ({reason}) and was kept as {AsideName}; starting with empty settings.", line.Line);
+    }
+
+    private static void Mkfifo(string path)
+    {
+        using var p = System.Diagnostics.Process.Start("/usr/bin/mkfifo", path);
+        p.WaitForExit();
+        Assert.Equal(0, p.ExitCode);
     }
 }
