@@ -1,10 +1,8 @@
 namespace Brickquake.Game.Tests.Interface;
 
-using Brickquake.Content.Scenes;
 using Brickquake.Engine.Input;
 using Brickquake.Engine.Scene;
 using Brickquake.Engine.UI;
-using Brickquake.Game.Core;
 using Brickquake.Game.Tests.Support;
 using Brickquake.Game.UI.Gameplay;
 
@@ -14,14 +12,7 @@ using Brickquake.Game.UI.Gameplay;
 /// </summary>
 public sealed class KindNameTests : GameTest
 {
-    private CanvasManager Start(string language)
-    {
-        Tavrell.LanguageOverride = language;
-        GameplayScene.Register(Host.World);
-        Host.LoadScene(GameplayScene.Name);
-        Host.RunFor(1f);
-        return CanvasManager.instance!;
-    }
+    private CanvasManager Start(string language) => GameplaySceneRig.Open(Host, language, seconds: 1f);
 
     [Theory]
     [InlineData("ru", "Камень", "Тёмный камень")]

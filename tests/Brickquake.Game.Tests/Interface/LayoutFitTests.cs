@@ -1,13 +1,10 @@
 namespace Brickquake.Game.Tests.Interface;
 
 using Brickquake.Content.Menu;
-using Brickquake.Content.Scenes;
 using Brickquake.Engine.Scene;
 using Brickquake.Engine.UI;
-using Brickquake.Game.Core;
 using Brickquake.Game.Tests.Menu;
 using Brickquake.Game.Tests.Support;
-using Brickquake.Game.UI.Gameplay;
 using Brickquake.Game.UI.Menu;
 
 /// <summary>
@@ -32,11 +29,7 @@ public sealed class LayoutFitTests : GameTest
     public void The_gameplay_bars_hints_and_counters_fit_the_window_side_by_side(int width, int height)
     {
         Resize(width, height);
-        Tavrell.LanguageOverride = "ru";
-        GameplayScene.Register(Host.World);
-        Host.LoadScene(GameplayScene.Name);
-        Host.RunFor(1.5f);
-        var ui = CanvasManager.instance!;
+        var ui = GameplaySceneRig.Open(Host);
 
         var elements = Slots(ui.BlockSlots!).ToList();
         elements.AddRange(

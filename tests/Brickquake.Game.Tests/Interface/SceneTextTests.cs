@@ -2,11 +2,8 @@ namespace Brickquake.Game.Tests.Interface;
 
 using Brickquake.Content.Blocks;
 using Brickquake.Content.Interface;
-using Brickquake.Content.Menu;
-using Brickquake.Content.Scenes;
 using Brickquake.Engine.Scene;
 using Brickquake.Engine.UI;
-using Brickquake.Game.Core;
 using Brickquake.Game.Tests.Menu;
 using Brickquake.Game.Tests.Support;
 using Brickquake.Game.UI.Localization;
@@ -58,11 +55,7 @@ public sealed class SceneTextTests : GameTest
     [MemberData(nameof(GameplayTexts))]
     public void Inventory_tabs_and_touch_buttons_speak_the_language(string language, string natural, string stone, string jump, string view)
     {
-        Tavrell.TouchScreen = true;
-        Tavrell.LanguageOverride = language;
-        GameplayScene.Register(Host.World);
-        Host.LoadScene(GameplayScene.Name);
-        Host.RunFor(0.5f);
+        GameplaySceneRig.Open(Host, language, touch: true, seconds: 0.5f);
 
         Assert.Equal(natural, LabelOf("Tab Natural"));
         Assert.Equal(stone, LabelOf("Tab Stone"));
