@@ -117,7 +117,7 @@ public static class GameplayScene
         MakeBorder();
 
         var camera = MakeCamera();
-        var ui = GameplayInterface.Build(catalogue, holder => InventoryWindow.Build(holder, catalogue));
+        var ui = GameplayInterface.Build(catalogue, holder => MakeInventory(holder, catalogue));
         var crosshair = ui.Crosshair;
 
         Make<BuildCellManager>("BuildCellManager", m =>
@@ -326,6 +326,8 @@ public static class GameplayScene
         // Starting in Building: the first switch there must not send the player to the world origin.
         return PlayerCharacter.Make(PlayerStart, new Vector3(0f, 6f, 0f), camera, slots, Player.PlayerState.Building);
     }
+
+    private static GameObject MakeInventory(Transform root, BlockCatalogue catalogue) => InventoryWindow.Build(root, catalogue);
 
     /// <summary>A component on a new object, given its scene values before it wakes, as a level file would.</summary>
     private static T Make<T>(string name, Action<T>? setup = null) where T : Component, new()
