@@ -1,6 +1,7 @@
 namespace Brickquake.Game.Tests.Interface;
 
 using Brickquake.Content.Menu;
+using Brickquake.Engine.Input;
 using Brickquake.Engine.Scene;
 using Brickquake.Engine.UI;
 using Brickquake.Game.Tests.Menu;
@@ -24,27 +25,43 @@ public sealed class LayoutFitTests : GameTest
         { 2560, 1080 },
     };
 
+    public static TheoryData<int, int, bool> GameplayLayouts()
+    {
+        var layouts = new TheoryData<int, int, bool>();
+        foreach (var size in WindowSizes())
+            foreach (bool touch in new[] { false, true })
+                layouts.Add((int)size[0], (int)size[1], touch);
+        return layouts;
+    }
+
     [Theory]
-    [MemberData(nameof(WindowSizes))]
-    public void The_gameplay_bars_hints_and_counters_fit_the_window_side_by_side(int width, int height)
+    [MemberData(nameof(GameplayLayouts))]
+    public void The_gameplay_bars_hints_and_counters_fit_the_window_side_by_side(int width, int height, bool touch)
     {
         Resize(width, height);
-        var ui = GameplaySceneRig.Open(Host);
+        var ui = GameplaySceneRig.Open(Host, touch: touch);
+        // The tenth slot active: the name plate stands at its rightmost, next to the hints and the do-button.
+        Keys.Tap(Key.Alpha0);
+        Host.Step();
 
         var elements = Slots(ui.BlockSlots!).ToList();
         elements.AddRange(
         [
             Of(ui.BiggerInstructions!),
-            Of(ui.BuildingInstruction!),
             Of(MenuSceneRig.Find("Coins")),
             Of(ui.CurrentDestroyBarUI!),
             Of(MenuSceneRig.Find("ToMenuInCorner")),
             Of(ui.SaveButton!.gameObject),
             Of(MenuSceneRig.Find("Selected Block Name")),
         ]);
+        // The keyboard's hints stand bottom left; on touch the stick stands there and the action buttons right of the bar.
+        if (touch)
+            elements.AddRange(new[] { "MoveStick", "DoButton", "InteracteButton", "JumpButton", "ViewButton" }.Select(n => Of(MenuSceneRig.Find(n))));
+        else
+            elements.Add(Of(ui.BuildingInstruction!));
         AssertSideBySide(elements, width, height);
         // The weapon bar takes the block bar's place while destroying: its slots must fit beside the hints too.
-        AssertSideBySide([.. Slots(ui.WeaponSlots!), Of(ui.BiggerInstructions!), Of(ui.WeaponInstructions[0]!)], width, height);
+        AssertSideBySide([.. Slots(ui.WeaponSlots!), Of(ui.BiggerInstructions!), Of(touch ? ui.DoButton!.gameObject : ui.WeaponInstructions[0]!)], width, height);
     }
 
     [Theory]
