@@ -6,7 +6,7 @@ public static class SceneTexts
     // The shop buttons' captions break over two lines; the windows they open get one-line titles of their own.
     public static readonly SceneText WeaponShopTitle = new("More weapons!", "Больше оружия!", "Daha fazla silah!", "更多武器！");
     public static readonly SceneText CoinShopTitle = new("More gold!", "Больше золота!", "Daha fazla altın!", "更多金币！");
-    public static readonly SceneText NotEnoughCoinsTitle = new("Not enough coins", "Не хватает монет", "Yetersiz para", "金币不足");
+    public static readonly SceneText NotEnoughCoinsTitle = new("Coins needed", "Нужны монеты", "Para gerekli", "需要金币");
 
     public static readonly SceneText Jump = new("JUMP", "ПРЫЖОК", "ZIPLA", "跳跃");
     public static readonly SceneText View = new("VIEW", "ВИД", "GÖRÜNÜM", "视角");

@@ -19,11 +19,11 @@ public sealed class SceneTextTests : GameTest
     public static TheoryData<string, string, string, string, string> MenuTitles() => new()
     {
         // language, weapon shop, coin shop, not enough coins, the table's weapon-shop caption (untouched)
-        { "ru", "Больше оружия!", "Больше золота!", "Не хватает монет", "Больше\nОружия!" },
-        { "tr", "Daha fazla silah!", "Daha fazla altın!", "Yetersiz para", "Daha fazla \nsilah!" },
-        { "en", "更多武器！", "更多金币！", "金币不足", "更多\n武器！" },
+        { "ru", "Больше оружия!", "Больше золота!", "Нужны монеты", "Больше\nОружия!" },
+        { "tr", "Daha fazla silah!", "Daha fazla altın!", "Para gerekli", "Daha fazla \nsilah!" },
+        { "en", "更多武器！", "更多金币！", "需要金币", "更多\n武器！" },
         // A code the tables do not know keeps the scene's texts.
-        { "de", "More weapons!", "More gold!", "Not enough coins", "More\nweapons!" },
+        { "de", "More weapons!", "More gold!", "Coins needed", "More\nweapons!" },
     };
 
     [Theory]
