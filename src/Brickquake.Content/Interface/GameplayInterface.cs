@@ -36,7 +36,8 @@ public static class GameplayInterface
         root.SetActive(false);
         var canvas = root.AddComponent<Canvas>();
         canvas.referenceResolution = new Vector2(1920f, 1080f);
-        canvas.matchWidthOrHeight = 0.5f;
+        // A window narrower than 16:9 (800×600) would cut the bars' ends off: the whole layout fits instead.
+        canvas.scaleMode = CanvasScaleMode.FitReference;
         RectTransform.Of(root);
         if (EngineObject.FindObjectOfType<EventSystem>() == null) new GameObject("EventSystem").AddComponent<EventSystem>();
 
@@ -78,6 +79,8 @@ public static class GameplayInterface
         ArgumentNullException.ThrowIfNull(player);
         if (ui.CanvasMobileInterface == null || Tavrell.Instance == null || !Tavrell.Instance.mobile) return;
         TouchControls.Make(ui.CanvasMobileInterface.transform, player);
+        InLanguage(ui.CanvasMobileInterface.transform, "JumpButton", SceneTexts.Jump);
+        InLanguage(ui.CanvasMobileInterface.transform, "ViewButton", SceneTexts.View);
         // The view button would sit under the corner buttons: it goes below them.
         if (ui.CanvasMobileInterface.transform.Find("ViewButton")?.gameObject.GetComponent<RectTransform>() is { } view)
             view.anchoredPosition = new Vector2(-140f, -290f);
@@ -86,5 +89,11 @@ public static class GameplayInterface
         if (ui.RightButtonsZone != null) jump.SetParent(ui.RightButtonsZone.transform, false);
         ui.JumpButton = jump.gameObject.GetComponent<Button>();
         if (ui.JumpButton != null) ui.JumpButton.colors = InterfaceStyle.Feedback;
+    }
+
+    // The touch buttons' captions are ours, not the tables': written in the player's language here.
+    private static void InLanguage(Transform layout, string button, SceneText text)
+    {
+        if (layout.Find(button)?.Find("Label")?.gameObject.GetComponent<Text>() is { } label) label.text = text.Now;
     }
 }

@@ -20,6 +20,8 @@ internal static class HudBars
     public const float SlotSize = 86f;
     public const float SlotStep = 94f;
     public const float BarY = 72f;
+    public const float NamePlateWidth = 320f;
+    public const float NamePlateLift = 8f;
 
     public static void Build(InterfaceBuild hud, Transform parent, BlockCatalogue catalogue)
     {
@@ -32,9 +34,11 @@ internal static class HudBars
     {
         var bar = Bar(parent, "BlockSlots");
         var slots = new BlockSlot?[SlotCount];
+        var frames = new RectTransform?[SlotCount];
         for (int i = 0; i < SlotCount; i++)
         {
             var cell = Cell(hud, bar.transform, i, catalogue.Pictures[i % catalogue.Pictures.Length], 66f, out var picture, out var marker, out var number);
+            frames[i] = RectTransform.Of(cell.gameObject);
             var slot = cell.gameObject.AddComponent<BlockSlot>();
             slot.WeaponNumber = i + 1;
             slot.ActiveWeaponImage = marker;
@@ -44,7 +48,22 @@ internal static class HudBars
             slots[i] = slot;
         }
         bar.gameObject.AddComponent<BlockSlotsManager>().BlockSlots = slots;
+        NamePlate(bar, frames);
         return bar.gameObject;
+    }
+
+    // The active kind's name, on a plate standing on the bar's top edge over the active slot.
+    private static void NamePlate(Image bar, RectTransform?[] frames)
+    {
+        var plate = InterfaceStyle.Panel(bar.transform, "Selected Block Name", new Vector2(0f, 1f), new Vector2(0f, NamePlateLift), new Vector2(NamePlateWidth, 46f), InterfaceStyle.PanelColour);
+        plate.rectTransform.pivot = new Vector2(0.5f, 0f);
+        var label = InterfaceStyle.Label(plate.transform, "Name", "", 26, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(NamePlateWidth - 16f, 44f));
+        plate.gameObject.SetActive(false);
+        var name = bar.gameObject.AddComponent<SelectedBlockName>();
+        name.Plate = plate.rectTransform;
+        name.Label = label;
+        name.Slots = frames;
+        name.BarWidth = bar.rectTransform.sizeDelta.X;
     }
 
     private static GameObject BuildWeaponBar(InterfaceBuild hud, Transform parent)

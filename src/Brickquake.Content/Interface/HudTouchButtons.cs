@@ -20,13 +20,13 @@ internal static class HudTouchButtons
         ui.RightButtonsZone = zone;
         var corner = new Vector2(1f, 0f);
 
-        var doButton = InterfaceStyle.RoundButton(zone.transform, "DoButton", corner, new Vector2(-440f, 230f), DoSize, hud.Disc, null);
+        var doButton = InterfaceStyle.RoundButton(zone.transform, "DoButton", corner, new Vector2(-440f, 300f), DoSize, hud.Disc, null);
         ui.DoButtonImageInIdle = Symbol(doButton, "Fire", hud.Icons.Blast, DoSize);
         ui.DoButtonImageInMode = Symbol(doButton, "Place", hud.Icons.PlaceBlock, DoSize);
         ui.DoButtonImageInIdle.gameObject.SetActive(false);
         ui.DoButton = doButton;
 
-        var interact = InterfaceStyle.RoundButton(zone.transform, "InteracteButton", corner, new Vector2(-440f, 470f), SmallSize, hud.Disc, null);
+        var interact = InterfaceStyle.RoundButton(zone.transform, "InteracteButton", corner, new Vector2(-440f, 540f), SmallSize, hud.Disc, null);
         var delete = Symbol(interact, "Delete Block", hud.Icons.DeleteBlock, SmallSize);
         var removeDynamite = Symbol(interact, "Remove Dynamite", hud.Icons.Weapons[5], SmallSize);
         removeDynamite.gameObject.SetActive(false);

@@ -2,6 +2,7 @@ namespace Brickquake.Content.Menu;
 
 using System.Numerics;
 using Brickquake.Content.Blocks;
+using Brickquake.Content.Interface;
 using Brickquake.Content.Maps;
 using Brickquake.Content.Sounds;
 using Brickquake.Engine.Audio;
@@ -71,7 +72,8 @@ public static class MainMenuScene
         new GameObject("ButtonSoundManager").AddComponent<ButtonSoundManager>().SoundOnClickButton = click;
 
         var canvas = new GameObject("Canvas");
-        canvas.AddComponent<Canvas>().matchWidthOrHeight = 0.5f;
+        // Cards and the bottom row span the reference width: a 4:3 window shows all of them, smaller.
+        canvas.AddComponent<Canvas>().scaleMode = CanvasScaleMode.FitReference;
         RectTransform.Of(canvas);
         new GameObject("EventSystem").AddComponent<EventSystem>();
 
@@ -111,12 +113,12 @@ public static class MainMenuScene
         var parkour = MapGridWindow.Parkour(build);
         var saved = SavedBuildsWindow.Build(build);
         var coins = ShopWindows.Coins(build);
-        var moreCoins = QuestionWindow.Build(build, "Not Enough Coins", MenuPalette.GoldDark, "Not enough coins! Do you want to get more?", () => Open(build, coins));
+        var moreCoins = QuestionWindow.Build(build, "Not Enough Coins", SceneTexts.NotEnoughCoinsTitle.Now, MenuPalette.GoldDark, "Not enough coins! Do you want to get more?", () => Open(build, coins));
         var weapons = ShopWindows.Weapons(build, moreCoins.Window);
         var leaders = LeaderboardsWindow.Build(build);
         var promo = PromoWindow.Build(build);
         var ours = OurGamesWindow.Build(build);
-        var tutorial = QuestionWindow.Build(build, "Tutorial Question", MenuPalette.Build, "Do you want to take the tutorial?",
+        var tutorial = QuestionWindow.Build(build, "Tutorial Question", "", MenuPalette.Build, "Do you want to take the tutorial?",
             () => build.Scenes.LoadSceneBuyIndex(TutorialSceneIndex));
 
         texts.MoreCoinsAsk = moreCoins.Ask;
@@ -128,14 +130,12 @@ public static class MainMenuScene
         return new Windows(destruction, parkour, saved, weapons, coins, leaders, promo, ours, tutorial, moreCoins);
     }
 
-    // Each window is headed by the caption of what opened it.
+    // Each window is headed by the caption of what opened it; the shops, whose captions break over two lines, have titles of their own.
     private static void TitleWindows(Windows windows, LocalizationMenu texts)
     {
         windows.Destruction.TitleFrom(texts.ChooseModeHeader2);
         windows.Parkour.TitleFrom(texts.ChooseModeHeader3);
         windows.SavedBuilds.TitleFrom(texts.BuildingMenuR);
-        windows.WeaponShop.TitleFrom(texts.ShopButtonL);
-        windows.CoinShop.TitleFrom(texts.ShopButtonR);
         windows.Leaderboards.TitleFrom(texts.Button3);
         windows.Promo.TitleFrom(texts.Button4);
         windows.OurGames.TitleFrom(texts.Button5);

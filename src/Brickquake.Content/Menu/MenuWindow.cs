@@ -48,6 +48,7 @@ internal sealed class MenuWindow
         var root = dim.gameObject;
         // Inactive while it is filled: what it holds wakes with its scene values set, when it first opens.
         root.SetActive(false);
+        root.AddComponent<HiddenUntilStarted>().Layer = root.AddComponent<Canvas>();
 
         var centre = new Vector2(0.5f, 0.5f);
         var panel = MenuWidgets.Panel(root.transform, "Panel", centre, Vector2.Zero, size, MenuPalette.Panel, 30f);

@@ -22,9 +22,9 @@ internal sealed class QuestionWindow
     public Text No { get; }
     public Text Yes { get; }
 
-    public static QuestionWindow Build(MenuBuild build, string name, Color accent, string ask, Action onYes)
+    public static QuestionWindow Build(MenuBuild build, string name, string title, Color accent, string ask, Action onYes)
     {
-        var window = build.Window(name, WindowSize, accent, "");
+        var window = build.Window(name, WindowSize, accent, title);
         var question = MenuWidgets.Label(window.Body, "Ask", ask, 44, MenuPalette.Text, TextAnchor.MiddleCenter,
             new Vector2(0.5f, 1f), new Vector2(0f, -MenuWindow.HeaderHeight - 110f), new Vector2(880f, 150f));
         var bottom = new Vector2(0.5f, 0f);

@@ -2,6 +2,7 @@ namespace Brickquake.Content.Menu;
 
 using System.Globalization;
 using System.Numerics;
+using Brickquake.Content.Interface;
 using Brickquake.Engine.Mathematics;
 using Brickquake.Engine.UI;
 using Brickquake.Game.Core;
@@ -30,7 +31,7 @@ internal static class ShopWindows
 
     public static MenuWindow Weapons(MenuBuild build, MenuWindow notEnoughCoins)
     {
-        var window = build.Window("Weapon Shop", WindowSize, MenuPalette.Destroy, "");
+        var window = build.Window("Weapon Shop", WindowSize, MenuPalette.Destroy, SceneTexts.WeaponShopTitle.Now);
         build.Texts.YourBalanceWeapon = Balance(window, "Your balance:");
         Text?[] names = new Text?[WeaponLooks.Length];
         for (int i = 0; i < WeaponLooks.Length; i++)
@@ -65,7 +66,7 @@ internal static class ShopWindows
 
     public static MenuWindow Coins(MenuBuild build)
     {
-        var window = build.Window("Coin Shop", WindowSize, MenuPalette.GoldDark, "");
+        var window = build.Window("Coin Shop", WindowSize, MenuPalette.GoldDark, SceneTexts.CoinShopTitle.Now);
         build.Texts.YourBalanceApp = Balance(window, "Your balance:");
         for (int i = 0; i < CoinPacks.Length; i++)
         {

@@ -321,72 +321,7 @@ public static class GameplayScene
         return PlayerCharacter.Make(PlayerStart, new Vector3(0f, 6f, 0f), camera, slots, Player.PlayerState.Building);
     }
 
-    // The inventory: one tab per group of kinds, a panel of block cells per tab.
-    private static GameObject MakeInventory(Transform root, BlockCatalogue catalogue)
-    {
-        var window = Widget<Image>(root, "BuildingMenu", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1200f, 720f));
-        window.color = new Color(0.1f, 0.11f, 0.14f, 0.92f);
-        var groups = catalogue.Kinds.Select(k => k.Group).Distinct().ToList();
-        var panels = new GameObject?[groups.Count];
-        var tabs = new Button?[groups.Count];
-        var activeTab = SolidPicture(new Color(0.95f, 0.75f, 0.25f), "Tab Active");
-        var inactiveTab = SolidPicture(new Color(0.35f, 0.37f, 0.42f), "Tab Inactive");
-        var cells = new List<ChooseBlockCell?>();
-        for (int g = 0; g < groups.Count; g++)
-        {
-            var tabImage = Widget<Image>(window.transform, "Tab " + groups[g], new Vector2(0f, 1f), new Vector2(110f, -60f - 70f * g), new Vector2(200f, 60f));
-            tabImage.sprite = g == 0 ? activeTab : inactiveTab;
-            var label = Widget<Text>(tabImage.transform, "Label", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(190f, 50f));
-            label.text = groups[g];
-            label.fontSize = 24;
-            label.color = Color.white;
-            label.alignment = TextAnchor.MiddleCenter;
-            label.raycastTarget = false;
-            tabs[g] = tabImage.gameObject.AddComponent<Button>();
-            tabImage.gameObject.AddComponent<ButtonSound>();
-
-            var panel = Widget<Image>(window.transform, "Panel " + groups[g], new Vector2(0.5f, 0.5f), new Vector2(110f, 0f), new Vector2(940f, 680f));
-            panel.color = new Color(0f, 0f, 0f, 0f);
-            panel.gameObject.SetActive(g == 0);
-            panels[g] = panel.gameObject;
-            int n = 0;
-            var panelCells = new List<ChooseBlockCell?>();
-            for (int k = 0; k < catalogue.Kinds.Count; k++)
-            {
-                if (catalogue.Kinds[k].Group != groups[g]) continue;
-                var cellImage = Widget<Image>(panel.transform, catalogue.Kinds[k].Name, new Vector2(0f, 1f), new Vector2(80f + 130f * (n % 7), -80f - 130f * (n / 7)), new Vector2(112f, 112f));
-                cellImage.sprite = catalogue.Pictures[k];
-                var cell = cellImage.gameObject.AddComponent<ChooseBlockCell>();
-                cell.blockPrefab = catalogue.Templates[k];
-                cell.blockSprite = cellImage;
-                cellImage.gameObject.AddComponent<Button>().onClick.Add(cell.ChooseBlock, cell);
-                cellImage.gameObject.AddComponent<ButtonSound>();
-                panelCells.Add(cell);
-                n++;
-            }
-            panel.gameObject.AddComponent<ContentGridManager>().Cells = panelCells.ToArray();
-            cells.AddRange(panelCells);
-        }
-        var menu = window.gameObject.AddComponent<BuildingMenu>();
-        menu.ContentPanels = panels;
-        menu.LeftPanelButtons = tabs;
-        menu.ActiveButtonSprite = activeTab;
-        menu.InactiveButtonSprite = inactiveTab;
-        window.gameObject.AddComponent<BuildingContentManager>().CellsInGrid = cells.ToArray();
-        window.gameObject.SetActive(false);
-        return window.gameObject;
-    }
-
-    private static Texture2D SolidPicture(Color colour, string name)
-    {
-        var picture = new Texture2D(4, 4, name) { filterMode = FilterMode.Point };
-        picture.Fill(colour);
-        picture.Apply();
-        return picture;
-    }
-
-    private static T Widget<T>(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size) where T : Component, new() =>
-        UiWidgets.Widget<T>(parent, name, anchor, position, size);
+    private static GameObject MakeInventory(Transform root, BlockCatalogue catalogue) => InventoryWindow.Build(root, catalogue);
 
     /// <summary>A component on a new object, given its scene values before it wakes, as a level file would.</summary>
     private static T Make<T>(string name, Action<T>? setup = null) where T : Component, new()

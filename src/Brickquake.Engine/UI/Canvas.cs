@@ -36,6 +36,7 @@ public sealed class Canvas : Component
         float refH = referenceResolution.Y > 0f ? referenceResolution.Y : 1f;
         float logW = MathF.Log2(Math.Max(screenWidth, 1) / refW);
         float logH = MathF.Log2(Math.Max(screenHeight, 1) / refH);
+        if (scaleMode == CanvasScaleMode.FitReference) return MathF.Pow(2f, Math.Min(logW, logH));
         float match = Math.Clamp(matchWidthOrHeight, 0f, 1f);
         return MathF.Pow(2f, logW + (logH - logW) * match);
     }

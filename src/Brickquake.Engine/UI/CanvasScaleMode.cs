@@ -7,4 +7,10 @@ public enum CanvasScaleMode
     ConstantPixelSize,
     /// <summary>The layout is authored for <see cref="Canvas.referenceResolution"/> and scaled to the window.</summary>
     ScaleWithScreenSize,
+    /// <summary>
+    /// Scaled so the whole reference resolution always fits the window: by the tighter of the two
+    /// sides, so a narrower window gains height and a wider one gains width, and nothing authored
+    /// inside the reference area is ever cut off.
+    /// </summary>
+    FitReference,
 }

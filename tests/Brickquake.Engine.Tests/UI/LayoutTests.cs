@@ -25,6 +25,10 @@ public class LayoutTests
     [InlineData(CanvasScaleMode.ScaleWithScreenSize, 0.5f, 1600, 1200, 0.9622505f)]
     [InlineData(CanvasScaleMode.ScaleWithScreenSize, 0.5f, 3840, 540, 1f)]
     [InlineData(CanvasScaleMode.ConstantPixelSize, 0f, 1280, 720, 1.5f)]
+    // Fitting the reference: a 4:3 window scales by its width, a wide one by its height, whatever the match.
+    [InlineData(CanvasScaleMode.FitReference, 0.5f, 800, 600, 800f / 1920f)]
+    [InlineData(CanvasScaleMode.FitReference, 0.5f, 2560, 1080, 1f)]
+    [InlineData(CanvasScaleMode.FitReference, 0.5f, 1280, 720, 2f / 3f)]
     public void Canvas_scale_follows_the_window(CanvasScaleMode mode, float match, int w, int h, float expected)
     {
         using var rig = new UiRig(w, h);

@@ -15,15 +15,7 @@ using Brickquake.Game.UI.Localization;
 /// <summary>The interface of the real gameplay scene, in both layouts.</summary>
 public sealed class GameplayInterfaceSceneTests : GameTest
 {
-    private CanvasManager Start(bool touch, string language = "ru")
-    {
-        Tavrell.TouchScreen = touch;
-        Tavrell.LanguageOverride = language;
-        GameplayScene.Register(Host.World);
-        Host.LoadScene(GameplayScene.Name);
-        Host.RunFor(1.5f);
-        return CanvasManager.instance!;
-    }
+    private CanvasManager Start(bool touch, string language = "ru") => GameplaySceneRig.Open(Host, language, touch);
 
     [Theory]
     [InlineData(false)]

@@ -113,5 +113,33 @@ public class MenuPagingTests : GameTest
         Assert.All(grid.Cells.Skip(MapGridWindowCells), c => Assert.True(c!.gameObject.activeInHierarchy));
     }
 
+    // A click opens the window during a frame, and what it holds starts only before the next: that
+    // frame drew both pages over each other with bare reward numbers.
+    [Fact]
+    public void The_first_frame_that_draws_a_map_window_shows_its_first_page_with_worded_rewards()
+    {
+        MenuSceneRig.OpenMenu(Host);
+        var window = MenuSceneRig.All<PagesMainMenuView>(includeInactive: true).Single(v => v.GetComponent<DestroyingMainMenuGrid>() != null);
+        var drawn = new List<UIDrawItem>();
+        var frames = new List<Graphic[]>();
+        Host.Render = () =>
+        {
+            UIRegistry.For(Host.World).CollectDrawItems(drawn);
+            frames.Add(drawn.Select(d => d.Graphic).Where(g => g.transform.IsChildOf(window.transform)).ToArray());
+        };
+
+        Keys.MoveMouseTo(MenuSceneRig.Find(MainMenuScene.DestroyCard).GetComponent<Image>()!.GetScreenRect().center);
+        Host.Step();
+        Keys.Click();
+        Host.Step(3);
+
+        var first = frames.First(f => f.Length > 0);
+        var secondPage = window.Pages[1]!.transform;
+        Assert.DoesNotContain(first, g => g.transform.IsChildOf(secondPage));
+        var rewards = first.OfType<Text>().Where(t => t.name == "Reward").Select(t => t.text).ToList();
+        Assert.Equal(MapGridWindowCells, rewards.Count);
+        Assert.All(rewards, r => Assert.StartsWith("Награда:", r));
+    }
+
     private const int MapGridWindowCells = 8;
 }

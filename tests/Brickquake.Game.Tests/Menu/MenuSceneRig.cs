@@ -25,5 +25,5 @@ internal static class MenuSceneRig
     public static void Press(string name) =>
         (Find(name).GetComponent<Button>() ?? throw new InvalidOperationException($"'{name}' is not a button.")).Press();
 
-    public static T[] All<T>() where T : Component => EngineObject.FindObjectsOfType<T>().ToArray();
+    public static T[] All<T>(bool includeInactive = false) where T : Component => EngineObject.FindObjectsOfType<T>(includeInactive).ToArray();
 }

@@ -1,0 +1,28 @@
+namespace Brickquake.Content.Interface;
+
+/// <summary>The interface texts of our scenes that the localisation tables leave to us: window titles, touch labels, inventory tabs.</summary>
+public static class SceneTexts
+{
+    // The shop buttons' captions break over two lines; the windows they open get one-line titles of their own.
+    public static readonly SceneText WeaponShopTitle = new("More weapons!", "Больше оружия!", "Daha fazla silah!", "更多武器！");
+    public static readonly SceneText CoinShopTitle = new("More gold!", "Больше золота!", "Daha fazla altın!", "更多金币！");
+    public static readonly SceneText NotEnoughCoinsTitle = new("Coins needed", "Нужны монеты", "Para gerekli", "需要金币");
+
+    public static readonly SceneText Jump = new("JUMP", "ПРЫЖОК", "ZIPLA", "跳跃");
+    public static readonly SceneText View = new("VIEW", "ВИД", "GÖRÜNÜM", "视角");
+
+    private static readonly Dictionary<string, SceneText> Groups = new(StringComparer.Ordinal)
+    {
+        ["Natural"] = new("Natural", "Природа", "Doğal", "自然"),
+        ["Stone"] = new("Stone", "Камень", "Taş", "石头"),
+        ["Wood"] = new("Wood", "Дерево", "Ahşap", "木头"),
+        ["Glass"] = new("Glass", "Стекло", "Cam", "玻璃"),
+        ["Coloured"] = new("Coloured", "Цветные", "Renkli", "彩色"),
+        ["Metal"] = new("Metal", "Металл", "Metal", "金属"),
+        ["Glowing"] = new("Glowing", "Свет", "Işık", "发光"),
+        ["Blocks"] = new("Blocks", "Блоки", "Bloklar", "方块"),
+    };
+
+    /// <summary>The name of an inventory tab (a group of block kinds); a group without a translation keeps its own name.</summary>
+    public static SceneText Group(string group) => Groups.TryGetValue(group, out var text) ? text : SceneText.Same(group);
+}
