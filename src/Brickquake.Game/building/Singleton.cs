@@ -10,7 +10,8 @@ using Brickquake.Engine.Scene;
 /// </summary>
 public class Singleton<T> : Behaviour where T : Component
 {
-    public static T? instance;
+    private static readonly PerWorld<T?> instanceSlot = new();
+    public static T? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
     /// <summary>The manager of the current scene, searched for when none is known (or the known one is gone).</summary>
     public static T? Instance

@@ -8,14 +8,12 @@ using Brickquake.Game.Core;
 
 /// <summary>
 /// Base of the game tests: a headless host, a settings store in a folder of its own (real files),
-/// the game's singletons reset before and after, and the log lines of the test.
+/// and the log lines of the test. The game's singletons live in the host's world, so each test starts without any.
 /// </summary>
 public abstract class GameTest : IDisposable
 {
     protected GameTest()
     {
-        GameStatics.ResetCore();
-        GameStatics.ResetGameplay();
         DataFolder = Path.Combine(Path.GetTempPath(), "brickquake-game-tests", Guid.NewGuid().ToString("N"));
         Host = new GameHost();
         SettingsAccess.Store = SettingsStore.Open(DataFolder);
@@ -37,8 +35,6 @@ public abstract class GameTest : IDisposable
     /// <summary>Quits and starts the game again on the same data folder: new host, new singletons, store read from disk.</summary>
     protected void Relaunch()
     {
-        GameStatics.ResetCore();
-        GameStatics.ResetGameplay();
         Host = new GameHost();
         SettingsAccess.Store = SettingsStore.Open(DataFolder);
     }
@@ -46,8 +42,6 @@ public abstract class GameTest : IDisposable
     public void Dispose()
     {
         Logs.Dispose();
-        GameStatics.ResetCore();
-        GameStatics.ResetGameplay();
         try
         {
             Directory.Delete(DataFolder, recursive: true);
