@@ -33,9 +33,12 @@ public abstract class GameTest : IDisposable
     }
 
     /// <summary>Quits and starts the game again on the same data folder: new host, new singletons, store read from disk.</summary>
-    protected void Relaunch()
+    protected void Relaunch() => Launch(Host.World.Physics.multithreaded);
+
+    /// <summary>Starts the game on a host whose physics step runs on this thread or, as in the window, over worker threads.</summary>
+    protected void Launch(bool threadedPhysics)
     {
-        Host = new GameHost();
+        Host = new GameHost(threadedPhysics: threadedPhysics);
         SettingsAccess.Store = SettingsStore.Open(DataFolder);
     }
 
