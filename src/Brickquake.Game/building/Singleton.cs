@@ -33,7 +33,6 @@ public class Singleton<T> : Behaviour where T : Component
         else if (!ReferenceEquals(instance, this)) Destroy(gameObject);
     }
 
-    // One left behind by a scene that is gone, or by another world (a test host), does not count.
-    private static bool IsLive(T? candidate) =>
-        candidate is not null && !candidate.IsDestroyed && ReferenceEquals(candidate.World, World.CurrentOrNull);
+    // One left behind by a scene that is gone does not count.
+    private static bool IsLive(T? candidate) => candidate is not null && !candidate.IsDestroyed;
 }
