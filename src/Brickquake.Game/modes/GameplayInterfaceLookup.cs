@@ -20,9 +20,6 @@ internal static class GameplayInterfaceLookup
         return last.Interface;
     }
 
-    /// <summary>Forgets what was found, for a scene that adds its interface late.</summary>
-    public static void Forget() => found.Value.Interface = null;
-
     private static bool IsLive(IGameplayInterface ui) => ui is not EngineObject o || (!o.IsDestroyed && o is not Component { isActiveAndEnabled: false });
 
     private sealed class Found
