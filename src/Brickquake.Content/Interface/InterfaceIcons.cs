@@ -7,10 +7,10 @@ using Brickquake.Engine.Rendering;
 /// <summary>The interface's pictures: the ten weapons, the lock badge, the buttons' symbols and the crosshair, all drawn in code.</summary>
 public sealed class InterfaceIcons
 {
-    private static InterfaceIcons? shared;
+    private static readonly Lazy<InterfaceIcons> shared = new(() => new InterfaceIcons());
 
-    /// <summary>One set for every scene: the pictures never change.</summary>
-    public static InterfaceIcons Shared => shared ??= new InterfaceIcons();
+    /// <summary>One set for every scene and world: the pictures never change.</summary>
+    public static InterfaceIcons Shared => shared.Value;
 
     /// <summary>Weapons 1 to 10, index = weapon number − 1.</summary>
     public IReadOnlyList<Texture2D> Weapons { get; }

@@ -8,11 +8,13 @@ using Brickquake.Engine.Input;
 /// </summary>
 public sealed class GameHost : IDisposable
 {
-    public GameHost(float frameTime = 1f / 60f)
+    /// <param name="threadedPhysics">Shares each physics step out over worker threads, as the window runs it.</param>
+    public GameHost(float frameTime = 1f / 60f, bool threadedPhysics = false)
     {
         if (frameTime <= 0f) throw new ArgumentOutOfRangeException(nameof(frameTime));
         FrameTime = frameTime;
         World = new World { RethrowCallbackErrors = true };
+        World.Physics.multithreaded = threadedPhysics;
         Input = new ScriptedInput();
         World.Input.Device = Input;
     }

@@ -16,6 +16,7 @@ using Brickquake.Engine.Tweening;
 public sealed class World
 {
     [ThreadStatic] private static World? current;
+    private static int claimedSlots;
 
     public World()
     {
@@ -76,6 +77,19 @@ public sealed class World
         var made = create(this);
         services[typeof(T)] = made;
         return made;
+    }
+
+    private object?[] slots = [];
+
+    /// <summary>A slot number for a new <see cref="PerWorld{T}"/>; the same in every world.</summary>
+    internal static int ClaimSlot() => Interlocked.Increment(ref claimedSlots) - 1;
+
+    internal object? Slot(int index) => index < slots.Length ? slots[index] : null;
+
+    internal void SetSlot(int index, object value)
+    {
+        if (index >= slots.Length) Array.Resize(ref slots, Math.Max(index + 1, Math.Max(8, claimedSlots)));
+        slots[index] = value;
     }
 
     /// <summary>Every live object, in creation order.</summary>

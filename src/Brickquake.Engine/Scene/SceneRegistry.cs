@@ -26,6 +26,9 @@ public sealed class SceneRegistry
         scenes.Add((buildIndex, name, build));
     }
 
+    /// <summary>Every registered scene, in the order registered.</summary>
+    public IEnumerable<Scene> Registered => scenes.Select(s => new Scene(s.Name, s.Index));
+
     public bool Has(string name) => scenes.Any(s => s.Name == name);
     public bool Has(int buildIndex) => scenes.Any(s => s.Index == buildIndex);
 

@@ -3,6 +3,7 @@ namespace Brickquake.Game.Building;
 using System.Collections;
 using System.Numerics;
 using Brickquake.Engine.Audio;
+using Brickquake.Engine.Hosting;
 using Brickquake.Engine.Input;
 using Brickquake.Engine.Physics;
 using Brickquake.Engine.Rendering;
@@ -31,7 +32,8 @@ public class BuildCellManager : Behaviour
     /// <summary>Seconds the probe stands in the target cell before the block is placed.</summary>
     public const float ProbeSeconds = 0.05f;
 
-    public static BuildCellManager? instance;
+    private static readonly PerWorld<BuildCellManager?> instanceSlot = new();
+    public static BuildCellManager? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
     /// <summary>The crosshair; its screen position is the aim point (the screen centre without one).</summary>
     public Image? Crosshair;

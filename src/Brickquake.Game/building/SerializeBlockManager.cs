@@ -2,6 +2,7 @@ namespace Brickquake.Game.Building;
 
 using System.Globalization;
 using System.Numerics;
+using Brickquake.Engine.Hosting;
 using Brickquake.Engine.Logging;
 using Brickquake.Engine.Scene;
 using Brickquake.Engine.Timing;
@@ -29,7 +30,8 @@ public class SerializeBlockManager : Behaviour
     /// <summary>Number of build slots.</summary>
     public const int SlotCount = 4;
 
-    public static SerializeBlockManager? instance;
+    private static readonly PerWorld<SerializeBlockManager?> instanceSlot = new();
+    public static SerializeBlockManager? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
     /// <summary>The data asset with the built-in maps.</summary>
     public MapDataSO? MapDataSaver;

@@ -10,7 +10,8 @@ using Brickquake.Engine.Scene;
 /// </summary>
 public class Singleton<T> : Behaviour where T : Component
 {
-    public static T? instance;
+    private static readonly PerWorld<T?> instanceSlot = new();
+    public static T? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
     /// <summary>The manager of the current scene, searched for when none is known (or the known one is gone).</summary>
     public static T? Instance
@@ -32,7 +33,6 @@ public class Singleton<T> : Behaviour where T : Component
         else if (!ReferenceEquals(instance, this)) Destroy(gameObject);
     }
 
-    // One left behind by a scene that is gone, or by another world (a test host), does not count.
-    private static bool IsLive(T? candidate) =>
-        candidate is not null && !candidate.IsDestroyed && ReferenceEquals(candidate.World, World.CurrentOrNull);
+    // One left behind by a scene that is gone does not count.
+    private static bool IsLive(T? candidate) => candidate is not null && !candidate.IsDestroyed;
 }

@@ -36,18 +36,21 @@ public class ADManager : Behaviour
     /// <summary>The host calls back on the object with this name.</summary>
     public const string ObjectName = "ADManager";
 
-    public static ADManager? instance;
+    private static readonly PerWorld<ADManager?> instanceSlot = new();
+    public static ADManager? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
-    private static ADName currentAD;
-    private static Dictionary<ADName, Action?>? callBackDictionary;
+    private static readonly PerWorld<ADName> currentADSlot = new();
+    private static readonly PerWorld<Dictionary<ADName, Action?>?> callBackSlot = new();
+
+    private static ADName currentAD { get => currentADSlot.Value; set => currentADSlot.Value = value; }
+    private static Dictionary<ADName, Action?>? callBackDictionary { get => callBackSlot.Value; set => callBackSlot.Value = value; }
 
     /// <summary>The live manager: the one set, else one found in the scene, else a new one.</summary>
     public static ADManager Instance
     {
         get
         {
-            // One left behind by another world (a host shut down and started again) does not count.
-            if (instance == null || !ReferenceEquals(instance.World, World.CurrentOrNull)) instance = FindObjectOfType<ADManager>();
+            if (instance == null) instance = FindObjectOfType<ADManager>();
             if (instance == null) CreateInstance();
             return instance!;
         }
@@ -104,14 +107,6 @@ public class ADManager : Behaviour
     {
         callBackDictionary ??= NewTable();
         DontDestroyOnLoad(gameObject);
-    }
-
-    /// <summary>Forgets the manager, the last placement and the table, as at a fresh start.</summary>
-    internal static void ResetClassState()
-    {
-        instance = null;
-        currentAD = ADName.None;
-        callBackDictionary = null;
     }
 
     private static Dictionary<ADName, Action?> NewTable()

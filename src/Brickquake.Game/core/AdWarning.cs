@@ -2,6 +2,7 @@ namespace Brickquake.Game.Core;
 
 using System.Collections;
 using Brickquake.Engine.Audio;
+using Brickquake.Engine.Hosting;
 using Brickquake.Engine.Input;
 using Brickquake.Engine.Scene;
 using Brickquake.Engine.Timing;
@@ -20,7 +21,8 @@ public class AdWarning : Behaviour
     /// <summary>Period of the waits after a warning when the scene sets none.</summary>
     public const int DefaultBaseTimeToShowWarning = 180;
 
-    public static AdWarning? instance;
+    private static readonly PerWorld<AdWarning?> instanceSlot = new();
+    public static AdWarning? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
     /// <summary>Seconds of game time to wait before the next warning.</summary>
     public int TimeToShowWarning;

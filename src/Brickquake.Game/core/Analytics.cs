@@ -11,18 +11,20 @@ using Brickquake.Engine.Scene;
 public class Analytics : Behaviour
 {
     private const int KeptEvents = 500;
-    private static readonly List<string> recorded = new();
+    private static readonly PerWorld<List<string>> recordedSlot = new(() => new List<string>());
 
-    public static Analytics? instance;
+    private static readonly PerWorld<Analytics?> instanceSlot = new();
+    public static Analytics? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
     /// <summary>The latest event names, oldest first.</summary>
-    public static IReadOnlyList<string> RecordedEvents => recorded;
+    public static IReadOnlyList<string> RecordedEvents => recordedSlot.Value;
 
     /// <summary>Sends one progression event (status completed) named <paramref name="eventStr"/>; never on the Editor platform.</summary>
     public static void SendEvent(string eventStr)
     {
         try
         {
+            var recorded = recordedSlot.Value;
             recorded.Add(eventStr ?? "");
             if (recorded.Count > KeptEvents) recorded.RemoveAt(0);
             // Portal builds would hand the event to their service here; the Editor platform sends nothing.
@@ -49,11 +51,5 @@ public class Analytics : Behaviour
     protected override void Start()
     {
         // The analytics service would be initialised here; this edition has none.
-    }
-
-    internal static void ResetClassState()
-    {
-        instance = null;
-        recorded.Clear();
     }
 }

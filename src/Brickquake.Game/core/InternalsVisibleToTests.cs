@@ -1,4 +1,4 @@
 using System.Runtime.CompilerServices;
 
-// The game tests put the class-wide singletons back to a fresh start between tests.
+// The game tests raise the events a host or a weapon would (an advertisement shown, a shot) and read the pools.
 [assembly: InternalsVisibleTo("Brickquake.Game.Tests")]

@@ -1,5 +1,6 @@
 namespace Brickquake.Game.Core;
 
+using Brickquake.Engine.Hosting;
 using Brickquake.Engine.Logging;
 using Brickquake.Engine.Storage;
 
@@ -10,62 +11,57 @@ using Brickquake.Engine.Storage;
 /// </summary>
 public static class SettingsAccess
 {
-    private static readonly Dictionary<string, object> memory = new(StringComparer.Ordinal);
-    private static bool warnedNoStore;
+    private static readonly PerWorld<SettingsStore?> store = new();
+    private static readonly PerWorld<Dictionary<string, object>> memorySlot = new(() => new Dictionary<string, object>(StringComparer.Ordinal));
+    private static readonly PerWorld<bool> warnedNoStore = new();
 
     /// <summary>The store in use, or null to keep settings in memory for this run.</summary>
-    public static SettingsStore? Store { get; set; }
+    public static SettingsStore? Store { get => store.Value; set => store.Value = value; }
+
+    private static Dictionary<string, object> memory => memorySlot.Value;
 
     public static bool HasKey(string key)
     {
-        if (Store is { } store) return store.HasKey(key);
+        if (Store is { } open) return open.HasKey(key);
         return memory.ContainsKey(key);
     }
 
     public static string GetString(string key, string defaultValue = "")
     {
-        if (Store is { } store) return store.GetString(key, defaultValue);
+        if (Store is { } open) return open.GetString(key, defaultValue);
         return memory.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
     }
 
     public static void SetString(string key, string value)
     {
-        if (Store is { } store) { store.SetString(key, value); return; }
+        if (Store is { } open) { open.SetString(key, value); return; }
         WarnOnce();
         memory[key] = value ?? "";
     }
 
     public static int GetInt(string key, int defaultValue = 0)
     {
-        if (Store is { } store) return store.GetInt(key, defaultValue);
+        if (Store is { } open) return open.GetInt(key, defaultValue);
         return memory.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
     }
 
     public static void SetInt(string key, int value)
     {
-        if (Store is { } store) { store.SetInt(key, value); return; }
+        if (Store is { } open) { open.SetInt(key, value); return; }
         WarnOnce();
         memory[key] = value;
     }
 
     public static void DeleteKey(string key)
     {
-        if (Store is { } store) { store.DeleteKey(key); return; }
+        if (Store is { } open) { open.DeleteKey(key); return; }
         memory.Remove(key);
-    }
-
-    /// <summary>Drops the store and the in-memory values, as at a fresh start.</summary>
-    internal static void Reset()
-    {
-        Store = null;
-        memory.Clear();
-        warnedNoStore = false;
     }
 
     private static void WarnOnce()
     {
-        if (warnedNoStore) return;
-        warnedNoStore = true;
+        if (warnedNoStore.Value) return;
+        warnedNoStore.Value = true;
         Log.Warning("No settings store is open; settings are kept in memory for this run only.");
     }
 }

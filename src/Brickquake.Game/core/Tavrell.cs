@@ -20,27 +20,25 @@ public partial class Tavrell : Behaviour
     /// <summary>Settings key of a language the player chose; it beats the scene's language.</summary>
     public const string LanguageKey = "language";
 
-    private static Tavrell? instance;
+    private static readonly PerWorld<Tavrell?> instanceSlot = new();
+    private static readonly PerWorld<string?> languageOverride = new();
+    private static readonly PerWorld<bool> touchScreen = new();
 
-    /// <summary>
-    /// The one live instance, or null before the first scene made it (a scene opened on its own, a
-    /// test world). One left behind by another world (a host that was shut down and started again)
-    /// does not count.
-    /// </summary>
+    /// <summary>The one live instance of this world, or null before a scene made it (a scene opened on its own, a test world).</summary>
     public static Tavrell? Instance
     {
-        get => instance is { } live && ReferenceEquals(live.World, World.CurrentOrNull) ? live : null;
-        internal set => instance = value;
+        get => instanceSlot.Value;
+        internal set => instanceSlot.Value = value;
     }
 
     /// <summary>Set by the host from its command line (--lang) before the first scene; beats the stored and the scene language.</summary>
-    public static string? LanguageOverride { get; set; }
+    public static string? LanguageOverride { get => languageOverride.Value; set => languageOverride.Value = value; }
 
     /// <summary>
     /// Set by the host: whether the screen is a touch screen. A desktop has mouse and keys, so the
     /// touch interface is used only when the host says so (--touch).
     /// </summary>
-    public static bool TouchScreen { get; set; }
+    public static bool TouchScreen { get => touchScreen.Value; set => touchScreen.Value = value; }
 
     // ---- the record ---------------------------------------------------------------------------
 
@@ -98,7 +96,7 @@ public partial class Tavrell : Behaviour
 
     private bool hadFocus = true;
 
-    private bool IsInstance => ReferenceEquals(instance, this) && Instance != null;
+    private bool IsInstance => ReferenceEquals(instanceSlot.Value, this);
 
     // ---- creation -----------------------------------------------------------------------------
 
@@ -124,7 +122,7 @@ public partial class Tavrell : Behaviour
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this)) instance = null;
+        if (ReferenceEquals(instanceSlot.Value, this)) instanceSlot.Value = null;
     }
 
     private void ApplyHostLanguage()

@@ -12,24 +12,26 @@ public static class FragmentBudget
 {
     public const int PiecesPerFrame = 400;
 
-    private static int worldId;
-    private static int frame = -1;
-    private static int taken;
+    private static readonly PerWorld<Spent> spent = new(() => new Spent());
 
     /// <summary>Takes one piece from this frame's budget; false when it is spent.</summary>
     public static bool TryTake()
     {
-        // A number for the world, not the world itself: this must not keep a finished one alive.
-        int world = World.CurrentOrNull?.GetHashCode() ?? 0;
+        var budget = spent.Value;
         int now = Time.frameCount;
-        if (world != worldId || now != frame)
+        if (now != budget.Frame)
         {
-            worldId = world;
-            frame = now;
-            taken = 0;
+            budget.Frame = now;
+            budget.Taken = 0;
         }
-        if (taken >= PiecesPerFrame) return false;
-        taken++;
+        if (budget.Taken >= PiecesPerFrame) return false;
+        budget.Taken++;
         return true;
+    }
+
+    private sealed class Spent
+    {
+        public int Frame = -1;
+        public int Taken;
     }
 }

@@ -1,5 +1,6 @@
 namespace Brickquake.Game.Modes;
 
+using Brickquake.Engine.Hosting;
 using Brickquake.Engine.Input;
 using Brickquake.Engine.Scene;
 using Brickquake.Game.Building;
@@ -19,7 +20,8 @@ public class CycleManager : Behaviour
         Parkour = 2,
     }
 
-    public static CycleManager? instance;
+    private static readonly PerWorld<CycleManager?> instanceSlot = new();
+    public static CycleManager? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
     public Phase currentPhase = Phase.Building;
 

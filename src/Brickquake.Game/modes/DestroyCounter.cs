@@ -1,6 +1,7 @@
 namespace Brickquake.Game.Modes;
 
 using System.Collections;
+using Brickquake.Engine.Hosting;
 using Brickquake.Engine.Input;
 using Brickquake.Engine.Logging;
 using Brickquake.Engine.Scene;
@@ -16,7 +17,8 @@ public class DestroyCounter : Behaviour
     /// <summary>Seconds between the last object destroyed and the win.</summary>
     public const float WinDelay = 0.5f;
 
-    public static DestroyCounter? instance;
+    private static readonly PerWorld<DestroyCounter?> instanceSlot = new();
+    public static DestroyCounter? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
     public int _destroyedCurrent;
 

@@ -6,28 +6,25 @@ using Brickquake.Engine.Scene;
 /// <summary>Finds the scene's interface controller once per scene, not once per call: a scan walks every standing block.</summary>
 internal static class GameplayInterfaceLookup
 {
-    [ThreadStatic] private static IGameplayInterface? cached;
-    [ThreadStatic] private static World? cachedWorld;
-    [ThreadStatic] private static Scene cachedScene;
+    private static readonly PerWorld<Found> found = new(() => new Found());
 
     public static IGameplayInterface? Find()
     {
         var world = World.CurrentOrNull;
         if (world == null) return null;
         var scene = world.Scenes.ActiveScene;
-        if (cached != null && ReferenceEquals(cachedWorld, world) && cachedScene == scene && IsLive(cached)) return cached;
-        cached = EngineObject.FindObjectOfType<IGameplayInterface>();
-        cachedWorld = world;
-        cachedScene = scene;
-        return cached;
-    }
-
-    /// <summary>Forgets what was found, for a scene that adds its interface late.</summary>
-    public static void Forget()
-    {
-        cached = null;
-        cachedWorld = null;
+        var last = found.Value;
+        if (last.Interface != null && last.Scene == scene && IsLive(last.Interface)) return last.Interface;
+        last.Interface = EngineObject.FindObjectOfType<IGameplayInterface>();
+        last.Scene = scene;
+        return last.Interface;
     }
 
     private static bool IsLive(IGameplayInterface ui) => ui is not EngineObject o || (!o.IsDestroyed && o is not Component { isActiveAndEnabled: false });
+
+    private sealed class Found
+    {
+        public IGameplayInterface? Interface;
+        public Scene Scene;
+    }
 }

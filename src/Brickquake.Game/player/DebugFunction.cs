@@ -1,5 +1,6 @@
 namespace Brickquake.Game.Player;
 
+using Brickquake.Engine.Hosting;
 using Brickquake.Engine.Input;
 using Brickquake.Engine.Scene;
 
@@ -7,7 +8,9 @@ using Brickquake.Engine.Scene;
 public sealed class DebugFunction : Behaviour
 {
     /// <summary>How the host quits; set by the window. Headless there is nothing to quit.</summary>
-    public static Action? Quit { get; set; }
+    private static readonly PerWorld<Action?> quit = new();
+
+    public static Action? Quit { get => quit.Value; set => quit.Value = value; }
 
     protected override void Update()
     {

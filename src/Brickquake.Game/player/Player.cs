@@ -1,6 +1,7 @@
 namespace Brickquake.Game.Player;
 
 using System.Numerics;
+using Brickquake.Engine.Hosting;
 using Brickquake.Engine.Input;
 using Brickquake.Engine.Motor;
 using Brickquake.Engine.Scene;
@@ -49,7 +50,8 @@ public partial class Player : Behaviour, IPlayerInterfaceFlags
     /// <summary>How long a state switch asked by set-up or a weapon takes to land.</summary>
     public const float SwitchDelay = 0.1f;
 
-    public static Player? instance;
+    private static readonly PerWorld<Player?> instanceSlot = new();
+    public static Player? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
     public KinematicCharacterMotor? motor;
     public CharacterMovementController? characterController;

@@ -1,12 +1,14 @@
 namespace Brickquake.Game.Player;
 
 using System.Numerics;
+using Brickquake.Engine.Hosting;
 using Brickquake.Engine.Scene;
 
 /// <summary>Keeps a scene object turned to the player, about the vertical axis only.</summary>
 public sealed class RotatingToPlayer : Behaviour
 {
-    public static Transform? target;
+    private static readonly PerWorld<Transform?> targetSlot = new();
+    public static Transform? target { get => targetSlot.Value; set => targetSlot.Value = value; }
 
     protected override void Start()
     {

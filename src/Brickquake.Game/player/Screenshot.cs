@@ -2,6 +2,7 @@ namespace Brickquake.Game.Player;
 
 using System.Collections;
 using System.Globalization;
+using Brickquake.Engine.Hosting;
 using Brickquake.Engine.Input;
 using Brickquake.Engine.Logging;
 using Brickquake.Engine.Scene;
@@ -14,8 +15,10 @@ using Brickquake.Game.Core;
 /// </summary>
 public sealed class Screenshot : Behaviour
 {
+    private static readonly PerWorld<IScreenCapture?> capture = new();
+
     /// <summary>The host's grab, set once by the window at start-up; null when headless.</summary>
-    public static IScreenCapture? Capture { get; set; }
+    public static IScreenCapture? Capture { get => capture.Value; set => capture.Value = value; }
 
     /// <summary>The interface objects hidden for the picture (the touch or keyboard interface and the shared one).</summary>
     public List<GameObject?> InterfaceObjects = new();

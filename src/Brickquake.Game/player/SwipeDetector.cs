@@ -2,6 +2,7 @@ namespace Brickquake.Game.Player;
 
 using System.Collections;
 using System.Numerics;
+using Brickquake.Engine.Hosting;
 using Brickquake.Engine.Scene;
 using Brickquake.Engine.Timing;
 using Brickquake.Engine.UI;
@@ -18,7 +19,8 @@ public sealed class SwipeDetector : Behaviour, IBeginDragHandler, IDragHandler, 
     /// <summary>How long the look goes on after the last drag event.</summary>
     public const float ResetDelay = 0.01f;
 
-    public static SwipeDetector? instance;
+    private static readonly PerWorld<SwipeDetector?> instanceSlot = new();
+    public static SwipeDetector? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
     public Vector2 lastPosition;
 

@@ -1,12 +1,14 @@
 namespace Brickquake.Game.UI;
 
 using Brickquake.Engine.Audio;
+using Brickquake.Engine.Hosting;
 using Brickquake.Engine.Scene;
 
 /// <summary>Holds the interface's click sound.</summary>
 public class ButtonSoundManager : Behaviour
 {
-    public static ButtonSoundManager? instance;
+    private static readonly PerWorld<ButtonSoundManager?> instanceSlot = new();
+    public static ButtonSoundManager? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
     /// <summary>The source holding the click.</summary>
     public AudioSource? SoundOnClickButton;

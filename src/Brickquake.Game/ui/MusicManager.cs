@@ -1,6 +1,7 @@
 namespace Brickquake.Game.UI;
 
 using Brickquake.Engine.Audio;
+using Brickquake.Engine.Hosting;
 using Brickquake.Engine.Scene;
 using Brickquake.Game.Building;
 
@@ -10,7 +11,8 @@ public class MusicManager : Behaviour
     public const float BuildingVolume = 0.8f;
     public const float DestroyingVolume = 0.2f;
 
-    public static MusicManager? instance;
+    private static readonly PerWorld<MusicManager?> instanceSlot = new();
+    public static MusicManager? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
     public AudioSource? MusicSource;
     public AudioClip? BuildingTheme;

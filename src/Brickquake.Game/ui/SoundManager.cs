@@ -1,6 +1,7 @@
 namespace Brickquake.Game.UI;
 
 using Brickquake.Engine.Audio;
+using Brickquake.Engine.Hosting;
 using Brickquake.Engine.Mathematics;
 using Brickquake.Engine.Scene;
 
@@ -13,7 +14,8 @@ public class SoundManager : Behaviour
     public const float UnitHitMinPitch = 0.8f;
     public const float UnitHitMaxPitch = 1.3f;
 
-    public static SoundManager? instance;
+    private static readonly PerWorld<SoundManager?> instanceSlot = new();
+    public static SoundManager? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
     /// <summary>Blocks breaking and burning.</summary>
     public AudioSource? SoundSoure;

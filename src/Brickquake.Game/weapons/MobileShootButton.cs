@@ -1,5 +1,6 @@
 namespace Brickquake.Game.Weapons;
 
+using Brickquake.Engine.Hosting;
 using Brickquake.Engine.Scene;
 using Brickquake.Engine.UI;
 using Brickquake.Game.Player;
@@ -10,7 +11,8 @@ using Brickquake.Game.Player;
 /// </summary>
 public class MobileShootButton : Behaviour, IPointerDownHandler, IPointerUpHandler, IUpdateSelectedHandler
 {
-    public static MobileShootButton? instance;
+    private static readonly PerWorld<MobileShootButton?> instanceSlot = new();
+    public static MobileShootButton? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
     public bool isPressed;
 

@@ -2,6 +2,7 @@ namespace Brickquake.Game.Weapons;
 
 using System.Collections;
 using System.Numerics;
+using Brickquake.Engine.Hosting;
 using Brickquake.Engine.Scene;
 using Brickquake.Engine.Timing;
 using Brickquake.Engine.Tweening;
@@ -16,7 +17,8 @@ public class NotFlamingUI : Behaviour
     /// <summary>Seconds a request waits before it looks at <see cref="FiringObjects"/>.</summary>
     public const float WarningDelay = 0.3f;
 
-    public static NotFlamingUI? instance;
+    private static readonly PerWorld<NotFlamingUI?> instanceSlot = new();
+    public static NotFlamingUI? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
     /// <summary>The warning panel, hidden at rest.</summary>
     public GameObject? NotFlamingWarning;

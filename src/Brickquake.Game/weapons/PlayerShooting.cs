@@ -2,6 +2,7 @@ namespace Brickquake.Game.Weapons;
 
 using System.Numerics;
 using Brickquake.Engine.Audio;
+using Brickquake.Engine.Hosting;
 using Brickquake.Engine.Mathematics;
 using Brickquake.Engine.Physics;
 using Brickquake.Engine.Rendering;
@@ -33,7 +34,8 @@ public class PlayerShooting : Behaviour, IPlayerShooting
     /// <summary>The flamethrower's loop starts a little in, past its attack.</summary>
     public const int FlamethrowStartSample = 100;
 
-    public static PlayerShooting? instance;
+    private static readonly PerWorld<PlayerShooting?> instanceSlot = new();
+    public static PlayerShooting? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
     public float normalSensitivity;
     public LayerMask aimColliderLayerMask = LayerMask.Everything;

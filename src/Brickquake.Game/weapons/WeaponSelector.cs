@@ -1,5 +1,6 @@
 namespace Brickquake.Game.Weapons;
 
+using Brickquake.Engine.Hosting;
 using Brickquake.Engine.Scene;
 using Brickquake.Game.Core;
 using Brickquake.Game.Modes;
@@ -11,7 +12,8 @@ using Brickquake.Game.Player;
 /// </summary>
 public class WeaponSelector : Behaviour, IWeaponSelection
 {
-    public static WeaponSelector? instance;
+    private static readonly PerWorld<WeaponSelector?> instanceSlot = new();
+    public static WeaponSelector? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
     /// <summary>The area-weapon objects: lightning, dynamite, meteor, creeper, monster truck, plane, press.</summary>
     public GameObject?[] WeaponsInChild = [];

@@ -11,9 +11,9 @@ using Brickquake.Engine.Tweening;
 public sealed class ContactTests
 {
     /// <summary>A box trigger zone at the origin and a 1-unit box that passes through it along X.</summary>
-    private static (PhysicsScene Scene, ContactLog Zone, ContactLog Mover, Rigidbody Body) ZoneAndMover(bool kinematic)
+    private static (PhysicsScene Scene, ContactLog Zone, ContactLog Mover, Rigidbody Body) ZoneAndMover(bool kinematic, bool threaded)
     {
-        var s = new PhysicsScene();
+        var s = new PhysicsScene(threaded: threaded);
         var zone = s.Box("zone", Vector3.Zero, new Vector3(2), trigger: true).AddComponent<ContactLog>();
         var mover = s.BodyBox("mover", new Vector3(-3, 0, 0), new Vector3(1), kinematic: kinematic, gravity: false);
         var log = mover.gameObject.AddComponent<ContactLog>();
@@ -22,11 +22,13 @@ public sealed class ContactTests
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_body_passing_through_a_trigger_enters_stays_and_exits(bool kinematic)
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void A_body_passing_through_a_trigger_enters_stays_and_exits(bool kinematic, bool threaded)
     {
-        var (s, zone, mover, body) = ZoneAndMover(kinematic);
+        var (s, zone, mover, body) = ZoneAndMover(kinematic, threaded);
         using var _ = s;
         for (int i = 0; i < 60; i++)
         {
@@ -42,13 +44,17 @@ public sealed class ContactTests
     public enum Exit { DisableCollider, Deactivate, Destroy, DisableTrigger }
 
     [Theory]
-    [InlineData(Exit.DisableCollider)]
-    [InlineData(Exit.Deactivate)]
-    [InlineData(Exit.Destroy)]
-    [InlineData(Exit.DisableTrigger)]
-    public void Leaving_by_switching_off_inside_the_trigger_reports_the_exit(Exit how)
+    [InlineData(Exit.DisableCollider, false)]
+    [InlineData(Exit.DisableCollider, true)]
+    [InlineData(Exit.Deactivate, false)]
+    [InlineData(Exit.Deactivate, true)]
+    [InlineData(Exit.Destroy, false)]
+    [InlineData(Exit.Destroy, true)]
+    [InlineData(Exit.DisableTrigger, false)]
+    [InlineData(Exit.DisableTrigger, true)]
+    public void Leaving_by_switching_off_inside_the_trigger_reports_the_exit(Exit how, bool threaded)
     {
-        using var s = new PhysicsScene();
+        using var s = new PhysicsScene(threaded: threaded);
         var zone = s.Box("zone", Vector3.Zero, new Vector3(4), trigger: true).AddComponent<ContactLog>();
         var body = s.BodyBox("crate", Vector3.Zero, new Vector3(1), gravity: false);
         s.Steps(3);
@@ -77,10 +83,12 @@ public sealed class ContactTests
         Assert.Equal("TriggerExit:crate", zone.Lines[^1]);
     }
 
-    [Fact]
-    public void A_trigger_switched_on_over_bodies_reports_them_in_the_next_step()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_trigger_switched_on_over_bodies_reports_them_in_the_next_step(bool threaded)
     {
-        using var s = new PhysicsScene(ground: true);
+        using var s = new PhysicsScene(ground: true, threaded: threaded);
         var a = s.BodyBox("a", new Vector3(0, 0.5f, 0), new Vector3(1));
         var k = s.BodyBox("k", new Vector3(0.5f, 2.5f, 0), new Vector3(1), kinematic: true);
         s.Steps(200); // a falls asleep on the ground
@@ -94,7 +102,7 @@ public sealed class ContactTests
         Assert.Equal(2, log.Lines.Count);
     }
 
-    public static TheoryData<string, string, string, bool> RigidBodyRule => new()
+    public static IEnumerable<object[]> RigidBodyRule => new TheoryData<string, string, string, bool>
     {
         // trigger side, other side, expected report. "static" = no rigid body.
         { "static", "static", "", false },
@@ -103,14 +111,14 @@ public sealed class ContactTests
         { "kinematic", "kinematic", "", true },
         { "static", "dynamic", "", true },
         { "dynamic", "static", "", true },
-    };
+    }.SelectMany(row => new[] { false, true }.Select(threaded => row.Append(threaded).ToArray()));
 
     [Theory]
     [MemberData(nameof(RigidBodyRule))]
-    public void A_trigger_pair_reports_only_with_a_rigid_body_on_one_side(string triggerSide, string otherSide, string unused, bool reports)
+    public void A_trigger_pair_reports_only_with_a_rigid_body_on_one_side(string triggerSide, string otherSide, string unused, bool reports, bool threaded)
     {
         _ = unused;
-        using var s = new PhysicsScene();
+        using var s = new PhysicsScene(threaded: threaded);
         var t = s.Box("t", Vector3.Zero, new Vector3(2), trigger: true);
         var o = s.Box("o", new Vector3(0.5f, 0, 0), new Vector3(1));
         Give(t, triggerSide);
@@ -128,10 +136,12 @@ public sealed class ContactTests
         rb.isKinematic = kind == "kinematic";
     }
 
-    [Fact]
-    public void A_falling_body_collides_with_the_ground_once_and_rests_there()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_falling_body_collides_with_the_ground_once_and_rests_there(bool threaded)
     {
-        using var s = new PhysicsScene();
+        using var s = new PhysicsScene(threaded: threaded);
         var ground = s.Ground().AddComponent<ContactLog>();
         var crate = s.BodyBox("crate", new Vector3(0, 3, 0), new Vector3(1));
         var log = crate.gameObject.AddComponent<ContactLog>();
@@ -150,10 +160,12 @@ public sealed class ContactTests
         Assert.True(first.relativeVelocity.Y > 3f, $"the ground rushes up at the crate: {first.relativeVelocity}");
     }
 
-    [Fact]
-    public void Lifting_a_body_off_the_ground_reports_the_collision_exit()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Lifting_a_body_off_the_ground_reports_the_collision_exit(bool threaded)
     {
-        using var s = new PhysicsScene(ground: true);
+        using var s = new PhysicsScene(ground: true, threaded: threaded);
         var crate = s.BodyBox("crate", new Vector3(0, 0.5f, 0), new Vector3(1));
         var log = crate.gameObject.AddComponent<ContactLog>();
         s.Steps(10);
@@ -162,10 +174,12 @@ public sealed class ContactTests
         Assert.Equal(new[] { "CollisionEnter:ground", "CollisionStay:ground", "CollisionExit:ground" }, log.Distinct());
     }
 
-    [Fact]
-    public void Ignored_layers_neither_collide_nor_trigger()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Ignored_layers_neither_collide_nor_trigger(bool threaded)
     {
-        using var s = new PhysicsScene();
+        using var s = new PhysicsScene(threaded: threaded);
         s.World.Physics.IgnoreLayerCollision(8, 9);
         Assert.True(s.World.Physics.GetIgnoreLayerCollision(9, 8));
         var ground = s.Ground();
@@ -178,10 +192,12 @@ public sealed class ContactTests
         Assert.True(crate.position.Y < -2f, "the crate fell through ground it does not collide with");
     }
 
-    [Fact]
-    public void A_trigger_on_an_object_moved_by_a_tween_follows_it_past_a_sleeping_body()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_trigger_on_an_object_moved_by_a_tween_follows_it_past_a_sleeping_body(bool threaded)
     {
-        using var s = new PhysicsScene(ground: true);
+        using var s = new PhysicsScene(ground: true, threaded: threaded);
         var crate = s.BodyBox("crate", new Vector3(0, 0.5f, 0), new Vector3(1));
         var log = crate.gameObject.AddComponent<ContactLog>();
         log.LogStays = false;
@@ -206,10 +222,12 @@ public sealed class ContactTests
 
     private static string[] Triggers(ContactLog log) => log.Lines.Where(l => l.StartsWith("Trigger")).ToArray();
 
-    [Fact]
-    public void A_listener_added_to_a_body_inside_an_unheard_trigger_hears_it_enter()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_listener_added_to_a_body_inside_an_unheard_trigger_hears_it_enter(bool threaded)
     {
-        using var s = new PhysicsScene();
+        using var s = new PhysicsScene(threaded: threaded);
         s.Box("zone", Vector3.Zero, new Vector3(4), trigger: true);
         var crate = s.BodyBox("crate", Vector3.Zero, new Vector3(1), gravity: false);
         s.Steps(5);
@@ -224,8 +242,7 @@ public sealed class ContactTests
     [Fact]
     public void A_step_shared_out_over_threads_still_calls_back_on_the_main_thread()
     {
-        using var s = new PhysicsScene();
-        s.World.Physics.multithreaded = true;
+        using var s = new PhysicsScene(threaded: true);
         var ground = s.Ground().AddComponent<ContactLog>();
         ground.LogStays = false;
         var zone = s.Box("zone", new Vector3(0, 1, 0), new Vector3(40, 2, 40), trigger: true).AddComponent<ContactLog>();
@@ -244,12 +261,14 @@ public sealed class ContactTests
         Assert.Equal(new[] { main }, zone.Threads.Concat(ground.Threads).Concat(crates.SelectMany(c => c.Threads)).Distinct());
     }
 
-    [Fact]
-    public void Callbacks_arrive_in_a_fixed_order()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Callbacks_arrive_in_a_fixed_order(bool threaded)
     {
-        static List<string> Run()
+        List<string> Run()
         {
-            using var s = new PhysicsScene();
+            using var s = new PhysicsScene(threaded: threaded);
             var zone = s.Box("zone", Vector3.Zero, new Vector3(6, 2, 6), trigger: true).AddComponent<ContactLog>();
             zone.LogStays = false;
             for (int i = 0; i < 5; i++) s.BodyBox($"c{i}", new Vector3(-2 + i, 3 + i * 0.3f, 0), new Vector3(0.5f));
@@ -263,11 +282,13 @@ public sealed class ContactTests
 
     // A character stands in a block's face probes all the time: the stays it hears every step make no garbage.
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_listener_staying_in_a_trigger_costs_no_garbage_per_step(bool kinematic)
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    public void A_listener_staying_in_a_trigger_costs_no_garbage_per_step(bool kinematic, bool threaded)
     {
-        using var s = new PhysicsScene(ground: true);
+        using var s = new PhysicsScene(ground: true, threaded: threaded);
         s.Box("probe", new Vector3(0f, 1f, 5f), new Vector3(2f), trigger: true);
         var body = s.BodyBox("walker", new Vector3(0f, 1f, 5f), Vector3.One, kinematic: kinematic, gravity: false);
         var log = body.gameObject.AddComponent<ContactLog>();

@@ -8,13 +8,15 @@ using Brickquake.Engine.Scene;
 /// <summary>Builds small physics scenes in a headless host: ground, blocks, bodies, triggers.</summary>
 internal sealed class PhysicsScene : IDisposable
 {
-    // One frame per physics step keeps step counts exact.
-    public readonly GameHost Host = new(0.02f);
-
-    public PhysicsScene(bool ground = false)
+    /// <param name="threaded">Shares each physics step out over worker threads, as the window runs it.</param>
+    public PhysicsScene(bool ground = false, bool threaded = false)
     {
+        // One frame per physics step keeps step counts exact.
+        Host = new GameHost(0.02f, threaded);
         if (ground) Ground();
     }
+
+    public GameHost Host { get; }
 
     public World World => Host.World;
 

@@ -3,6 +3,7 @@ namespace Brickquake.Game.Tests.Core;
 using Brickquake.Engine.Hosting;
 using Brickquake.Engine.Input;
 using Brickquake.Engine.Scene;
+using Brickquake.Engine.Storage;
 using Brickquake.Game.Core;
 using Brickquake.Game.Tests.Support;
 
@@ -210,8 +211,9 @@ public class TavrellRecordTests : GameTest
         old.PlayerData.Coins = 5;
         old.Save();
 
-        // A host started again without anyone clearing the singletons.
+        // A host started again without anyone clearing the singletons; like a window, it hands the game its store.
         Host = new GameHost();
+        SettingsAccess.Store = SettingsStore.Open(DataFolder);
         var fresh = Build.Tavrell();
 
         Assert.Same(fresh, Tavrell.Instance);

@@ -27,9 +27,12 @@ public class DamageTests : GameTest
     private static (int Coins, int DestroyCount, int Counter) Tally(Wreckage w) =>
         (w.Record.Coins, w.Record.DestroyCount, w.Scene.Counter.DestroyedCurrent);
 
-    [Fact]
-    public void Outside_the_destroying_phase_damage_fire_and_force_do_nothing_and_leave_the_limiter_alone()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Outside_the_destroying_phase_damage_fire_and_force_do_nothing_and_leave_the_limiter_alone(bool threaded)
     {
+        Launch(threadedPhysics: threaded);
         var w = Standing(1, Wreckage.Planks, destroying: false);
         var block = w.Scene.Store.BlocksOnScene[0];
         var receiver = Wreckage.ReceiverOf(block);
@@ -48,9 +51,12 @@ public class DamageTests : GameTest
         Assert.Equal((0, 0, 0), Tally(w));
     }
 
-    [Fact]
-    public void With_a_limited_weapon_the_151st_damage_is_refused_but_fire_and_force_still_work()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void With_a_limited_weapon_the_151st_damage_is_refused_but_fire_and_force_still_work(bool threaded)
     {
+        Launch(threadedPhysics: threaded);
         var w = Standing(152, Wreckage.Planks);
         DestroyLimiter.IsWeaponWithLimit = true;
         DestroyLimiter.ResetCurrentDestroyed();
@@ -73,9 +79,12 @@ public class DamageTests : GameTest
         Assert.Equal(151, w.Record.DestroyCount);
     }
 
-    [Fact]
-    public void A_second_damage_on_a_bursting_block_changes_nothing_but_still_uses_up_the_limit()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_second_damage_on_a_bursting_block_changes_nothing_but_still_uses_up_the_limit(bool threaded)
     {
+        Launch(threadedPhysics: threaded);
         var w = Standing(1);
         DestroyLimiter.IsWeaponWithLimit = true;
         DestroyLimiter.ResetCurrentDestroyed();
@@ -88,9 +97,12 @@ public class DamageTests : GameTest
         Assert.Equal(2, DestroyLimiter.DestroyedThisWeapon);
     }
 
-    [Fact]
-    public void Every_death_pays_one_coin_and_counts_once_by_damage_or_fire_and_pushing_pays_nothing()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Every_death_pays_one_coin_and_counts_once_by_damage_or_fire_and_pushing_pays_nothing(bool threaded)
     {
+        Launch(threadedPhysics: threaded);
         var w = Standing(3, Wreckage.Planks);
         var coinsRaised = new List<int>();
         w.Record.CoinsChanged += coinsRaised.Add;
@@ -112,9 +124,12 @@ public class DamageTests : GameTest
         Assert.Equal(2, Logs.Lines.Count(l => l == "destory"));
     }
 
-    [Fact]
-    public void A_burst_block_leaves_the_batch_and_its_eight_fragments_fall_shrink_and_go_back()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_burst_block_leaves_the_batch_and_its_eight_fragments_fall_shrink_and_go_back(bool threaded)
     {
+        Launch(threadedPhysics: threaded);
         var w = Standing(1);
         var block = w.Scene.Store.BlocksOnScene[0];
         var wreck = Wreckage.WreckOf(block);
@@ -152,9 +167,12 @@ public class DamageTests : GameTest
         Assert.Contains(w.Scene.Objects.objectPool, kv => kv.Key == "Block Fragments" && kv.Value.pool.Count == 1);
     }
 
-    [Fact]
-    public void A_dead_block_waits_in_the_object_pool_where_it_stood()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_dead_block_waits_in_the_object_pool_where_it_stood(bool threaded)
     {
+        Launch(threadedPhysics: threaded);
         var w = Standing(1);
         var block = w.Scene.Store.BlocksOnScene[0];
         var parentBefore = block.transform.parent;
@@ -165,9 +183,12 @@ public class DamageTests : GameTest
         Assert.Contains(block.gameObject, w.Scene.Objects.objectPool["Stone"].pool);
     }
 
-    [Fact]
-    public void Listeners_hear_the_death_before_it_is_counted()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Listeners_hear_the_death_before_it_is_counted(bool threaded)
     {
+        Launch(threadedPhysics: threaded);
         var w = Standing(1);
         var wreck = Wreckage.WreckOf(w.Scene.Store.BlocksOnScene[0]);
         int countAtDeath = -1;
@@ -178,9 +199,12 @@ public class DamageTests : GameTest
         Assert.Equal(0, countAtDeath);
     }
 
-    [Fact]
-    public void A_receiver_without_a_destruction_component_ignores_every_call()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_receiver_without_a_destruction_component_ignores_every_call(bool threaded)
     {
+        Launch(threadedPhysics: threaded);
         var receiver = new GameObject("Loose").AddComponent<DestroyCollision>();
 
         receiver.TakeDamage(Vector3.Zero);

@@ -21,9 +21,12 @@ public class ExplosionForceTests : GameTest
         return w;
     }
 
-    [Fact]
-    public void A_push_gives_a_bodiless_block_a_loose_body_and_changes_its_velocity_by_force_times_step_over_mass()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_push_gives_a_bodiless_block_a_loose_body_and_changes_its_velocity_by_force_times_step_over_mass(bool threaded)
     {
+        Launch(threadedPhysics: threaded);
         var w = Destroying(1, y: 9);
         var block = w.Scene.Store.BlocksOnScene[0];
         Assert.Null(block.GetComponent<Rigidbody>());
@@ -45,9 +48,12 @@ public class ExplosionForceTests : GameTest
         Assert.Equal(0, w.Record.DestroyCount);
     }
 
-    [Fact]
-    public void A_unit_ignores_explosion_force()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_unit_ignores_explosion_force(bool threaded)
     {
+        Launch(threadedPhysics: threaded);
         var w = Destroying(1);
         var unit = Wreckage.Unit(new Vector3(20f, 1f, 0f));
         Host.Step();
@@ -61,19 +67,20 @@ public class ExplosionForceTests : GameTest
         Assert.Null(unit.GetComponent<Rigidbody>());
     }
 
-    public static TheoryData<float, float> RangeParts => new()
+    public static IEnumerable<object[]> RangeParts => PhysicsThreads.BothWays(new TheoryData<float, float>
     {
         // distance as a part of the radius, expected force magnitude (modifier 400)
         { 1f, 400f },
         { 0.5f, 800f },
         { 0.25f, 1600f },
         { 0f, 0f },
-    };
+    });
 
     [Theory]
     [MemberData(nameof(RangeParts))]
-    public void The_blast_pushes_away_from_its_centre_with_radius_over_distance_times_the_modifier(float part, float magnitude)
+    public void The_blast_pushes_away_from_its_centre_with_radius_over_distance_times_the_modifier(float part, float magnitude, bool threaded)
     {
+        Launch(threadedPhysics: threaded);
         var blast = new GameObject("Blast");
         blast.transform.position = new Vector3(5f, 2f, 5f);
         var sphere = blast.AddComponent<SphereCollider>();
@@ -92,9 +99,12 @@ public class ExplosionForceTests : GameTest
         if (magnitude > 0f) Assert.True(Vector3.Distance(direction, Vector3.Normalize(force)) < 1e-4f);
     }
 
-    [Fact]
-    public void A_burning_blast_sets_fire_only_inside_four_fifths_of_its_radius_but_pushes_all_it_reaches()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_burning_blast_sets_fire_only_inside_four_fifths_of_its_radius_but_pushes_all_it_reaches(bool threaded)
     {
+        Launch(threadedPhysics: threaded);
         var w = Destroying(7, Wreckage.Planks);
         var blocks = w.Scene.Store.BlocksOnScene.ToList();
         // Blocks stand 1, 3, 5 … units from the centre: parts 0.1 … 0.9 of the radius, then outside.
@@ -119,9 +129,12 @@ public class ExplosionForceTests : GameTest
         Assert.Null(blocks[5].GetComponent<Rigidbody>());
     }
 
-    [Fact]
-    public void A_burning_block_can_still_be_pushed()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_burning_block_can_still_be_pushed(bool threaded)
     {
+        Launch(threadedPhysics: threaded);
         var w = Destroying(1, Wreckage.Planks, y: 9);
         var block = w.Scene.Store.BlocksOnScene[0];
         var receiver = Wreckage.ReceiverOf(block);

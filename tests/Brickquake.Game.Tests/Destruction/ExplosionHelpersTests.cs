@@ -9,9 +9,12 @@ using Brickquake.Game.Tests.Support;
 
 public class ExplosionHelpersTests : GameTest
 {
-    [Fact]
-    public void The_target_volume_lists_every_receiver_that_enters_in_order_and_keeps_them()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_target_volume_lists_every_receiver_that_enters_in_order_and_keeps_them(bool threaded)
     {
+        Launch(threadedPhysics: threaded);
         var w = Wreckage.Make();
         Host.Step();
         var blocks = w.Row(3);
@@ -41,9 +44,12 @@ public class ExplosionHelpersTests : GameTest
         Assert.Equal(6, area.targetsInExplosion.Count);
     }
 
-    [Fact]
-    public void The_visual_effect_leaves_its_weapon_scaled_and_goes_after_its_delay()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_visual_effect_leaves_its_weapon_scaled_and_goes_after_its_delay(bool threaded)
     {
+        Launch(threadedPhysics: threaded);
         var templates = GameplayBuild.Templates();
         var look = new GameObject("Blast Look");
         look.transform.SetParent(templates, false);
@@ -70,9 +76,12 @@ public class ExplosionHelpersTests : GameTest
         Assert.True(holder.IsDestroyed && shown.IsDestroyed);
     }
 
-    [Fact]
-    public void The_explosion_sound_plays_on_its_own_and_is_gone_three_seconds_later()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_explosion_sound_plays_on_its_own_and_is_gone_three_seconds_later(bool threaded)
     {
+        Launch(threadedPhysics: threaded);
         var weapon = new GameObject("Dynamite");
         var go = new GameObject("Bang");
         go.transform.SetParent(weapon.transform, false);
@@ -93,9 +102,12 @@ public class ExplosionHelpersTests : GameTest
         Assert.True(go.IsDestroyed);
     }
 
-    [Fact]
-    public void Stand_alone_pieces_shrink_away_one_by_one_and_the_last_takes_the_object_along()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Stand_alone_pieces_shrink_away_one_by_one_and_the_last_takes_the_object_along(bool threaded)
     {
+        Launch(threadedPhysics: threaded);
         var go = new GameObject("Rubble");
         var pieces = Enumerable.Range(0, 3).Select(i =>
         {

@@ -31,9 +31,12 @@ public class FireTests : GameTest
         return Build.Component<NotFlamingUI>("NotFlamingUI", n => n.NotFlamingWarning = panel);
     }
 
-    [Fact]
-    public void A_flammable_block_on_fire_shrinks_to_half_and_sinks_towards_a_point_below_it_over_1_7_s_then_dies()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_flammable_block_on_fire_shrinks_to_half_and_sinks_towards_a_point_below_it_over_1_7_s_then_dies(bool threaded)
     {
+        Launch(threadedPhysics: threaded);
         var w = Destroying(1, Wreckage.Planks);
         var block = w.Scene.Store.BlocksOnScene[0];
         var start = block.transform.position;
@@ -59,9 +62,12 @@ public class FireTests : GameTest
         Assert.Empty(UnityLikeFind<FlickeringLight>());
     }
 
-    [Fact]
-    public void A_unit_on_fire_keeps_its_size_then_leaves_a_death_copy_without_the_fire()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_unit_on_fire_keeps_its_size_then_leaves_a_death_copy_without_the_fire(bool threaded)
     {
+        Launch(threadedPhysics: threaded);
         var w = Destroying(1, Wreckage.Stone);
         var fire = DestructionEffects.MakeFire(GameplayBuild.Templates());
         var unit = Wreckage.Unit(new Vector3(20f, 1f, 0f), fire: fire);
@@ -80,9 +86,12 @@ public class FireTests : GameTest
         Assert.Equal(1, w.Record.DestroyCount);
     }
 
-    [Fact]
-    public void A_damaged_unit_leaves_a_pale_copy_at_0_8_size_that_rises_2_units_in_2_s_and_goes_to_the_pool()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_damaged_unit_leaves_a_pale_copy_at_0_8_size_that_rises_2_units_in_2_s_and_goes_to_the_pool(bool threaded)
     {
+        Launch(threadedPhysics: threaded);
         var w = Destroying(1, Wreckage.Stone);
         var ghost = new Material("Ghost");
         var unit = Wreckage.Unit(new Vector3(20f, 1f, 0f), ghost);
@@ -109,16 +118,17 @@ public class FireTests : GameTest
         Assert.Contains("del", Logs.Lines);
     }
 
-    public static TheoryData<Player.WeaponType, bool> WarningWeapons => new()
+    public static IEnumerable<object[]> WarningWeapons => PhysicsThreads.BothWays(new TheoryData<Player.WeaponType, bool>
     {
         { Player.WeaponType.FlameThrower, true },
         { Player.WeaponType.Pistol, false },
-    };
+    });
 
     [Theory]
     [MemberData(nameof(WarningWeapons))]
-    public void Fire_on_a_block_that_cannot_burn_warns_only_with_the_flamethrower(Player.WeaponType weapon, bool warns)
+    public void Fire_on_a_block_that_cannot_burn_warns_only_with_the_flamethrower(Player.WeaponType weapon, bool warns, bool threaded)
     {
+        Launch(threadedPhysics: threaded);
         var w = Destroying(1, Wreckage.Stone);
         var warning = Warning();
         Host.Step();
@@ -136,9 +146,12 @@ public class FireTests : GameTest
         Assert.False(warning.NotFlamingWarning.activeSelf, "the pop-up hides itself");
     }
 
-    [Fact]
-    public void No_warning_while_a_neighbour_catches_fire_and_a_block_burnt_after_a_weapon_switch_stays_listed()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void No_warning_while_a_neighbour_catches_fire_and_a_block_burnt_after_a_weapon_switch_stays_listed(bool threaded)
     {
+        Launch(threadedPhysics: threaded);
         var w = Wreckage.Make();
         Host.Step();
         var stone = w.Row(1, Wreckage.Stone, y: 5)[0];
@@ -162,9 +175,12 @@ public class FireTests : GameTest
         Assert.Single(warning.FiringObjects);
     }
 
-    [Fact]
-    public void A_block_burnt_with_the_flamethrower_held_leaves_the_burning_list()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_block_burnt_with_the_flamethrower_held_leaves_the_burning_list(bool threaded)
     {
+        Launch(threadedPhysics: threaded);
         var w = Destroying(1, Wreckage.Planks);
         var warning = Warning();
         Host.Step();

@@ -57,9 +57,12 @@ public class HpSystemTests : GameTest
         return scene;
     }
 
-    [Fact]
-    public void Three_points_wear_down_blow_by_blow_with_the_bar_and_text_then_the_object_explodes_and_is_saved()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Three_points_wear_down_blow_by_blow_with_the_bar_and_text_then_the_object_explodes_and_is_saved(bool threaded)
     {
+        Launch(threadedPhysics: threaded);
         var scene = Services();
         var x = Make(3);
         Host.Step();
@@ -93,9 +96,12 @@ public class HpSystemTests : GameTest
         Assert.NotNull(EngineObject.FindObjectsOfType<AudioExplosion>().SingleOrDefault(a => a.transform.parent == null && a.audioSource!.isPlaying));
     }
 
-    [Fact]
-    public void A_blow_of_zero_shows_the_bar_and_a_negative_one_is_ignored()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_blow_of_zero_shows_the_bar_and_a_negative_one_is_ignored(bool threaded)
     {
+        Launch(threadedPhysics: threaded);
         Services();
         var x = Make(3);
         Host.Step();
@@ -109,9 +115,12 @@ public class HpSystemTests : GameTest
         Assert.Equal("3 / 3", x.Hp.HpText!.text);
     }
 
-    [Fact]
-    public void Damage_beyond_the_points_left_clamps_to_zero_and_dies_once_in_any_phase()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Damage_beyond_the_points_left_clamps_to_zero_and_dies_once_in_any_phase(bool threaded)
     {
+        Launch(threadedPhysics: threaded);
         var scene = Services();
         var x = Make(3);
         int died = 0;
@@ -125,9 +134,12 @@ public class HpSystemTests : GameTest
         Assert.Equal(CycleManager.Phase.Building, scene.Cycle.currentPhase);
     }
 
-    [Fact]
-    public void A_citizen_at_zero_points_is_neither_exploded_removed_counted_nor_saved()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_citizen_at_zero_points_is_neither_exploded_removed_counted_nor_saved(bool threaded)
     {
+        Launch(threadedPhysics: threaded);
         var scene = Services();
         var x = Make(1, rootTag: "Citizen");
         int died = 0;
@@ -144,9 +156,12 @@ public class HpSystemTests : GameTest
         Assert.DoesNotContain("ObjectDestroyed", Analytics.RecordedEvents);
     }
 
-    [Fact]
-    public void A_body_tagged_Player_is_removed_and_counted_without_an_explosion()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_body_tagged_Player_is_removed_and_counted_without_an_explosion(bool threaded)
     {
+        Launch(threadedPhysics: threaded);
         var scene = Services();
         var x = Make(1, bodyTag: "Player");
 
@@ -158,9 +173,12 @@ public class HpSystemTests : GameTest
         Assert.Null(GameObject.Find("Blast Template(Clone)"));
     }
 
-    [Fact]
-    public void Without_a_body_the_whole_object_is_the_body_and_a_bodiless_root_dies_without_a_blast()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Without_a_body_the_whole_object_is_the_body_and_a_bodiless_root_dies_without_a_blast(bool threaded)
     {
+        Launch(threadedPhysics: threaded);
         var scene = Services();
         var x = Make(1, withBody: false);
 
@@ -192,10 +210,13 @@ public class HpSystemTests : GameTest
     }
 
     [Theory]
-    [InlineData(CycleManager.Phase.Destroying, true)]
-    [InlineData(CycleManager.Phase.Building, false)]
-    public void The_vehicle_crushes_a_block_it_touches_standing_still_only_while_destroying(CycleManager.Phase phase, bool crushed)
+    [InlineData(CycleManager.Phase.Destroying, true, false)]
+    [InlineData(CycleManager.Phase.Destroying, true, true)]
+    [InlineData(CycleManager.Phase.Building, false, false)]
+    [InlineData(CycleManager.Phase.Building, false, true)]
+    public void The_vehicle_crushes_a_block_it_touches_standing_still_only_while_destroying(CycleManager.Phase phase, bool crushed, bool threaded)
     {
+        Launch(threadedPhysics: threaded);
         var w = Wreckage.Make();
         Host.Step();
         var block = w.Row(1)[0];

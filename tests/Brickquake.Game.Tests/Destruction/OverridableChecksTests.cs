@@ -17,9 +17,12 @@ public class OverridableChecksTests : GameTest
         public override void PlusCountOnObjectDestroyed() { }
     }
 
-    [Fact]
-    public void A_variant_that_overrides_the_checks_destroys_in_any_phase_unlimited_and_uncounted()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_variant_that_overrides_the_checks_destroys_in_any_phase_unlimited_and_uncounted(bool threaded)
     {
+        Launch(threadedPhysics: threaded);
         var scene = GameplayBuild.Scene();
         Host.Step();
         DestroyLimiter.IsWeaponWithLimit = true;

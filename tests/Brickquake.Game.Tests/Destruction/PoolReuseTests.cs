@@ -43,9 +43,12 @@ public class PoolReuseTests : GameTest
         Assert.True(wreck.smallBlocks == null || wreck.smallBlocks.All(p => !p.activeInHierarchy));
     }
 
-    [Fact]
-    public void A_block_removed_by_its_burn_is_never_kept_in_a_pool_nor_restored()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_block_removed_by_its_burn_is_never_kept_in_a_pool_nor_restored(bool threaded)
     {
+        Launch(threadedPhysics: threaded);
         var w = Destroying(2, Wreckage.Planks);
         var burnt = w.Scene.Store.BlocksOnScene[0];
         Wreckage.ReceiverOf(burnt).TakeFire();
@@ -67,9 +70,12 @@ public class PoolReuseTests : GameTest
         Assert.All(w.Scene.Store.BlocksOnScene, AssertIntact);
     }
 
-    [Fact]
-    public void The_same_frame_a_burn_ends_the_pool_hands_out_a_live_object()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_same_frame_a_burn_ends_the_pool_hands_out_a_live_object(bool threaded)
     {
+        Launch(threadedPhysics: threaded);
         var w = Destroying(1, Wreckage.Planks);
         var burnt = w.Scene.Store.BlocksOnScene[0];
         GameObject? handedOut = null;
@@ -89,9 +95,12 @@ public class PoolReuseTests : GameTest
 
     private static void LateInFrame(Action each) => new GameObject("Late Probe").AddComponent<LateProbe>().Late = each;
 
-    [Fact]
-    public void Burst_pushed_and_untouched_blocks_all_come_back_whole_and_a_restored_build_wrecks_a_second_time()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Burst_pushed_and_untouched_blocks_all_come_back_whole_and_a_restored_build_wrecks_a_second_time(bool threaded)
     {
+        Launch(threadedPhysics: threaded);
         var w = Destroying(3);
         var blocks = w.Scene.Store.BlocksOnScene.ToList();
         Wreckage.ReceiverOf(blocks[0]).TakeDamage(Vector3.Zero);
@@ -115,9 +124,12 @@ public class PoolReuseTests : GameTest
         Assert.All(w.Scene.Store.BlocksOnScene, b => Assert.Equal(8, Wreckage.WreckOf(b).smallBlocks!.Count(p => p.activeInHierarchy)));
     }
 
-    [Fact]
-    public void A_block_restored_while_it_burns_stands_whole_and_its_burn_never_ends_nor_counts()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_block_restored_while_it_burns_stands_whole_and_its_burn_never_ends_nor_counts(bool threaded)
     {
+        Launch(threadedPhysics: threaded);
         var w = Destroying(2, Wreckage.Planks);
         var burning = w.Scene.Store.BlocksOnScene[0];
         Wreckage.ReceiverOf(burning).TakeFire();
@@ -133,9 +145,12 @@ public class PoolReuseTests : GameTest
         Assert.Null(GameObject.Find(burning.name + " Burning"));
     }
 
-    [Fact]
-    public void A_block_restored_while_its_fragments_still_fly_gives_them_back_and_stands_whole()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_block_restored_while_its_fragments_still_fly_gives_them_back_and_stands_whole(bool threaded)
     {
+        Launch(threadedPhysics: threaded);
         var w = Destroying(1);
         var block = w.Scene.Store.BlocksOnScene[0];
         var wreck = Wreckage.WreckOf(block);
@@ -151,9 +166,12 @@ public class PoolReuseTests : GameTest
         Assert.All(w.Scene.Store.BlocksOnScene, AssertIntact);
     }
 
-    [Fact]
-    public void A_set_given_back_by_one_kind_is_dressed_as_the_next_kind_that_bursts()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_set_given_back_by_one_kind_is_dressed_as_the_next_kind_that_bursts(bool threaded)
     {
+        Launch(threadedPhysics: threaded);
         var w = Wreckage.Make();
         Wreckage.Ground();
         Host.Step();
@@ -175,9 +193,12 @@ public class PoolReuseTests : GameTest
         Assert.All(wreck.smallBlocks!, p => Assert.Same(wreck.FragmentMesh, p.GetComponent<MeshFilter>()!.sharedMesh));
     }
 
-    [Fact]
-    public void A_template_with_fragments_of_its_own_wears_its_look_on_them_and_gets_them_back_in_place_when_reused()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_template_with_fragments_of_its_own_wears_its_look_on_them_and_gets_them_back_in_place_when_reused(bool threaded)
     {
+        Launch(threadedPhysics: threaded);
         var w = Wreckage.Make();
         Wreckage.Ground();
         var pool = w.Scene.Objects;
@@ -230,9 +251,12 @@ public class PoolReuseTests : GameTest
         Assert.Equal(new Vector3(20f, 1f, 0f), own.parentSUKA.position);
     }
 
-    [Fact]
-    public void A_fragment_stock_makes_a_strikes_worth_of_sets_ahead_for_the_first_blast_to_borrow()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_fragment_stock_makes_a_strikes_worth_of_sets_ahead_for_the_first_blast_to_borrow(bool threaded)
     {
+        Launch(threadedPhysics: threaded);
         var w = Wreckage.Make();
         Build.Component<FragmentStock>("Fragment Stock", s => s.FragmentsTemplate = w.Catalogue.FragmentsTemplate);
         Host.Step();
@@ -248,9 +272,12 @@ public class PoolReuseTests : GameTest
         Assert.Same(waiting[0], Wreckage.WreckOf(block).parentSUKA!.gameObject);
     }
 
-    [Fact]
-    public void A_blast_lets_a_frames_budget_of_pieces_go_at_once_and_the_rest_in_the_next_frame()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_blast_lets_a_frames_budget_of_pieces_go_at_once_and_the_rest_in_the_next_frame(bool threaded)
     {
+        Launch(threadedPhysics: threaded);
         int count = FragmentBudget.PiecesPerFrame / BlockFragmentSet.PieceCount + 10;
         var w = Destroying(count);
         var blocks = w.Scene.Store.BlocksOnScene.ToList();
@@ -283,9 +310,12 @@ public class PoolReuseTests : GameTest
         Assert.Equal(count, w.Scene.Objects.objectPool["Block Fragments"].pool.Count);
     }
 
-    [Fact]
-    public void A_set_given_back_before_its_late_pieces_went_lets_none_of_them_go()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_set_given_back_before_its_late_pieces_went_lets_none_of_them_go(bool threaded)
     {
+        Launch(threadedPhysics: threaded);
         var blocks = Destroying(FragmentBudget.PiecesPerFrame / BlockFragmentSet.PieceCount + 1).Scene.Store.BlocksOnScene.ToList();
         foreach (var block in blocks) Wreckage.ReceiverOf(block).TakeDamage(Vector3.Zero);
         var set = Wreckage.WreckOf(blocks[^1]).parentSUKA!.GetComponent<BlockFragments>()!;
@@ -298,9 +328,12 @@ public class PoolReuseTests : GameTest
         Assert.All(set.Pieces, p => Assert.False(p.activeSelf));
     }
 
-    [Fact]
-    public void Fragment_sets_are_shared_so_later_bursts_reuse_them_as_new()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Fragment_sets_are_shared_so_later_bursts_reuse_them_as_new(bool threaded)
     {
+        Launch(threadedPhysics: threaded);
         var w = Destroying(6);
         var blocks = w.Scene.Store.BlocksOnScene.ToList();
         for (int i = 0; i < 3; i++) Wreckage.ReceiverOf(blocks[i]).TakeDamage(Vector3.Zero);

@@ -9,14 +9,12 @@ using Brickquake.Game.Core;
 
 /// <summary>
 /// Base of the game tests: a headless host, a settings store in a folder of its own (real files),
-/// the game's singletons reset before and after, and the log lines of the test.
+/// and the log lines of the test. The game's singletons live in the host's world, so each test starts without any.
 /// </summary>
 public abstract class GameTest : IDisposable
 {
     protected GameTest()
     {
-        GameStatics.ResetCore();
-        GameStatics.ResetGameplay();
         DataFolder = Path.Combine(Path.GetTempPath(), "brickquake-game-tests", Guid.NewGuid().ToString("N"));
         Host = new GameHost();
         SettingsAccess.Store = SettingsStore.Open(DataFolder);
@@ -45,19 +43,18 @@ public abstract class GameTest : IDisposable
     }
 
     /// <summary>Quits and starts the game again on the same data folder: new host, new singletons, store read from disk.</summary>
-    protected void Relaunch()
+    protected void Relaunch() => Launch(Host.World.Physics.multithreaded);
+
+    /// <summary>Starts the game on a host whose physics step runs on this thread or, as in the window, over worker threads.</summary>
+    protected void Launch(bool threadedPhysics)
     {
-        GameStatics.ResetCore();
-        GameStatics.ResetGameplay();
-        Host = new GameHost();
+        Host = new GameHost(threadedPhysics: threadedPhysics);
         SettingsAccess.Store = SettingsStore.Open(DataFolder);
     }
 
     public void Dispose()
     {
         Logs.Dispose();
-        GameStatics.ResetCore();
-        GameStatics.ResetGameplay();
         try
         {
             Directory.Delete(DataFolder, recursive: true);

@@ -2,6 +2,7 @@ namespace Brickquake.Game.UI.Gameplay;
 
 using System.Collections;
 using System.Numerics;
+using Brickquake.Engine.Hosting;
 using Brickquake.Engine.Input;
 using Brickquake.Engine.Scene;
 using Brickquake.Engine.Timing;
@@ -35,7 +36,8 @@ public partial class CanvasManager : Behaviour, IGameplayInterface, IUnlockWeapo
     /// <summary>How long the win buttons wait behind an offer, and how long they take to fade in.</summary>
     public const float WinButtonsDelay = 1f;
 
-    public static CanvasManager? instance;
+    private static readonly PerWorld<CanvasManager?> instanceSlot = new();
+    public static CanvasManager? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
     // ---- texts, bars and icons -----------------------------------------------------------------
     public Text? CoinsText;

@@ -1,6 +1,7 @@
 namespace Brickquake.Game.UI.Localization;
 
 using System.Collections;
+using Brickquake.Engine.Hosting;
 using Brickquake.Engine.Scene;
 using Brickquake.Engine.Timing;
 using Brickquake.Engine.UI;
@@ -13,7 +14,8 @@ using Brickquake.Game.Core;
 /// </summary>
 public class GameplayLocalization : Behaviour
 {
-    public static GameplayLocalization? instance;
+    private static readonly PerWorld<GameplayLocalization?> instanceSlot = new();
+    public static GameplayLocalization? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
     public Text? DestroyedBarHeader;
     public Text? YouWon;
