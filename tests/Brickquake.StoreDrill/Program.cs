@@ -1,4 +1,5 @@
 using System.Globalization;
+using Brickquake.Engine.Hosting;
 using Brickquake.Engine.Logging;
 using Brickquake.Engine.Storage;
 using Brickquake.Game.Building;
@@ -13,6 +14,8 @@ if (args.Length != 2 || args[0] is not ("load" or "save"))
 }
 
 Log.Sink = (level, line) => Console.Error.WriteLine($"[{level.ToString().ToLowerInvariant()}] {line}");
+// The store the game reaches belongs to the running world, as in the window.
+new World().MakeCurrent();
 var store = SettingsStore.Open(args[1]);
 SettingsAccess.Store = store;
 var data = SettingsAccess.HasKey(PlayerDataStore.Key) ? PlayerDataStore.ReadStored() : new PlayerData();

@@ -104,6 +104,8 @@ public sealed class StoreInAnotherProcessTests : IDisposable
                     lastSaved = int.Parse(drill.StandardOutput.ReadLine()!, CultureInfo.InvariantCulture);
                 drill.Kill();
                 drill.WaitForExit();
+                // The drill runs ahead of our reading: every balance it printed before the kill is on disk.
+                while (drill.StandardOutput.ReadLine() is string more) lastSaved = int.Parse(more, CultureInfo.InvariantCulture);
             }
 
             using var log = Log.Capture();
