@@ -119,6 +119,9 @@ public static class GameplayScene
         var camera = MakeCamera();
         var ui = GameplayInterface.Build(catalogue, holder => MakeInventory(holder, catalogue));
         var crosshair = ui.Crosshair;
+        // P takes a picture of the world alone: the layout in use and the shared interface step aside for it.
+        bool touch = Tavrell.Instance != null && Tavrell.Instance.mobile;
+        Make<Screenshot>("Screenshot", s => s.InterfaceObjects = [touch ? ui.CanvasMobileInterface : ui.CanvasPCInterface, ui.MultiplatformUI]);
 
         Make<BuildCellManager>("BuildCellManager", m =>
         {
