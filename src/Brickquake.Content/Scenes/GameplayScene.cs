@@ -269,6 +269,8 @@ public static class GameplayScene
             color = new Color(1f, 1f, 1f, 0.38f),
             blend = BlendMode.Transparent,
             unlit = true,
+            // It lies exactly on the aimed face: without this the two fight in stripes.
+            liesOnSurface = true,
         };
         highlight.enabled = false;
         var side = go.AddComponent<BuildCellSide>();
