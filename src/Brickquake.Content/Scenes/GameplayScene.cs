@@ -50,6 +50,10 @@ public static class GameplayScene
     /// <summary>How high the map border walls reach.</summary>
     public const float BorderHeight = 200f;
 
+    /// <summary>Where the fog begins and where it hides everything, from the camera.</summary>
+    public const float FogStart = 60f;
+    public const float FogEnd = 160f;
+
     public static readonly Color SkyColour = Color.FromBytes(140, 194, 240);
     public static readonly Color GroundColour = Color.FromBytes(128, 170, 96);
 
@@ -150,7 +154,20 @@ public static class GameplayScene
             s.parkourMapsData = parkourMaps;
             s.BlocksPrefab = catalogue.Templates;
         });
+        // After the map store: its start loads the map this frames.
+        float edge = GroundCells - 1f - StartViewEdgeRoom;
+        Make<StartView>("StartView", v =>
+        {
+            v.player = player;
+            v.view = player.normalCamera;
+            v.GroundMin = new Vector2(-GroundCells - 1f + StartViewEdgeRoom);
+            v.GroundMax = new Vector2(edge);
+            v.GroundTop = BlockCatalogue.BlockSize * 0.5f;
+        });
     }
+
+    // The character starts at least this far inside the edge of the ground.
+    private const float StartViewEdgeRoom = 1.5f;
 
     // ---- pieces ---------------------------------------------------------------------------------
 
@@ -168,8 +185,8 @@ public static class GameplayScene
         RenderSettings.ambientGroundLight = new Color(0.30f, 0.32f, 0.28f);
         RenderSettings.fog = true;
         RenderSettings.fogColor = SkyColour;
-        RenderSettings.fogStartDistance = 60f;
-        RenderSettings.fogEndDistance = 160f;
+        RenderSettings.fogStartDistance = FogStart;
+        RenderSettings.fogEndDistance = FogEnd;
         RenderSettings.sky.enabled = true;
 
         var sun = new GameObject("Sun");
