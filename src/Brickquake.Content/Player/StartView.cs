@@ -80,13 +80,7 @@ public sealed class StartView : Behaviour
     // From far back the build's far side would fade into the fog: the fog moves back with the camera.
     private void ClearFogFor(Bounds build, Vector3 camera)
     {
-        float farthest = 0f;
-        for (int corner = 0; corner < 8; corner++)
-        {
-            var p = new Vector3((corner & 1) == 0 ? build.min.X : build.max.X, (corner & 2) == 0 ? build.min.Y : build.max.Y, (corner & 4) == 0 ? build.min.Z : build.max.Z);
-            farthest = MathF.Max(farthest, Vector3.Distance(p, camera));
-        }
-        float end = farthest + FogRoom;
+        float end = StartViewSearch.Corners(build).Max(p => Vector3.Distance(p, camera)) + FogRoom;
         if (!RenderSettings.fog || end <= RenderSettings.fogEndDistance) return;
         usualFog = (RenderSettings.fogStartDistance, RenderSettings.fogEndDistance);
         RenderSettings.fogStartDistance += end - RenderSettings.fogEndDistance;

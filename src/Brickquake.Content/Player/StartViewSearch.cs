@@ -124,12 +124,9 @@ public static class StartViewSearch
         var right = Vector3.Transform(Vector3.UnitX, rotation);
         var up = Vector3.Transform(Vector3.UnitY, rotation);
         float slope = MathF.Tan(rig.FieldOfView * 0.5f * MathF.PI / 180f);
-        var min = build.min;
-        var max = build.max;
         float left = float.MaxValue, top = float.MaxValue, rightEdge = float.MinValue, bottom = float.MinValue;
-        for (int corner = 0; corner < 8; corner++)
+        foreach (var p in Corners(build))
         {
-            var p = new Vector3((corner & 1) == 0 ? min.X : max.X, (corner & 2) == 0 ? min.Y : max.Y, (corner & 4) == 0 ? min.Z : max.Z);
             var rel = p - position;
             float depth = Vector3.Dot(rel, forward);
             if (depth < 0.5f) return false;
@@ -141,6 +138,15 @@ public static class StartViewSearch
             bottom = MathF.Max(bottom, sy);
         }
         return InFreeScreen(Rect.MinMaxRect(left, top, rightEdge, bottom));
+    }
+
+    /// <summary>The eight corners of a box.</summary>
+    public static IEnumerable<Vector3> Corners(Bounds box)
+    {
+        var min = box.min;
+        var max = box.max;
+        for (int corner = 0; corner < 8; corner++)
+            yield return new Vector3((corner & 1) == 0 ? min.X : max.X, (corner & 2) == 0 ? min.Y : max.Y, (corner & 4) == 0 ? min.Z : max.Z);
     }
 
     /// <summary>Whether a rectangle of the screen (fractions, y down) lies in the free screen: the full-width band, or higher up in the middle.</summary>

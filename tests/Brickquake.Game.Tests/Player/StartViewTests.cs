@@ -100,9 +100,8 @@ public sealed class StartViewTests : GameTest
     {
         var cam = Camera.main!;
         float left = float.MaxValue, top = float.MaxValue, right = float.MinValue, bottom = float.MinValue;
-        for (int corner = 0; corner < 8; corner++)
+        foreach (var p in StartViewSearch.Corners(build))
         {
-            var p = new Vector3((corner & 1) == 0 ? build.min.X : build.max.X, (corner & 2) == 0 ? build.min.Y : build.max.Y, (corner & 4) == 0 ? build.min.Z : build.max.Z);
             var at = cam.WorldToScreenPoint(p);
             Assert.True(at.Z > 0f, $"the build's corner {p} is behind the camera");
             left = MathF.Min(left, at.X);
