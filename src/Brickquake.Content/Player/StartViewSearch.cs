@@ -30,6 +30,7 @@ public static class StartViewSearch
     // Room between the character and the build, and the steps of the search.
     private const float Gap = 2f;
     private const float Step = 0.5f;
+    private const float CoarseStep = 4f;
     private const float MaxExtra = 400f;
     // The camera stays this far over the ground.
     private const float Clearance = 0.6f;
@@ -68,15 +69,26 @@ public static class StartViewSearch
         for (float pitch = MinPitch; pitch <= MaxPitch; pitch += 1f)
         {
             float limit = found is { } f ? f.Item2 : MaxExtra;
-            for (float extra = 0f; extra < limit; extra += Step)
+            // On the ground the walk goes in fine steps; beyond it the camera backs off in coarse ones
+            // and, once one fits, fine steps walk back to the nearest fitting distance.
+            float onGround = room - outside;
+            for (float extra = 0f; extra < limit; extra += extra < onGround ? Step : CoarseStep)
+            {
+                if (Try(extra) is not { } fits) continue;
+                if (extra > onGround)
+                    for (float fine = MathF.Max(onGround, extra - CoarseStep) + Step; fine < extra; fine += Step)
+                        if (Try(fine) is { } nearer) { fits = nearer; break; }
+                if (fits.Extra < limit) found = fits;
+                break;
+            }
+
+            (StartPose Pose, float Extra, float PullBack)? Try(float extra)
             {
                 float walk = MathF.Min(outside + extra, room);
                 float pullBack = outside + extra - walk;
-                if (pullBack > 0f && !canPullBack) break;
+                if (pullBack > 0f && !canPullBack) return null;
                 var pose = new StartPose(line - heading * walk, heading, pitch, rig.Distance + pullBack);
-                if (!Fits(build, pose, rig, groundTop)) continue;
-                found = (pose, extra, pullBack);
-                break;
+                return Fits(build, pose, rig, groundTop) ? (pose, extra, pullBack) : null;
             }
         }
         return found;

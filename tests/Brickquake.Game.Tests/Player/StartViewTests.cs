@@ -42,6 +42,18 @@ public sealed class StartViewTests : GameTest
             Assert.False(rect.Overlaps(seen), $"map {map} at {width}×{height}: the build ({seen}) lies under {name} ({rect})");
     }
 
+    // A build that fits in a view from the ground must not be shown from beyond its edge, over the void.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(8)]
+    public void A_build_seen_whole_from_the_ground_keeps_the_camera_at_its_usual_distance(int map)
+    {
+        Open(GameplayScene.MapStarterPrefix + map, 1280, 720);
+        var view = Player.instance!.normalCamera!;
+        Assert.Equal(view.DefaultDistance, view.TargetDistance);
+    }
+
     // In third person the figure stood in the slot bar whichever way the camera was tilted.
     [Theory]
     [InlineData(-5f)]
