@@ -56,14 +56,16 @@ public sealed class StartViewTests : GameTest
 
     // In third person the figure stood in the slot bar whichever way the camera was tilted.
     [Theory]
-    [InlineData(-5f)]
-    [InlineData(0f)]
-    [InlineData(18f)]
-    [InlineData(45f)]
-    [InlineData(80f)]
-    public void The_figure_stands_above_the_slot_bar_at_every_tilt(float pitch)
+    [InlineData(-5f, 1280, 720)]
+    [InlineData(0f, 1280, 720)]
+    [InlineData(18f, 1280, 720)]
+    [InlineData(45f, 1280, 720)]
+    [InlineData(80f, 1280, 720)]
+    [InlineData(0f, 800, 600)]
+    [InlineData(18f, 800, 600)]
+    public void The_figure_stands_above_the_slot_bar_at_every_tilt(float pitch, int width, int height)
     {
-        var ui = Open(GameplayScene.MapStarterPrefix + "1", 1280, 720);
+        var ui = Open(GameplayScene.MapStarterPrefix + "1", width, height);
         var player = Player.instance!;
         player.normalCamera!.Aim(player.transform.forward, pitch);
         Host.RunFor(0.6f);
@@ -74,7 +76,7 @@ public sealed class StartViewTests : GameTest
         foreach (var point in new[] { feet, feet + new Vector3(0f, PlayerCharacter.CapsuleHeight, 0f) })
         {
             var at = cam.WorldToScreenPoint(point);
-            Assert.True(at.Z > 0f && at.Y < bar.yMin, $"tilted {pitch}°: the figure shows at {at}, the bar starts at {bar.yMin}");
+            Assert.True(at.Z > 0f && at.Y < bar.yMin, $"tilted {pitch}° at {width}×{height}: the figure shows at {at}, the bar starts at {bar.yMin}");
         }
     }
 
