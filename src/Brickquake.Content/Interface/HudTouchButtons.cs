@@ -6,6 +6,7 @@ using Brickquake.Engine.Rendering;
 using Brickquake.Engine.Scene;
 using Brickquake.Engine.UI;
 using Brickquake.Game.Building;
+using Brickquake.Game.Weapons;
 
 /// <summary>The touch layout's right-hand buttons: the do-button (place or fire), the interact button (delete a block, remove dynamite), the weapon's extra button; the jump button joins them with the player's controls.</summary>
 internal static class HudTouchButtons
@@ -24,6 +25,8 @@ internal static class HudTouchButtons
         ui.DoButtonImageInIdle = Symbol(doButton, "Fire", hud.Icons.Blast, DoSize);
         ui.DoButtonImageInMode = Symbol(doButton, "Place", hud.Icons.PlaceBlock, DoSize);
         ui.DoButtonImageInIdle.gameObject.SetActive(false);
+        // Hold to aim the molotov or keep the flame going: the player switches it on for those two weapons.
+        doButton.gameObject.AddComponent<MobileShootButton>().enabled = false;
         ui.DoButton = doButton;
 
         var interact = InterfaceStyle.RoundButton(zone.transform, "InteracteButton", corner, new Vector2(-440f, 540f), SmallSize, hud.Disc, null);

@@ -23,8 +23,14 @@ public static class PlayerCharacter
     public const float CapsuleHeight = 1.9f;
     public const float EyeHeight = 1.65f;
 
-    /// <summary>Third person sits this far behind the head.</summary>
-    public const float CameraDistance = 5f;
+    /// <summary>
+    /// Third person sits this far behind the head: far enough that the whole figure, shifted down
+    /// and left by the over-the-shoulder framing, stands above the slot bar at every tilt.
+    /// </summary>
+    public const float CameraDistance = 10f;
+
+    /// <summary>As far back as the camera zooms.</summary>
+    public const float MaxCameraDistance = 14f;
 
     public static Player Make(Vector3 at, Vector3 lookAt, Camera camera, Block?[] slots, Player.PlayerState startState)
     {
@@ -58,13 +64,16 @@ public static class PlayerCharacter
         var follow = camera.gameObject.AddComponent<FollowCamera>();
         follow.Camera = camera;
         follow.DefaultDistance = CameraDistance;
-        follow.MaxDistance = 12f;
+        // The rig woke with its own default; the scene's distance holds from the first frame.
+        follow.TargetDistance = CameraDistance;
+        follow.MaxDistance = MaxCameraDistance;
         follow.DefaultVerticalAngle = 18f;
         follow.MinVerticalAngle = -80f;
         follow.MaxVerticalAngle = 85f;
         follow.RotationSpeed = 1.5f;
         follow.ObstructionCheckRadius = 0.25f;
-        follow.ObstructionLayers = new LayerMask(notMe);
+        // The map's border is an invisible wall: nothing to see, so it must not pull the camera in.
+        follow.ObstructionLayers = new LayerMask(notMe & ~(1 << BlockLayers.MapBorder));
 
         var input = go.AddComponent<PlayerInput>();
         input.Character = controller;

@@ -50,6 +50,10 @@ public static class GameplayScene
     /// <summary>How high the map border walls reach.</summary>
     public const float BorderHeight = 200f;
 
+    /// <summary>Where the fog begins and where it hides everything, from the camera.</summary>
+    public const float FogStart = 60f;
+    public const float FogEnd = 160f;
+
     public static readonly Color SkyColour = Color.FromBytes(140, 194, 240);
     public static readonly Color GroundColour = Color.FromBytes(128, 170, 96);
 
@@ -118,6 +122,9 @@ public static class GameplayScene
         var camera = MakeCamera();
         var ui = GameplayInterface.Build(catalogue, holder => MakeInventory(holder, catalogue));
         var crosshair = ui.Crosshair;
+        // P takes a picture of the world alone: the layout in use and the shared interface step aside for it.
+        bool touch = Tavrell.Instance != null && Tavrell.Instance.mobile;
+        Make<Screenshot>("Screenshot", s => s.InterfaceObjects = [touch ? ui.CanvasMobileInterface : ui.CanvasPCInterface, ui.MultiplatformUI]);
 
         Make<BuildCellManager>("BuildCellManager", m =>
         {
@@ -146,7 +153,20 @@ public static class GameplayScene
             s.parkourMapsData = parkourMaps;
             s.BlocksPrefab = catalogue.Templates;
         });
+        // After the map store: its start loads the map this frames.
+        float edge = GroundCells - 1f - StartViewEdgeRoom;
+        Make<StartView>("StartView", v =>
+        {
+            v.player = player;
+            v.view = player.normalCamera;
+            v.GroundMin = new Vector2(-GroundCells - 1f + StartViewEdgeRoom);
+            v.GroundMax = new Vector2(edge);
+            v.GroundTop = BlockCatalogue.BlockSize * 0.5f;
+        });
     }
+
+    // The character starts at least this far inside the edge of the ground.
+    private const float StartViewEdgeRoom = 1.5f;
 
     // ---- pieces ---------------------------------------------------------------------------------
 
@@ -159,8 +179,8 @@ public static class GameplayScene
         RenderSettings.ambientGroundLight = new Color(0.30f, 0.32f, 0.28f);
         RenderSettings.fog = true;
         RenderSettings.fogColor = SkyColour;
-        RenderSettings.fogStartDistance = 60f;
-        RenderSettings.fogEndDistance = 160f;
+        RenderSettings.fogStartDistance = FogStart;
+        RenderSettings.fogEndDistance = FogEnd;
         RenderSettings.sky.enabled = true;
 
         var sun = new GameObject("Sun");
@@ -260,6 +280,8 @@ public static class GameplayScene
             color = new Color(1f, 1f, 1f, 0.38f),
             blend = BlendMode.Transparent,
             unlit = true,
+            // It lies exactly on the aimed face: without this the two fight in stripes.
+            liesOnSurface = true,
         };
         highlight.enabled = false;
         var side = go.AddComponent<BuildCellSide>();

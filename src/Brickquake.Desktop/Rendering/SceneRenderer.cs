@@ -462,8 +462,11 @@ public sealed class SceneRenderer : IDisposable
             case BlendedKind.Surface:
             {
                 var mr = (MeshRenderer)item.Target;
-                Raylib.BeginBlendMode(RlBlend(item.Material!.blend));
+                bool onSurface = item.Material!.liesOnSurface;
+                Raylib.BeginBlendMode(RlBlend(item.Material.blend));
+                if (onSurface) GlDirect.OverlayOffset(true);
                 DrawMesh(mr, mr.Mesh!, item.Material, opaque: false, ref stats);
+                if (onSurface) GlDirect.OverlayOffset(false);
                 Raylib.EndBlendMode();
                 break;
             }

@@ -81,6 +81,17 @@ public sealed class FollowCamera : Behaviour
         targetVerticalAngle = DefaultVerticalAngle;
     }
 
+    /// <summary>
+    /// Turns the rig to look along <paramref name="planarDirection"/> (flattened) tilted down by
+    /// <paramref name="verticalAngle"/> degrees (within the pitch limits), from the next frame on.
+    /// </summary>
+    public void Aim(Vector3 planarDirection, float verticalAngle)
+    {
+        planarDirection.Y = 0f;
+        if (planarDirection.LengthSquared() > 1e-8f) PlanarDirection = Vector3.Normalize(planarDirection);
+        targetVerticalAngle = Math.Clamp(verticalAngle, MinVerticalAngle, MaxVerticalAngle);
+    }
+
     /// <summary>One frame: <paramref name="rotationInput"/> x turns, y tilts; <paramref name="zoomInput"/> changes the distance.</summary>
     public void UpdateWithInput(float deltaTime, float zoomInput, Vector3 rotationInput)
     {

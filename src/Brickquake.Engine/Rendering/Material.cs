@@ -24,6 +24,7 @@ public sealed class Material
         emission = other.emission;
         doubleSided = other.doubleSided;
         unlit = other.unlit;
+        liesOnSurface = other.liesOnSurface;
     }
 
     public string name;
@@ -41,6 +42,11 @@ public sealed class Material
     public bool doubleSided;
     /// <summary>Ignore the lights: the surface shows its colour as it is (tracers, markers, guides).</summary>
     public bool unlit;
+    /// <summary>
+    /// Lies flat on another surface (a highlight on a block face): its depth is pulled towards the
+    /// camera when drawn, so the two never fight over the same pixels.
+    /// </summary>
+    public bool liesOnSurface;
 
     /// <summary>The texture as an Engine texture, or null if there is none or it is the window's own.</summary>
     public Texture2D? texture => mainTexture as Texture2D;

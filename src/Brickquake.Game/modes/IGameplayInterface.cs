@@ -1,5 +1,6 @@
 namespace Brickquake.Game.Modes;
 
+using Brickquake.Engine.Scene;
 using Brickquake.Engine.UI;
 
 /// <summary>
@@ -17,6 +18,15 @@ public interface IGameplayInterface
 
     /// <summary>The phase switch button.</summary>
     Button? ChangePhaseButton { get; }
+
+    /// <summary>The touch jump button.</summary>
+    Button? JumpButton { get; }
+
+    /// <summary>The button that opens the block inventory.</summary>
+    GameObject? BuildingMenuButton { get; }
+
+    /// <summary>The button that opens the save-map window.</summary>
+    Button? SaveButton { get; }
 
     /// <summary>Set-up for the mode, once the map is loaded.</summary>
     void MapModeUISetup();

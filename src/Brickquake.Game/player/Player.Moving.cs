@@ -46,7 +46,12 @@ public partial class Player
     }
 
     // The do-button goes with the movement buttons: the plane and parkour take them away.
-    private void ShowTouchMoveButtons(bool shown) => SetShown(Interface?.DoButton, shown);
+    private void ShowTouchMoveButtons(bool shown)
+    {
+        var ui = Interface;
+        SetShown(ui?.DoButton, shown);
+        SetShown(ui?.JumpButton, shown);
+    }
 
     private static void SetShown(Component? c, bool shown)
     {

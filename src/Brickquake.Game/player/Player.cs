@@ -207,6 +207,8 @@ public partial class Player : Behaviour, IPlayerInterfaceFlags
                     SetShown(ui?.DoButton, false);
                     SetShown(ui?.InteracteButton, false);
                     SetShown(ui?.ChangePhaseButton, false);
+                    if (ui?.BuildingMenuButton is { } menuButton && menuButton) menuButton.SetActive(false);
+                    SetShown(ui?.SaveButton, false);
                     ui?.JumpButtonUpScale();
                 }
                 else

@@ -26,10 +26,15 @@ public class MobileShootButton : Behaviour, IPointerDownHandler, IPointerUpHandl
         if (ReferenceEquals(instance, this)) instance = null;
     }
 
+    // The button stays switched on when the building phase takes the do-button over: a press that
+    // places a block must not start aiming a molotov as well.
+    private static Player? ArmedPlayer =>
+        Player.instance is { } player && player != null && player.currentState is Player.PlayerState.Idle or Player.PlayerState.AimingGrenade ? player : null;
+
     public void OnPointerDown(PointerEventData eventData)
     {
         isPressed = true;
-        var player = Player.instance;
+        var player = ArmedPlayer;
         if (player == null) return;
         if (player.CurrentWeapon == Player.WeaponType.Grenade) player.AimingGrenadeOnMobile();
         else if (player.CurrentWeapon == Player.WeaponType.FlameThrower) PlayerShooting.instance?.Fire(Player.WeaponType.FlameThrower);
@@ -40,7 +45,7 @@ public class MobileShootButton : Behaviour, IPointerDownHandler, IPointerUpHandl
     {
         if (!isPressed) return;
         OnHolding?.Invoke();
-        var player = Player.instance;
+        var player = ArmedPlayer;
         if (player == null) return;
         if (player.CurrentWeapon == Player.WeaponType.FlameThrower) player.MobileFireInput();
         else if (player.CurrentWeapon == Player.WeaponType.Grenade) player.AimingGrenadeOnMobile();
@@ -49,7 +54,7 @@ public class MobileShootButton : Behaviour, IPointerDownHandler, IPointerUpHandl
     public void OnPointerUp(PointerEventData eventData)
     {
         isPressed = false;
-        var player = Player.instance;
+        var player = ArmedPlayer;
         if (player == null) return;
         if (player.CurrentWeapon == Player.WeaponType.Grenade) player.LaunchGrenadeOnMobile();
         else if (player.CurrentWeapon == Player.WeaponType.FlameThrower) PlayerShooting.instance?.EndFire(Player.WeaponType.FlameThrower);

@@ -87,6 +87,38 @@ public class RendererPixelTests
         Near(seen, (red / 2, 0, 128), 12, batched ? "overlay on a batched block" : "overlay on a mesh");
     }
 
+    // The aimed face's highlight lies exactly on the face and fought it in stripes, worst up close.
+    [Theory]
+    [InlineData("up close and aslant", 0.6f, 1.2f, -2.2f)]
+    [InlineData("straight on", 0f, 0.5f, -4f)]
+    [InlineData("from afar", 2f, 6f, -24f)]
+    public void A_highlight_lying_on_a_block_face_shows_over_all_of_it(string how, float x, float y, float z)
+    {
+        var highlight = new EngineMaterial("Face Highlight")
+        {
+            color = new EngineColor(0f, 0f, 1f, 0.5f),
+            blend = Brickquake.Engine.Rendering.BlendMode.Transparent,
+            unlit = true,
+            liesOnSurface = true,
+        };
+        var face = Target + new Vector3(0f, 0f, -1f);
+        var shot = RenderShot.Take(window, _ =>
+        {
+            RenderShot.LookAt(Target + new Vector3(x, y, z), face);
+            RenderShot.BatchedBlock(Target, EngineColor.red);
+            var quad = new GameObject("CellSide");
+            quad.transform.position = face;
+            quad.transform.localScale = new Vector3(2f, 2f, 1f);
+            quad.AddComponent<MeshFilter>().sharedMesh = Brickquake.Engine.Rendering.Mesh.Quad(1f);
+            quad.AddComponent<MeshRenderer>().sharedMaterial = highlight;
+        });
+        // A grid over the face, clear of its edges: every point shows the blend, none the bare block.
+        var blend = (OnPlain(EngineColor.red).R / 2, 0, 128);
+        for (float u = -0.8f; u <= 0.81f; u += 0.4f)
+            for (float v = -0.8f; v <= 0.81f; v += 0.4f)
+                Near(shot.At(face + new Vector3(u, v, 0f), radius: 1), blend, 16, $"{how}, at ({u:0.0}, {v:0.0}) on the face");
+    }
+
     [Fact]
     public void A_see_through_block_shows_the_block_behind_it()
     {

@@ -55,6 +55,15 @@ internal static class DesktopProcess
             if (path != null) env["PATH"] = path;
         });
 
+    /// <summary>The same with some environment variables of the test's choosing.</summary>
+    public static DesktopRun RunOn(PrivateDisplay display, string workingDirectory, IReadOnlyDictionary<string, string> environment, params string[] args) =>
+        Run(workingDirectory, DotnetHost, new[] { DesktopDll }.Concat(args).ToArray(), env =>
+        {
+            env["DISPLAY"] = display.Name;
+            env.Remove("WAYLAND_DISPLAY");
+            foreach (var (name, value) in environment) env[name] = value;
+        });
+
     /// <summary>Runs the game with no display at all (and, if given, a PATH of our choosing).</summary>
     public static DesktopRun RunWithoutDisplay(string workingDirectory, string? path, params string[] args) =>
         Run(workingDirectory, DotnetHost, new[] { DesktopDll }.Concat(args).ToArray(), env =>

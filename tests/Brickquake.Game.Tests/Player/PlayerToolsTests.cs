@@ -1,6 +1,7 @@
 namespace Brickquake.Game.Tests.Player;
 
 using System.Numerics;
+using Brickquake.Content.Scenes;
 using Brickquake.Engine.Input;
 using Brickquake.Engine.Scene;
 using Brickquake.Engine.Timing;
@@ -8,6 +9,7 @@ using Brickquake.Engine.UI;
 using Brickquake.Game.Core;
 using Brickquake.Game.Player;
 using Brickquake.Game.Tests.Support;
+using Brickquake.Game.UI.Gameplay;
 
 public sealed class PlayerToolsTests : GameTest
 {
@@ -35,7 +37,7 @@ public sealed class PlayerToolsTests : GameTest
     {
         Build.Tavrell();
         var ui = Build.Panel("Canvas", active: true);
-        var capture = new KeptPictures(ui);
+        var capture = new KeptPictures(() => ui.activeSelf);
         Screenshot.Capture = capture;
         using var _ = WallClock.Pin(() => new DateTime(2026, 3, 4, 9, 7, 0, DateTimeKind.Local));
         var shot = Build.Component<Screenshot>("Screenshot", s => s.InterfaceObjects.Add(ui));
@@ -68,14 +70,39 @@ public sealed class PlayerToolsTests : GameTest
         Assert.True(MathF.Abs(up.X) > 0.9f);
     }
 
-    private sealed class KeptPictures(GameObject ui) : IScreenCapture
+    // No gameplay scene placed the camera: P did nothing in play.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void P_in_the_gameplay_scene_takes_a_picture_without_the_interface(bool touch)
+    {
+        Tavrell.TouchScreen = touch;
+        GameplayScene.Register(Host.World);
+        Host.LoadScene(GameplayScene.MapStarterPrefix + "1");
+        Host.RunFor(1f);
+        var ui = CanvasManager.instance!;
+        var layout = touch ? ui.CanvasMobileInterface! : ui.CanvasPCInterface!;
+        var capture = new KeptPictures(() => layout.activeSelf || ui.MultiplatformUI!.activeSelf);
+        Screenshot.Capture = capture;
+        int before = Tavrell.Instance.PlayerData.downloadsCount2;
+
+        Keys.Tap(Key.P);
+        Host.Step(2);
+        Assert.Single(capture.Names);
+        Assert.Equal([false], capture.InterfaceShown);
+        Assert.True(layout.activeSelf && ui.MultiplatformUI!.activeSelf, "the interface did not come back after the picture");
+        Host.RunFor(1.1f);
+        Assert.Equal(before + 1, Tavrell.Instance.PlayerData.downloadsCount2);
+    }
+
+    private sealed class KeptPictures(Func<bool> interfaceShown) : IScreenCapture
     {
         public List<string> Names = new();
         public List<bool> InterfaceShown = new();
 
         public byte[]? CapturePng()
         {
-            InterfaceShown.Add(ui.activeSelf);
+            InterfaceShown.Add(interfaceShown());
             return [137, 80, 78, 71];
         }
 

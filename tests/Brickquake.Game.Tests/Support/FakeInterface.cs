@@ -18,10 +18,16 @@ public sealed class FakeInterface : Behaviour, IGameplayInterface
     public Button? Do;
     public Button? Interact;
     public Button? PhaseButton;
+    public Button? Jump;
+    public GameObject? MenuButton;
+    public Button? Save;
 
     public Button? DoButton => Do;
     public Button? InteracteButton => Interact;
     public Button? ChangePhaseButton => PhaseButton;
+    public Button? JumpButton => Jump;
+    public GameObject? BuildingMenuButton => MenuButton;
+    public Button? SaveButton => Save;
 
     /// <summary>The last reward shown, or null.</summary>
     public int? ShownReward { get; private set; }

@@ -115,6 +115,9 @@ public partial class CanvasManager : Behaviour, IGameplayInterface, IUnlockWeapo
     Button? IGameplayInterface.DoButton => DoButton;
     Button? IGameplayInterface.InteracteButton => InteracteButton;
     Button? IGameplayInterface.ChangePhaseButton => ChangePhaseButton;
+    Button? IGameplayInterface.JumpButton => JumpButton;
+    GameObject? IGameplayInterface.BuildingMenuButton => BuildingMenuButton;
+    Button? IGameplayInterface.SaveButton => SaveButton;
 
     protected override void Awake()
     {
