@@ -84,7 +84,7 @@ public sealed class PlayerToolsTests : GameTest
         var layout = touch ? ui.CanvasMobileInterface! : ui.CanvasPCInterface!;
         var capture = new KeptPictures(() => layout.activeSelf || ui.MultiplatformUI!.activeSelf);
         Screenshot.Capture = capture;
-        int before = Tavrell.Instance.PlayerData.downloadsCount2;
+        int before = Live.Tavrell.PlayerData.downloadsCount2;
 
         Keys.Tap(Key.P);
         Host.Step(2);
@@ -92,7 +92,7 @@ public sealed class PlayerToolsTests : GameTest
         Assert.Equal([false], capture.InterfaceShown);
         Assert.True(layout.activeSelf && ui.MultiplatformUI!.activeSelf, "the interface did not come back after the picture");
         Host.RunFor(1.1f);
-        Assert.Equal(before + 1, Tavrell.Instance.PlayerData.downloadsCount2);
+        Assert.Equal(before + 1, Live.Tavrell.PlayerData.downloadsCount2);
     }
 
     private sealed class KeptPictures(Func<bool> interfaceShown) : IScreenCapture
