@@ -229,23 +229,3 @@ public static class GameplayBuild
         return placed;
     }
 }
-
-/// <summary>The parts of a test gameplay scene.</summary>
-public sealed record TestGameplay(
-    Tavrell Tavrell,
-    Transform Templates,
-    Block[] Kinds,
-    PoolManager Objects,
-    BlokPool Pool,
-    SerializeBlockManager Store,
-    CycleManager Cycle,
-    DestroyCounter Counter,
-    Player Player,
-    FakeInterface? Ui)
-{
-    public PlayerData Record => Tavrell.PlayerData;
-
-    /// <summary>What stands now: kind name and grid cell of every block of the map, in map order.</summary>
-    public List<(string Kind, Vector3Int Cell)> Standing() =>
-        Store.BlocksOnScene.Select(b => (b.NameToSerializing, Block.CeilToCell(b.transform.position))).ToList();
-}
