@@ -31,6 +31,9 @@ public static class GameStatics
         SerializeBlockManager.instance = null;
         BuildCellManager.instance = null;
         CycleManager.instance = null;
+        ParkourManager.instance = null;
+        ParkourWinZone.instance = null;
+        ParkourRewardManager.instance = null;
         DestroyCounter.instance = null;
         MusicManager.instance = null;
         SoundManager.instance = null;
