@@ -20,7 +20,7 @@ public class ParkourGhost : Behaviour
     protected override void Update()
     {
         if (Input.GetKeyDown(HideKey)) Hidden = !Hidden;
-        if (Best == null || Hidden) ShowRunner(false);
+        ShowRunner(Best != null && !Hidden);
     }
 
     /// <summary>Puts the runner where the best run was <paramref name="runSeconds"/> into it.</summary>
