@@ -45,6 +45,9 @@ public class ParkourManager : Behaviour, IParkourRunTimer
     public Text? SplitText;
     public ParkourGhost? Ghost;
 
+    /// <summary>Puts the win zone and the checkpoints on the loaded map.</summary>
+    public ParkourCourse? Course;
+
     private readonly GhostRecorder recorder = new();
     private IParkourWinSignal? winSource;
     private Coroutine? countDownRoutine;
@@ -68,6 +71,7 @@ public class ParkourManager : Behaviour, IParkourRunTimer
     {
         var store = SerializeBlockManager.instance;
         if (store == null || !store.OnlyParkourMap) return;
+        if (Course != null) Course.Lay(store);
         LoadBestRun();
         StartParkour();
         if (winSource != null) winSource.WinParkour -= OnWinParkour;
