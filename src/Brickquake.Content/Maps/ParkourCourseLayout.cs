@@ -40,6 +40,8 @@ internal sealed class ParkourCourseLayout
     private readonly MapSketch sketch = new();
     private readonly HashSet<(int X, int Y, int Z)> kept = new();
     private readonly List<((int X, int Y, int Z) Cell, SaveParkourBlockData Settings)> special = new();
+    private readonly List<(int X, int Y, int Z)> turns = new();
+    private readonly List<(int X, int Y, int Z)> landings = new();
     private readonly Difficulty difficulty;
     private readonly string[] palette;
     private uint state;
@@ -78,6 +80,21 @@ internal sealed class ParkourCourseLayout
             .OrderBy(s => s.BlockOnSceneIndex)
             .ToList();
         return (blocks, settings);
+    }
+
+    /// <summary>
+    /// The map's checkpoints, in running order: the first pad of a new lane, at most <paramref name="most"/>
+    /// of them spread evenly, so a split compares the same stretch of every run; a course of one lane
+    /// has its middle pad.
+    /// </summary>
+    public List<Vector3Int> Checkpoints(int most = 4)
+    {
+        var pads = turns.Count > 0 ? turns : landings;
+        int count = Math.Min(turns.Count > 0 ? most : 1, pads.Count);
+        return Enumerable.Range(0, count)
+            .Select(i => pads[(i + 1) * pads.Count / (count + 1)])
+            .Select(c => MapSketch.GridPosition(c.X, c.Y, c.Z))
+            .ToList();
     }
 
     private void LayAll()
@@ -136,6 +153,7 @@ internal sealed class ParkourCourseLayout
     {
         at = Ahead(gap + 1, rise);
         Pad(at, kind ?? palette[(int)(Next() % (uint)palette.Length)]);
+        landings.Add(at);
     }
 
     /// <summary>A row of vanishing blocks one cell apart: no time to stop on any of them.</summary>
@@ -222,6 +240,7 @@ internal sealed class ParkourCourseLayout
         }
         laneHeading = -laneHeading;
         heading = (0, laneHeading);
+        turns.Add(at);
     }
 
     // ---- cells -----------------------------------------------------------------------------------

@@ -42,6 +42,7 @@ public static class ParkourMapGenerator
                 RewardForComplete = 50 + 30 * i,
                 SavedBlocks = blocks,
                 ParkourBlocksSaveData = settings,
+                Checkpoints = course.Checkpoints(),
             });
         }
         return maps;

@@ -31,6 +31,8 @@ public sealed class ParkourSceneTests : GameTest
         var store = SerializeBlockManager.instance!;
         var finish = store.BlocksOnScene.Single(b => b.NameToSerializing == run.Course!.FinishKind);
         Assert.Equal(finish.transform.position + new Vector3(0f, 2f, 0f), ParkourWinZone.instance!.transform.position);
+        var checkpoint = Assert.Single(((ParkourMapData)store.currentMapData!).Checkpoints);
+        Assert.Equal(new Vector3(checkpoint.x, checkpoint.y + 2f, checkpoint.z), Assert.Single(run.Course!.Checkpoints).transform.position);
 
         Assert.True(Host.RunUntil(() => !run.CountDown, 5f));
         Host.RunFor(1f);
