@@ -79,24 +79,25 @@ public static class GameplayScene
     }
 
     /// <summary>As a map cell of the menu does it: hands off built-in destruction map <paramref name="mapIndex"/>, then builds the scene.</summary>
-    public static void StartDestructionMap(World world, int mapIndex)
+    public static void StartDestructionMap(World world, int mapIndex) => StartHandedOff(world, d =>
     {
-        EnsureServices();
-        var data = Tavrell.Instance.PlayerData;
-        data.IsLoadingDestructionMap = true;
-        data.CurrentDestructionMapIndex = mapIndex;
-        data.CurrentDestructionMapName = null;
-        Build(world);
-    }
+        d.IsLoadingDestructionMap = true;
+        d.CurrentDestructionMapIndex = mapIndex;
+        d.CurrentDestructionMapName = null;
+    });
 
     /// <summary>As a parkour cell of the menu does it: hands off built-in parkour map <paramref name="mapIndex"/>, then builds the scene.</summary>
-    public static void StartParkourMap(World world, int mapIndex)
+    public static void StartParkourMap(World world, int mapIndex) => StartHandedOff(world, d =>
+    {
+        d.IsLoadingParkourMap = true;
+        d.CurrentParkourMapIndex = mapIndex;
+        d.CurrentParkourMapName = null;
+    });
+
+    private static void StartHandedOff(World world, Action<PlayerData> handOff)
     {
         EnsureServices();
-        var data = Tavrell.Instance.PlayerData;
-        data.IsLoadingParkourMap = true;
-        data.CurrentParkourMapIndex = mapIndex;
-        data.CurrentParkourMapName = null;
+        handOff(Tavrell.Instance.PlayerData);
         Build(world);
     }
 
