@@ -18,11 +18,12 @@ internal static class ParkourSpeedOfferWindow
     public static ParkourRewardManager Build(MenuBuild build)
     {
         var window = build.Window("Parkour Speed Offer", WindowSize, MenuPalette.Parkour, "");
+        window.TitleFrom(build.Texts.ChooseModeHeader3);
         var ask = MenuWidgets.Label(window.Body, "Ask", "Watch a short video and run this map much faster?", 44, MenuPalette.Text, TextAnchor.MiddleCenter,
             new Vector2(0.5f, 1f), new Vector2(0f, -MenuWindow.HeaderHeight - 120f), new Vector2(880f, 170f));
         var bottom = new Vector2(0.5f, 0f);
-        var (decline, no) = MenuWidgets.Button(window.Body, "Decline", "NO, THANKS", 40, MenuPalette.Neutral, MenuPalette.Text, bottom, new Vector2(-210f, 90f), new Vector2(360f, 110f));
-        var (watch, yes) = MenuWidgets.Button(window.Body, "Watch", "WATCH", 40, MenuPalette.Build, MenuPalette.Text, bottom, new Vector2(210f, 90f), new Vector2(360f, 110f));
+        var (decline, no) = MenuWidgets.Button(window.Body, "No Speed Bonus", "NO, THANKS", 40, MenuPalette.Neutral, MenuPalette.Text, bottom, new Vector2(-210f, 90f), new Vector2(360f, 110f));
+        var (watch, yes) = MenuWidgets.Button(window.Body, "Speed Bonus Video", "WATCH", 40, MenuPalette.Build, MenuPalette.Text, bottom, new Vector2(210f, 90f), new Vector2(360f, 110f));
         int column = LocalizedRow.ColumnOf(Tavrell.Instance?.language);
         if (column >= 0)
         {
