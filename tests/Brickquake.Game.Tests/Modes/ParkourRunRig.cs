@@ -1,6 +1,7 @@
 namespace Brickquake.Game.Tests.Modes;
 
 using System.Numerics;
+using Brickquake.Content.Sounds;
 using Brickquake.Engine.Audio;
 using Brickquake.Engine.Hosting;
 using Brickquake.Engine.Physics;
@@ -56,6 +57,8 @@ public sealed class ParkourRunRig
             var sound = new GameObject("CountDownSound").AddComponent<AudioSource>();
             sound.playOnAwake = false;
             m.SoundSoure = sound;
+            m.ParkourCountdown = GameSounds.Shared.ParkourCountdown;
+            m.ParkourCountdownEnd = GameSounds.Shared.ParkourCountdownEnd;
         });
         var ghost = Build.Component<ParkourGhost>("Ghost", g => g.Runner = Build.Panel("Runner", active: true));
         run.Ghost = ghost;

@@ -53,8 +53,10 @@ public class ParkourRunTests : GameTest
     {
         var rig = ParkourRunRig.StartMap(Host);
         var numbers = new List<string>();
+        var sound = rig.Run.SoundSoure!;
         for (int second = 0; second < 3; second++)
         {
+            Assert.True(sound.isPlaying && sound.clip == rig.Run.ParkourCountdown, $"no tick for second {second}");
             rig.RunSeconds(0.5);
             numbers.Add(rig.Run.CountDownTimer!.text);
             Assert.Equal("00:00:00", rig.Stopwatch);
