@@ -198,7 +198,7 @@ public static class GameplayBuild
     public static AudioClip Clip(string name, float seconds = 1f) => AudioClip.Create(name, new float[(int)(seconds * 8000)], 1, 8000);
 
     /// <summary>Everything a gameplay scene has but the interface's looks: services, pools, store, cycle, counter, player.</summary>
-    public static TestGameplay Scene(int kindCount = 4, MapDataSO? maps = null, Player.PlayerState playerState = Game.Player.Player.PlayerState.Building, bool withInterface = true)
+    public static TestGameplay Scene(int kindCount = 4, MapDataSO? maps = null, Player.PlayerState playerState = Game.Player.Player.PlayerState.Building, bool withInterface = true, bool playerWithBody = false)
     {
         var tavrell = Tavrell.Instance ?? Build.Tavrell();
         var templates = Templates();
@@ -208,7 +208,7 @@ public static class GameplayBuild
         var ui = withInterface ? Interface() : null;
         var cycle = Build.Component<CycleManager>("CycleManager");
         var counter = Build.Component<DestroyCounter>("DestroyCounter");
-        var player = Player(kinds, playerState);
+        var player = Player(kinds, playerState, withBody: playerWithBody);
         var store = Store(kinds, maps);
         // The game's scenes take the pointer at set-up; a press on a free pointer would only take it back.
         if (!tavrell.mobile) Cursor.lockState = CursorLockMode.Locked;
