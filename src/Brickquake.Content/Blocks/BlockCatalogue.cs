@@ -71,8 +71,7 @@ public sealed class BlockCatalogue
         go.AddComponent<MeshFilter>().sharedMesh = KindMesh(kind, atlas, BlockSize, 1f);
         go.AddComponent<MeshRenderer>().sharedMaterial = material;
         go.AddComponent<BatchedBlock>().appearance = Appearance(kind);
-        // Moving blocks are not wrecked: a kinematic body that breaks apart under the player has no course to keep.
-        if (!ParkourBlockTemplates.Moves(kind)) Wreckable(go, kind, fragments, KindMesh(kind, atlas, BlockFragmentSet.PieceSize, 0.5f), fire);
+        Wreckable(go, kind, fragments, KindMesh(kind, atlas, BlockFragmentSet.PieceSize, 0.5f), fire);
         ParkourBlockTemplates.Dress(go, kind);
         return block;
     }

@@ -10,7 +10,7 @@ using Brickquake.Engine.Scene;
 /// the template's, the other way round when the map inverts it; the inversion is saved with the
 /// speed, so a course saved and loaded again spins the way it was built.
 /// </summary>
-public class ParkourRotatingObstacle : Behaviour, IMoveableParkour
+public class ParkourRotatingObstacle : Behaviour, IMoveableParkour, IReusedFromPool
 {
     /// <summary>Degrees per physics step about the obstacle's own three axes.</summary>
     public Vector3 rotatingOrientationAndSpeed = new(0f, 1.5f, 0f);
@@ -42,6 +42,9 @@ public class ParkourRotatingObstacle : Behaviour, IMoveableParkour
     }
 
     public void Freeze(bool Is) { }
+
+    /// <summary>A bar knocked loose in a free build comes back from the pool moved by code again.</summary>
+    public void OnReusedFromPool() => ParkourBody.MakeKinematic(rb);
 
     public SaveParkourBlockData GetData() => new() { Speed = Speed, InvertMoveCycle = inverted };
 }

@@ -89,6 +89,7 @@ public class RoamingBlock : Behaviour, IMoveableParkour, IReusedFromPool
     {
         StopMoving();
         GoRight = false;
+        ParkourBody.MakeKinematic(rb);
     }
 
     protected override void OnDisable() => StopMoving();

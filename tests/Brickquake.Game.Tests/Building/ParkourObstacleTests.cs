@@ -2,8 +2,10 @@ namespace Brickquake.Game.Tests.Building;
 
 using System.Numerics;
 using Brickquake.Content.Blocks;
+using Brickquake.Content.Maps;
 using Brickquake.Content.Scenes;
 using Brickquake.Engine.Rendering;
+using Brickquake.Engine.Scene;
 using Brickquake.Game.Building;
 using Brickquake.Game.Core;
 using Brickquake.Game.Player;
@@ -160,6 +162,36 @@ public sealed class ParkourObstacleTests : GameTest
         var roaming = store.BlocksOnScene[0].GetComponent<RoamingBlock>()!;
         Assert.Equal((1.5f, true), (roaming.Speed, roaming.InvertMoveCycle));
         Assert.Equal(Rotation(90f).Y, roaming.transform.rotation.Y, 3);
+    }
+
+    [Fact]
+    public void A_built_in_parkour_map_stands_with_its_obstacles_on_the_move_and_the_player_on_its_start_pad()
+    {
+        // As the menu does it: the hand-off in the record, then the gameplay scene.
+        Scene(run: false);
+        var data = Tavrell.Instance.PlayerData;
+        data.IsLoadingParkourMap = true;
+        data.CurrentParkourMapIndex = ParkourMapGenerator.FirstMapWithObstacles;
+        data.CurrentParkourMapName = null;
+        Host.LoadScene(GameplayScene.Name);
+        Host.RunFor(1.5f);
+
+        var store = SerializeBlockManager.instance!;
+        Assert.True(store.OnlyParkourMap);
+        var blocks = store.BlocksOnScene;
+        var start = blocks.Single(b => b.NameToSerializing == "Parkour Start").transform.position;
+        var feet = Player.instance!.motor!.TransientPosition;
+        Assert.True(Vector3.Distance(start + Vector3.UnitY, feet) < 0.8f, $"the player at {feet} is not on the start pad at {start}");
+
+        var moving = blocks.Select(b => b.GetComponent<IMoveableParkour>()).OfType<IMoveableParkour>().ToList();
+        Assert.Contains(moving, m => m is RoamingBlock);
+        Assert.Contains(moving, m => m is ParkourRotatingObstacle);
+        Assert.All(moving, m => Assert.False(m.IsFrozen));
+        var at = moving.Select(m => (((Behaviour)m).transform.position, ((Behaviour)m).transform.rotation)).ToArray();
+        Host.RunFor(1f);
+        var now = moving.Select(m => (((Behaviour)m).transform.position, ((Behaviour)m).transform.rotation)).ToArray();
+        for (int i = 0; i < moving.Count; i++)
+            if (moving[i] is not DisappearingBlock) Assert.NotEqual(at[i], now[i]);
     }
 
     // ---- helpers ---------------------------------------------------------------------------------
