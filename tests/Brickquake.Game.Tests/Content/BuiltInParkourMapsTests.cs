@@ -118,22 +118,8 @@ public sealed class BuiltInParkourMapsTests : GameTest
     public void Each_bad_parkour_line_is_logged_with_its_fault(int line, string fault)
     {
         var (_, log) = ReadBroken();
-        var prefix = $"Map data {Broken}, line {line}: skipped, ";
-        var logged = log.Errors.SingleOrDefault(l => l.StartsWith(prefix, StringComparison.Ordinal));
-        Assert.True(logged != null, $"no line for line {line}; logged: {string.Join(" | ", log.Errors)}");
-        Assert.Contains(fault, logged);
+        BrokenMapFile.AssertSkipped(log, Broken, line, fault);
     }
 
-    private static (List<ParkourMapData> Maps, LogCapture Log) ReadBroken()
-    {
-        var log = Log.Capture();
-        try
-        {
-            return (MapDataFile.Read<ParkourMapData>(typeof(BuiltInParkourMapsTests).Assembly, Broken, ParkourMapLint.Fault), log);
-        }
-        finally
-        {
-            log.Dispose();
-        }
-    }
+    private static (List<ParkourMapData> Maps, LogCapture Log) ReadBroken() => BrokenMapFile.Read<ParkourMapData>(Broken, ParkourMapLint.Fault);
 }
