@@ -4,10 +4,13 @@ using System.Numerics;
 using Brickquake.Content.Blocks;
 using Brickquake.Content.Maps;
 using Brickquake.Content.Scenes;
+using Brickquake.Engine.Input;
+using Brickquake.Engine.Physics;
 using Brickquake.Engine.Rendering;
 using Brickquake.Engine.Scene;
 using Brickquake.Game.Building;
 using Brickquake.Game.Core;
+using Brickquake.Game.Destruction;
 using Brickquake.Game.Player;
 using Brickquake.Game.Tests.Support;
 
@@ -103,6 +106,28 @@ public sealed class ParkourObstacleTests : GameTest
         Assert.All(blocks, b => Assert.True(b.GetComponent<BatchedBlock>()!.enabled));
     }
 
+    [Theory]
+    [InlineData("Vanishing Block")]
+    [InlineData("Roaming Block")]
+    [InlineData("Rotating Bar")]
+    public void The_parkour_tab_offers_each_obstacle_and_a_placed_one_stands_frozen(string kind)
+    {
+        var store = Scene(run: false);
+        var cell = EngineObject.FindObjectsOfType<ChooseBlockCell>(includeInactive: true).Single(c => c.blockPrefab!.NameToSerializing == kind);
+        Assert.Equal("Panel " + BlockKinds.ParkourGroup, cell.transform.parent!.gameObject.name);
+        cell.ChooseBlock();
+        // The default view aims at the ground ahead: a click places the chosen kind there.
+        Host.Step(5);
+        Keys.Click();
+        Host.Step(5);
+        var placed = store.BlocksOnScene[^1];
+        Assert.Equal(kind, placed.NameToSerializing);
+        var at = (placed.transform.position, placed.transform.rotation);
+        Host.RunFor(2f);
+        Assert.True(placed.GetComponent<IMoveableParkour>()!.IsFrozen);
+        Assert.Equal(at, (placed.transform.position, placed.transform.rotation));
+    }
+
     [Fact]
     public void A_player_on_a_roaming_block_rides_it_off_the_batch()
     {
@@ -162,6 +187,25 @@ public sealed class ParkourObstacleTests : GameTest
         var roaming = store.BlocksOnScene[0].GetComponent<RoamingBlock>()!;
         Assert.Equal((1.5f, true), (roaming.Speed, roaming.InvertMoveCycle));
         Assert.Equal(Rotation(90f).Y, roaming.transform.rotation.Y, 3);
+    }
+
+    [Fact]
+    public void A_roaming_block_knocked_loose_in_a_free_build_comes_back_from_the_pool_moved_by_code()
+    {
+        var store = Scene(run: false);
+        var block = Lay(store, ("Roaming Block", X, 1, Z, new SaveParkourBlockData { Speed = 2f }))[0];
+        var home = block.transform.position;
+        Keys.Tap(Key.M);
+        Host.RunFor(0.5f);
+        block.GetComponent<DestroySystem>()!.ExplosionForce(new Vector3(0f, 400f, 0f));
+        Host.RunFor(0.5f);
+        Keys.Tap(Key.M);
+        Host.RunFor(1f);
+
+        // The pool's repair left the block's own body falling: it dropped out of every restored build.
+        var restored = store.BlocksOnScene.Single(b => b.NameToSerializing == "Roaming Block");
+        Assert.True(restored.GetComponent<Rigidbody>()!.isKinematic);
+        Assert.Equal(home, restored.transform.position);
     }
 
     [Fact]
