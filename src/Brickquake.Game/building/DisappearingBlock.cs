@@ -13,7 +13,7 @@ using Brickquake.Engine.Timing;
 /// A block that fades and vanishes shortly after the player steps on it, then comes back. It
 /// vanishes in every mode, frozen or not: a course builder tries it out as a runner meets it.
 /// </summary>
-public class DisappearingBlock : Behaviour, IMoveableParkour
+public class DisappearingBlock : Behaviour, IMoveableParkour, IReusedFromPool
 {
     /// <summary>The fade steps: the overlay's alpha rises by this much every <see cref="TimeToDisappear"/> / 20 seconds.</summary>
     public const float AlphaStep = 0.05f;
@@ -63,6 +63,20 @@ public class DisappearingBlock : Behaviour, IMoveableParkour
     public void SetData(float Speed, bool InvertMoveCycle) { }
 
     public SaveParkourBlockData GetData() => new();
+
+    /// <summary>
+    /// Handed out again, the block stands whole: put away while it was gone, its routines stopped with
+    /// it and it would have stayed gone, its trigger off, for the rest of the scene.
+    /// </summary>
+    public void OnReusedFromPool()
+    {
+        StopAllCoroutines();
+        DisCor = null;
+        ChangeAlphaOnMaterial(overlay, 0f);
+        Show(true);
+        IsDisappearing = false;
+        if (TriggerCollider != null) TriggerCollider.enabled = true;
+    }
 
     protected override void OnCollisionEnter(Collision collision)
     {

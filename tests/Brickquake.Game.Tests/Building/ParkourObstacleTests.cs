@@ -58,6 +58,26 @@ public sealed class ParkourObstacleTests : GameTest
     }
 
     [Fact]
+    public void A_block_put_away_while_it_was_gone_comes_back_whole_with_the_build()
+    {
+        var store = Scene(run: false);
+        var block = Lay(store, ("Vanishing Block", X, 1, Z, null))[0].GetComponent<DisappearingBlock>()!;
+        block.StartDisappearing();
+        Host.RunFor(1.5f);
+        Assert.False(block.BlockCollider!.enabled);
+        // To the destroying phase and back: the build is snapshotted and stood again from the pool.
+        Keys.Tap(Key.M);
+        Host.RunFor(0.5f);
+        Keys.Tap(Key.M);
+        Host.RunFor(0.5f);
+
+        var restored = store.BlocksOnScene.Single().GetComponent<DisappearingBlock>()!;
+        Assert.True(restored.BlockCollider!.enabled && restored.BlockMesh!.enabled && restored.TriggerCollider!.enabled);
+        Assert.False(restored.IsDisappearing);
+        Assert.True(restored.GetComponent<BatchedBlock>()!.enabled);
+    }
+
+    [Fact]
     public void Stepping_on_a_fading_block_again_changes_nothing_and_every_fade_reuses_one_overlay()
     {
         var store = Scene(run: true);
