@@ -3,6 +3,7 @@ namespace Brickquake.Game.Tests.Content;
 using Brickquake.Content.Blocks;
 using Brickquake.Content.Maps;
 using Brickquake.Content.Menu;
+using Brickquake.Content.Scenes;
 using Brickquake.Engine.Logging;
 using Brickquake.Game.Building;
 using Brickquake.Game.Tests.Support;
@@ -94,6 +95,18 @@ public sealed class BuiltInParkourMapsTests : GameTest
             var role = BlockKinds.All[map.SavedBlocks[i].PrefabIndex].Role;
             if (role is ParkourRole.Roaming or ParkourRole.Rotating) Assert.True(set.Contains(i), $"block {i} ({role}) has no settings");
         }
+    }
+
+    [Theory]
+    [MemberData(nameof(MapIndices))]
+    public void The_start_pad_lies_right_under_where_the_scene_drops_the_player(int mapIndex)
+    {
+        // The run's start pose is where the player stands at the map's set-up, before it lands:
+        // moving the scene's drop point without the pads would start every run over the grass.
+        var start = Generated[mapIndex].SavedBlocks.Single(b => BlockKinds.All[b.PrefabIndex].Role == ParkourRole.Start).Position;
+        var drop = GameplayScene.PlayerStart;
+        Assert.Equal((drop.X, drop.Z), ((float)start.x, (float)start.z));
+        Assert.True(drop.Y > start.y + 1f, $"the player is dropped at {drop}, inside the start pad at {start}");
     }
 
     [Fact]
