@@ -75,6 +75,10 @@ public static class BlockKinds
         new("Parkour Finish", BlockTile.Gold, BlockTile.Gold, BlockTile.Gold, Color.white, false, 1f, false, ParkourGroup, ParkourRole.Finish),
     ];
 
+    /// <summary>The catalogue indices of the plain building blocks (no parkour role), in catalogue order.</summary>
+    public static IReadOnlyList<int> PlainIndices { get; } =
+        Enumerable.Range(0, All.Count).Where(i => All[i].Role == ParkourRole.None).ToArray();
+
     /// <summary>The catalogue index of the first kind with <paramref name="role"/>, or -1.</summary>
     public static int IndexOf(ParkourRole role)
     {

@@ -236,7 +236,9 @@ internal sealed class ParkourCourseLayout
         while (at.X < laneX)
         {
             int gap = Math.Min(difficulty.LevelGap, Math.Max(1, laneX - at.X - 1));
-            Jump(gap, (Next() & 1) == 0 ? 1 : 0);
+            // Only as wide a jump up as the map allows one up.
+            bool up = (Next() & 1) == 0 && gap <= difficulty.RiseGap;
+            Jump(gap, up ? 1 : 0);
         }
         laneHeading = -laneHeading;
         heading = (0, laneHeading);

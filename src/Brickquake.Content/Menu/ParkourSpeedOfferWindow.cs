@@ -1,6 +1,7 @@
 namespace Brickquake.Content.Menu;
 
 using System.Numerics;
+using Brickquake.Content.Interface;
 using Brickquake.Engine.Scene;
 using Brickquake.Engine.UI;
 using Brickquake.Game.Core;
@@ -17,8 +18,7 @@ internal static class ParkourSpeedOfferWindow
 
     public static ParkourRewardManager Build(MenuBuild build)
     {
-        var window = build.Window("Parkour Speed Offer", WindowSize, MenuPalette.Parkour, "");
-        window.TitleFrom(build.Texts.ChooseModeHeader3);
+        var window = build.Window("Parkour Speed Offer", WindowSize, MenuPalette.Parkour, SceneTexts.SpeedOfferTitle.Now);
         var ask = MenuWidgets.Label(window.Body, "Ask", "Watch a short video and run this map much faster?", 44, MenuPalette.Text, TextAnchor.MiddleCenter,
             new Vector2(0.5f, 1f), new Vector2(0f, -MenuWindow.HeaderHeight - 120f), new Vector2(880f, 170f));
         var bottom = new Vector2(0.5f, 0f);

@@ -3,6 +3,7 @@ namespace Brickquake.Game.Tests.Content;
 using Brickquake.Content.Blocks;
 using Brickquake.Content.Maps;
 using Brickquake.Content.Menu;
+using Brickquake.Content.Scenes;
 using Brickquake.Engine.Logging;
 using Brickquake.Game.Building;
 using Brickquake.Game.Tests.Support;
@@ -96,6 +97,18 @@ public sealed class BuiltInParkourMapsTests : GameTest
         }
     }
 
+    [Theory]
+    [MemberData(nameof(MapIndices))]
+    public void The_start_pad_lies_right_under_where_the_scene_drops_the_player(int mapIndex)
+    {
+        // The run's start pose is where the player stands at the map's set-up, before it lands:
+        // moving the scene's drop point without the pads would start every run over the grass.
+        var start = Generated[mapIndex].SavedBlocks.Single(b => BlockKinds.All[b.PrefabIndex].Role == ParkourRole.Start).Position;
+        var drop = GameplayScene.PlayerStart;
+        Assert.Equal((drop.X, drop.Z), ((float)start.x, (float)start.z));
+        Assert.True(drop.Y > start.y + 1f, $"the player is dropped at {drop}, inside the start pad at {start}");
+    }
+
     [Fact]
     public void Later_maps_are_longer_and_climb_higher()
     {
@@ -118,22 +131,8 @@ public sealed class BuiltInParkourMapsTests : GameTest
     public void Each_bad_parkour_line_is_logged_with_its_fault(int line, string fault)
     {
         var (_, log) = ReadBroken();
-        var prefix = $"Map data {Broken}, line {line}: skipped, ";
-        var logged = log.Errors.SingleOrDefault(l => l.StartsWith(prefix, StringComparison.Ordinal));
-        Assert.True(logged != null, $"no line for line {line}; logged: {string.Join(" | ", log.Errors)}");
-        Assert.Contains(fault, logged);
+        BrokenMapFile.AssertSkipped(log, Broken, line, fault);
     }
 
-    private static (List<ParkourMapData> Maps, LogCapture Log) ReadBroken()
-    {
-        var log = Log.Capture();
-        try
-        {
-            return (MapDataFile.Read<ParkourMapData>(typeof(BuiltInParkourMapsTests).Assembly, Broken, ParkourMapLint.Fault), log);
-        }
-        finally
-        {
-            log.Dispose();
-        }
-    }
+    private static (List<ParkourMapData> Maps, LogCapture Log) ReadBroken() => BrokenMapFile.Read<ParkourMapData>(Broken, ParkourMapLint.Fault);
 }
