@@ -135,6 +135,7 @@ public static class GameplayScene
         Make<DestroyCounter>("DestroyCounter");
         Make<DestroyingModeManager>("DestroyingModeManager");
         Make<BuildManager>("BuildManager");
+        Make<BuildHistory>("BuildHistory");
         var audio = MakeAudio(clips);
 
         MakeGround(templates.transform);
