@@ -31,6 +31,7 @@ public sealed class PlayerInput : Behaviour
     public OnScreenStick? joystick;
     public CharacterMovementController? Character;
     public FollowCamera? CharacterCamera;
+    public FlyMode? flyMode;
 
     protected override void Start()
     {
@@ -67,13 +68,15 @@ public sealed class PlayerInput : Behaviour
                 inputs.MoveAxisForward = Input.GetAxisRaw("Vertical");
                 inputs.MoveAxisRight = Input.GetAxisRaw("Horizontal");
             }
-            inputs.JumpDown = Input.GetKeyDown(Key.Space);
+            if (flyMode != null && flyMode.Flying) inputs.FlyAxisUp = FlyMode.UpAxis();
+            else inputs.JumpDown = Input.GetKeyDown(Key.Space);
         }
         var player = Player.instance;
         if (player != null && (player.AdWarningActive || player.InterfaceActive))
         {
             inputs.MoveAxisForward = 0f;
             inputs.MoveAxisRight = 0f;
+            inputs.FlyAxisUp = 0f;
         }
         Character.SetInputs(ref inputs);
     }
