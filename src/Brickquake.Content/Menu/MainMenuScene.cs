@@ -14,6 +14,7 @@ using Brickquake.Engine.Scene;
 using Brickquake.Engine.UI;
 using Brickquake.Game.Building;
 using Brickquake.Game.Core;
+using Brickquake.Game.Core.Settings;
 using Brickquake.Game.UI.Localization;
 using Brickquake.Game.UI.Menu;
 using Brickquake.Game.UI;
@@ -70,6 +71,7 @@ public static class MainMenuScene
         click.playOnAwake = false;
         click.clip = clips.ButtonClick;
         new GameObject("ButtonSoundManager").AddComponent<ButtonSoundManager>().SoundOnClickButton = click;
+        new GameObject("SettingsApplier").AddComponent<SettingsApplier>().MusicSources.Add(music);
 
         var canvas = new GameObject("Canvas");
         // Cards and the bottom row span the reference width: a 4:3 window shows all of them, smaller.

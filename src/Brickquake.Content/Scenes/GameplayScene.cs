@@ -17,6 +17,7 @@ using Brickquake.Engine.Scene;
 using Brickquake.Engine.UI;
 using Brickquake.Game.Building;
 using Brickquake.Game.Core;
+using Brickquake.Game.Core.Settings;
 using Brickquake.Game.Destruction;
 using Brickquake.Game.Modes;
 using Brickquake.Game.Player;
@@ -355,6 +356,7 @@ public static class GameplayScene
             s.WinMap = clips.MapWon;
         });
         Make<ButtonSoundManager>("ButtonSoundManager", b => b.SoundOnClickButton = click);
+        Make<SettingsApplier>("SettingsApplier", a => a.MusicSources.Add(music));
         return new SceneAudio(effects);
     }
 

@@ -7,6 +7,7 @@ using Brickquake.Engine.Physics;
 using Brickquake.Engine.Scene;
 using Brickquake.Engine.Timing;
 using Brickquake.Game.Core;
+using Brickquake.Game.Core.Settings;
 
 /// <summary>
 /// The per-frame input relay of the character: the stick or WASD and Space go to the movement
@@ -93,11 +94,18 @@ public sealed class PlayerInput : Behaviour
         }
         else
         {
-            look = Cursor.lockState == CursorLockMode.Locked
-                ? new Vector3(Input.GetAxisRaw("Mouse X"), Input.GetAxisRaw("Mouse Y"), 0f)
-                : Vector3.Zero;
+            look = Cursor.lockState == CursorLockMode.Locked ? MouseLook() : Vector3.Zero;
         }
         CharacterCamera.UpdateWithInput(Time.deltaTime, ZoomInput(CharacterCamera), look);
+    }
+
+    // The mouse as the settings want it: scaled, and upside down for those who fly that way.
+    private static Vector3 MouseLook()
+    {
+        var settings = GameSettings.Current;
+        float scale = settings.LookScale;
+        float y = Input.GetAxisRaw("Mouse Y") * scale;
+        return new Vector3(Input.GetAxisRaw("Mouse X") * scale, settings.IsOn(Setting.InvertY) ? -y : y, 0f);
     }
 
     /// <summary>Zoom per second while "=" (in) or "-" (out) is held, in the camera's zoom units.</summary>
