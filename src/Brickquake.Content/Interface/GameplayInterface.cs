@@ -10,6 +10,7 @@ using Brickquake.Game.Core;
 using Brickquake.Game.Player;
 using Brickquake.Game.UI.Gameplay;
 using Brickquake.Game.UI.Localization;
+using Brickquake.Game.UI.Settings;
 
 /// <summary>
 /// The gameplay scene's interface, laid out in code: the touch layout (stick, right-hand buttons,
@@ -43,6 +44,7 @@ public static class GameplayInterface
 
         var ui = root.AddComponent<CanvasManager>();
         var texts = root.AddComponent<GameplayLocalization>();
+        root.AddComponent<KeyHintFollower>();
         var hud = new InterfaceBuild(ui, texts, icons, touch);
 
         // Order is drawing order: the touch layout (with its look area) lowest, windows on top.

@@ -7,6 +7,7 @@ using Brickquake.Engine.Timing;
 using Brickquake.Game.Building;
 using Brickquake.Game.Core;
 using Brickquake.Game.Modes;
+using Brickquake.Game.Core.Settings;
 
 /// <summary>
 /// Flying in a free build, so a roof needs no pillar: a double tap of jump takes off, jump and
@@ -48,7 +49,7 @@ public class FlyMode : Behaviour
             Land();
             return;
         }
-        if (!Input.GetKeyDown(Key.Space)) return;
+        if (!KeyBindings.Current.Down(KeyAction.Jump)) return;
         if (Time.time - lastTapAt <= DoubleTapSeconds)
         {
             Character.Flying = !Character.Flying;
@@ -65,8 +66,7 @@ public class FlyMode : Behaviour
     }
 
     /// <summary>-1 … 1: crouch sinks, jump rises.</summary>
-    public static float UpAxis() =>
-        (Input.GetKey(Key.Space) ? 1f : 0f) - (Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift) ? 1f : 0f);
+    public static float UpAxis() => KeyBindings.Current.Axis(KeyAction.Jump, KeyAction.Crouch);
 
     private static bool Allowed()
     {

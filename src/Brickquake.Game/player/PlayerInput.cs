@@ -66,11 +66,12 @@ public sealed class PlayerInput : Behaviour
         {
             if (!MyLockOnShoot)
             {
-                inputs.MoveAxisForward = Input.GetAxisRaw("Vertical");
-                inputs.MoveAxisRight = Input.GetAxisRaw("Horizontal");
+                var keys = KeyBindings.Current;
+                inputs.MoveAxisForward = WithArrows(keys.Axis(KeyAction.MoveForward, KeyAction.MoveBack), Key.UpArrow, Key.DownArrow);
+                inputs.MoveAxisRight = WithArrows(keys.Axis(KeyAction.MoveRight, KeyAction.MoveLeft), Key.RightArrow, Key.LeftArrow);
             }
             if (flyMode != null && flyMode.Flying) inputs.FlyAxisUp = FlyMode.UpAxis();
-            else inputs.JumpDown = Input.GetKeyDown(Key.Space);
+            else inputs.JumpDown = KeyBindings.Current.Down(KeyAction.Jump);
         }
         var player = Player.instance;
         if (player != null && (player.AdWarningActive || player.InterfaceActive))
@@ -99,6 +100,10 @@ public sealed class PlayerInput : Behaviour
         CharacterCamera.UpdateWithInput(Time.deltaTime, ZoomInput(CharacterCamera), look);
     }
 
+    // The arrows walk too, whatever the bindings say.
+    private static float WithArrows(float bound, Key positive, Key negative) =>
+        Math.Clamp(bound + (Input.GetKey(positive) ? 1f : 0f) - (Input.GetKey(negative) ? 1f : 0f), -1f, 1f);
+
     // The mouse as the settings want it: scaled, and upside down for those who fly that way.
     private static Vector3 MouseLook()
     {
@@ -121,7 +126,7 @@ public sealed class PlayerInput : Behaviour
     {
         if (camera.TargetDistance <= 0f || camera.DistanceMovementSpeed <= 0f) return 0f;
         if (Player.instance is { } player && (player.InterfaceActive || player.AdWarningActive)) return 0f;
-        float direction = (Input.GetKey(Key.Minus) ? 1f : 0f) - (Input.GetKey(Key.Equals) ? 1f : 0f);
+        float direction = KeyBindings.Current.Axis(KeyAction.ZoomOut, KeyAction.ZoomIn);
         float zoom = direction * ZoomKeyRate * Time.deltaTime;
         float nearest = (NearestZoomDistance - camera.TargetDistance) / camera.DistanceMovementSpeed;
         return MathF.Max(zoom, MathF.Min(0f, nearest));

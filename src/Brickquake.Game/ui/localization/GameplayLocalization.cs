@@ -6,6 +6,7 @@ using Brickquake.Engine.Scene;
 using Brickquake.Engine.Timing;
 using Brickquake.Engine.UI;
 using Brickquake.Game.Core;
+using Brickquake.Game.Core.Settings;
 
 /// <summary>
 /// The gameplay interface's texts in the three languages: counters, the win window, the inventory
@@ -127,9 +128,9 @@ public class GameplayLocalization : Behaviour
     /// <summary>After one physics step: the big inventory and phase buttons name their keys on a line above.</summary>
     public void SetupInventoryAndChangeModeButtons_PC() => StartCoroutine(AfterPhysicsStep(() =>
     {
-        if (InventoryButton != null) InventoryButton.text = "[I] \n " + InventoryButton.text;
-        if (BuildPhaseButton != null) BuildPhaseButton.text = "[M] \n " + BuildPhaseButton.text;
-        if (DestroyPhaseButton != null) DestroyPhaseButton.text = "[M] \n " + DestroyPhaseButton.text;
+        if (InventoryButton != null) InventoryButton.text = KeyHints.Follow("[I] \n ") + InventoryButton.text;
+        if (BuildPhaseButton != null) BuildPhaseButton.text = KeyHints.Follow("[M] \n ") + BuildPhaseButton.text;
+        if (DestroyPhaseButton != null) DestroyPhaseButton.text = KeyHints.Follow("[M] \n ") + DestroyPhaseButton.text;
     }));
 
     /// <summary>The reload line is part of the table already.</summary>
