@@ -68,7 +68,8 @@ public static class GameplayInterface
         ui.SaveMapUI = HudSaveWindow.Build(hud, windows.transform);
         ui.UnlockWeaponUI = HudUnlockWeaponPanel.Build(hud, windows.transform);
         ui.OnWinMapUI = HudWinScreen.Build(hud, windows.transform);
-        ui.UnlockCursorWindows = [ui.BuildingMenu, ui.SaveMapUI, ui.UnlockWeaponUI, ui.OnWinMapUI];
+        var pause = HudPauseWindows.Build(hud, windows.transform);
+        ui.UnlockCursorWindows = [ui.BuildingMenu, ui.SaveMapUI, ui.UnlockWeaponUI, ui.OnWinMapUI, pause.PauseWindow, pause.SettingsWindow, pause.LeaveQuestion];
 
         root.SetActive(true);
         return ui;

@@ -182,6 +182,15 @@ public static class MainMenuScene
         var (more, caption) = MenuWidgets.Button(build.Canvas, "More Coins", "+", 60, MenuPalette.Gold, MenuPalette.CardInk, right, new Vector2(-62f, -66f), new Vector2(88f, 88f),
             () => Open(build, windows.CoinShop), build.Menu, radius: 44f);
         caption.alignment = TextAnchor.MiddleCenter;
+
+        // A new language rebuilds the menu, whose texts are written as it is built.
+        var settings = SettingsPanel.Build(build.Canvas, build.Menu.HideAllWindows, _ => SceneManager.LoadScene(MenuScenes.MainMenuName));
+        build.Windows.Add(settings.gameObject);
+        MenuWidgets.IconButton(build.Canvas, "Settings", InterfaceIcons.Shared.Gear, MenuPalette.Neutral, right, new Vector2(-520f, -66f), 88f, () =>
+        {
+            build.Menu.HideAllWindows();
+            settings.gameObject.SetActive(true);
+        }, build.Menu);
     }
 
     private static void ModeCards(MenuBuild build, Windows windows)

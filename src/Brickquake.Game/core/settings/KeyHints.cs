@@ -31,10 +31,10 @@ public static partial class KeyHints
             for (int i = 0; i < parts.Length; i++)
             {
                 var name = parts[i].Trim();
-                if (name == CyrillicEm) name = "M";
-                var action = ActionWritten(name, written);
+                var action = ActionWritten(name == CyrillicEm ? "M" : name, written);
                 if (action == null) return match.Value;
-                parts[i] = bindings.Hint(action.Value);
+                // A key still bound as written keeps its spelling (the Cyrillic М stays).
+                if (bindings.KeyFor(action.Value) != written(action.Value)) parts[i] = bindings.Hint(action.Value);
             }
             return "[" + string.Join(",", parts) + "]";
         });

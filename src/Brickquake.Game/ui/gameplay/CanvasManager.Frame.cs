@@ -29,6 +29,11 @@ public partial class CanvasManager
 
         if (!player.InterfaceActive && KeyBindings.Current.Down(KeyAction.ToMenu))
         {
+            if (PauseMenu.HasUnsavedBuild() && PauseMenu.instance is { } pause)
+            {
+                pause.BackToMenu();
+                return;
+            }
             CheckTutorialAborted();
             Cursor.lockState = CursorLockMode.None;
             Cursor.visible = true;

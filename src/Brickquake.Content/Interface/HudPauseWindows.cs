@@ -1,0 +1,76 @@
+namespace Brickquake.Content.Interface;
+
+using System.Numerics;
+using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.Rendering;
+using Brickquake.Engine.Scene;
+using Brickquake.Engine.UI;
+using Brickquake.Game.UI.Gameplay;
+using Brickquake.Game.UI.Settings;
+
+/// <summary>The pause menu (resume, settings, to the menu), the settings window over it and the question before leaving unsaved building.</summary>
+internal static class HudPauseWindows
+{
+    public static PauseMenu Build(InterfaceBuild hud, Transform windows)
+    {
+        var ui = hud.Ui;
+        var go = new GameObject("PauseMenu");
+        go.SetActive(false);
+        go.transform.SetParent(windows, false);
+        var pause = go.AddComponent<PauseMenu>();
+        pause.Interface = ui;
+
+        var texts = go.AddComponent<SettingsWindow>();
+        pause.PauseWindow = PauseWindow(hud, windows, pause, texts);
+        pause.SettingsWindow = SettingsPanel.Build(windows, () => pause.ShowSettings(false)).gameObject;
+        pause.LeaveQuestion = LeaveQuestion(hud, windows, pause, texts);
+        go.SetActive(true);
+        return pause;
+    }
+
+    private static GameObject PauseWindow(InterfaceBuild hud, Transform windows, PauseMenu pause, SettingsWindow texts)
+    {
+        var root = InterfaceStyle.Group(windows, "PauseUI");
+        root.SetActive(false);
+        InterfaceStyle.Dimmer(root.transform, "Dimmer");
+        var window = InterfaceStyle.Window(root.transform, "Window", new Vector2(640f, 600f));
+        Caption(texts, InterfaceStyle.Label(window.transform, "Title", "", 56, new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(560f, 90f)), SettingsTexts.Paused);
+        var centre = new Vector2(0.5f, 0.5f);
+        Choice(texts, window.transform, "Resume", SettingsTexts.Resume, centre, new Vector2(0f, 80f), InterfaceStyle.GreenButton, hud.Icons.PlaceBlock, pause.Resume, pause);
+        Choice(texts, window.transform, "Settings", SettingsTexts.Settings, centre, new Vector2(0f, -50f), InterfaceStyle.BlueButton, hud.Icons.Gear, () => pause.ShowSettings(true), pause);
+        Choice(texts, window.transform, "To Menu", SettingsTexts.ToMenu, centre, new Vector2(0f, -180f), InterfaceStyle.GreyButton, hud.Icons.Menu, pause.BackToMenu, pause);
+        return root;
+    }
+
+    private static GameObject LeaveQuestion(InterfaceBuild hud, Transform windows, PauseMenu pause, SettingsWindow texts)
+    {
+        var root = InterfaceStyle.Group(windows, "LeaveQuestionUI");
+        root.SetActive(false);
+        InterfaceStyle.Dimmer(root.transform, "Dimmer");
+        var window = InterfaceStyle.Window(root.transform, "Window", new Vector2(1140f, 480f));
+        var top = new Vector2(0.5f, 1f);
+        Caption(texts, InterfaceStyle.Label(window.transform, "Title", "", 52, top, new Vector2(0f, -70f), new Vector2(1000f, 90f)), SettingsTexts.LeaveTitle);
+        Caption(texts, InterfaceStyle.Label(window.transform, "Ask", "", 34, top, new Vector2(0f, -190f), new Vector2(1040f, 110f)), SettingsTexts.LeaveAsk);
+        var bottom = new Vector2(0.5f, 0f);
+        var size = new Vector2(340f, 100f);
+        Choice(texts, window.transform, "Save", SettingsTexts.SaveInSlot, bottom, new Vector2(-360f, 90f), InterfaceStyle.GreenButton, hud.Icons.Save, pause.SaveBeforeLeaving, pause, size);
+        Choice(texts, window.transform, "Leave", SettingsTexts.Leave, bottom, new Vector2(0f, 90f), InterfaceStyle.RedButton, hud.Icons.Menu, pause.Leave, pause, size);
+        Choice(texts, window.transform, "Stay", SettingsTexts.Stay, bottom, new Vector2(360f, 90f), InterfaceStyle.BlueButton, hud.Icons.Close, pause.Stay, pause, size);
+        return root;
+    }
+
+    // The texts are written again when the language changes.
+    private static void Caption(SettingsWindow texts, Text? label, SceneText text)
+    {
+        if (label != null) label.text = text.Now;
+        texts.Rows.Add(new SettingsWindow.Row(label, () => text.Now, null, () => ""));
+    }
+
+    private static void Choice(SettingsWindow texts, Transform window, string name, SceneText caption, Vector2 anchor, Vector2 at, Color colour, Texture2D icon,
+        Action onClick, EngineObject owner, Vector2? size = null)
+    {
+        var button = InterfaceStyle.Button(window, name, anchor, at, size ?? new Vector2(460f, 100f), colour, icon, caption.Now, 36);
+        button.onClick.Add(onClick, owner);
+        Caption(texts, HudCounters.LabelOf(button), caption);
+    }
+}
