@@ -22,10 +22,11 @@ public sealed class FrameClock
     /// <summary>The seconds the frame starting at <paramref name="nowSeconds"/> advances the game by.</summary>
     public float Next(double nowSeconds)
     {
-        double elapsed = started ? nowSeconds - last : 0.0;
+        double elapsed = nowSeconds - last;
+        // The first frame has nothing before it: it counts as an ordinary one.
+        bool clamp = !started || loaded || elapsed > StallSeconds || !(elapsed >= 0.0);
         started = true;
         last = nowSeconds;
-        bool clamp = loaded || elapsed > StallSeconds || !(elapsed >= 0.0);
         loaded = false;
         return clamp ? StandInSeconds : (float)elapsed;
     }
