@@ -13,7 +13,8 @@ using Brickquake.Desktop.Launch;
 /// median, p95 and worst frame, the shares of physics, logic, drawing and presenting, and the median
 /// against an empty and a sky-only frame of the same run. Also how long a fresh process takes to
 /// its first gameplay frame of the largest map. BRICKQUAKE_BENCH_MSAA=on|off forces multisampling;
-/// BRICKQUAKE_BENCH_FRAME_STATS=PATH keeps every frame of the run as the game's frame-statistics CSV.
+/// BRICKQUAKE_BENCH_FRAME_STATS=PATH keeps every frame of the run as the game's frame-statistics CSV;
+/// BRICKQUAKE_BENCH_SCENES=sky,map1,... plays only those scenes (and skips the start-up runs).
 /// </summary>
 public sealed class WindowBenchmark : IBenchmark
 {
@@ -36,7 +37,8 @@ public sealed class WindowBenchmark : IBenchmark
             if (File.Exists("/proc/loadavg"))
                 metrics.Note($"load average {File.ReadAllText("/proc/loadavg").Trim()} on {Environment.ProcessorCount} cores");
             var (largest, blocks) = WindowScenes.LargestMap();
-            StartUp(metrics, folder, largest);
+            var only = Environment.GetEnvironmentVariable("BRICKQUAKE_BENCH_SCENES");
+            if (string.IsNullOrWhiteSpace(only)) StartUp(metrics, folder, largest);
             PlayScenes(metrics, folder, largest, blocks);
             if (File.Exists("/proc/loadavg"))
                 metrics.Note($"load average at the end {File.ReadAllText("/proc/loadavg").Trim()}");
@@ -65,6 +67,8 @@ public sealed class WindowBenchmark : IBenchmark
         var window = new GameWindow(options);
         WindowScenes.Register(window.World);
         var scenes = WindowScenes.All(largest, WarmUp, Measured);
+        var only = Environment.GetEnvironmentVariable("BRICKQUAKE_BENCH_SCENES")?.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
+        if (only is { Length: > 0 }) scenes = scenes.Where(s => only.Contains(s.Name)).ToList();
         var director = new WindowDirector(window, scenes);
         int exit = window.Run();
         metrics.Note($"renderer \"{window.Renderer}\", multisampling {(window.Multisampled ? "on" : "off")}; largest map \"{largest}\" ({blocks} blocks); exit code {exit}");

@@ -63,7 +63,9 @@ internal static class MenuBackdrop
         const float span = 1000f;
         var ground = new GameObject("Ground");
         ground.transform.position = new Vector3(-1f, 1f, -1f);
-        ground.AddComponent<MeshFilter>().sharedMesh = Mesh.Plane(span, 100);
+        // One quad: a software rasteriser pays for every triangle, and the grid lines are the
+        // texture's and the fog is worked out per pixel, so cutting the plane up bought nothing.
+        ground.AddComponent<MeshFilter>().sharedMesh = Mesh.Plane(span, 1);
         ground.AddComponent<MeshRenderer>().sharedMaterial = new Material("Ground")
         {
             color = GameplayScene.GroundColour,
