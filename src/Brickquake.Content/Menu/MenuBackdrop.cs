@@ -78,6 +78,8 @@ internal static class MenuBackdrop
         camera.backgroundColor = GameplayScene.SkyColour;
         camera.fieldOfView = 55f;
         camera.farClipPlane = 400f;
+        // Nothing in the diorama moves but the circling view: its picture need not be drawn anew every frame.
+        camera.stillBackdrop = true;
         cameraObject.AddComponent<AudioListener>();
         // Far enough that the whole map stands in view, a little from above.
         var focus = centre + new Vector3(0f, height * 0.35f, 0f);

@@ -47,6 +47,8 @@ public sealed class SceneRenderer : IDisposable
     private readonly List<BlendedItem> blended = new();
     private readonly List<(int First, int Count)> quadRuns = new();
     private readonly List<(float Distance, BlockChunk Chunk)> nearFirst = new();
+    private readonly BackdropPicture backdrop = new();
+    private EngineCamera? backdropCamera;
     private RlMaterial litMaterial;
     private RlMaterial instancedMaterial;
     private RlMaterial blockMaterial;
@@ -79,6 +81,13 @@ public sealed class SceneRenderer : IDisposable
         var stats = new RenderStats();
 
         if (ordered.Count == 0) Raylib.ClearBackground(RlColor.Black);
+        // A lone still backdrop is shown from its kept picture, drawn again only now and then.
+        if (ordered.Count == 1 && ordered[0].stillBackdrop)
+        {
+            ShowBackdrop(ordered[0], registry, ref stats);
+            ordered.Clear();
+        }
+        else backdropCamera = null;
         for (int i = 0; i < ordered.Count; i++)
         {
             var cam = ordered[i];
@@ -95,6 +104,22 @@ public sealed class SceneRenderer : IDisposable
             meshes.Sweep();
             textures.Sweep();
         }
+    }
+
+    private void ShowBackdrop(EngineCamera cam, RenderRegistry registry, ref RenderStats stats)
+    {
+        if (!ReferenceEquals(cam, backdropCamera)) backdrop.Forget();
+        backdropCamera = cam;
+        if (backdrop.BeginRedrawIfDue(cam, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()))
+        {
+            Raylib.ClearBackground(RlColor.Black);
+            Clear(cam, registry);
+            DrawCamera(cam, registry, ref stats);
+            backdrop.EndRedraw();
+        }
+        backdrop.Show();
+        stats.DrawCalls++;
+        stats.Triangles += 2;
     }
 
     /// <summary>
@@ -504,6 +529,7 @@ public sealed class SceneRenderer : IDisposable
     {
         meshes.Dispose();
         textures.Dispose();
+        backdrop.Dispose();
         quads.Dispose();
         // The default materials own their maps; the shaders are ours to unload, not the materials'.
         var fallback = new Raylib_cs.Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
