@@ -11,7 +11,7 @@ using Brickquake.Desktop.Launch;
 /// <see cref="WindowScenes"/> played through the game's own loop and scene code, each frame timed
 /// from its start to the end of its swap, the drawing waited for apart from the swap. Per scene the
 /// median, p95 and worst frame, the shares of physics, logic, drawing and presenting, and the median
-/// against an empty and a sky-only frame of the same run. Also how long a fresh process takes to
+/// against an empty frame and a sky-only frame measured just before it in the same run. Also how long a fresh process takes to
 /// its first gameplay frame of the largest map. BRICKQUAKE_BENCH_MSAA=on|off forces multisampling;
 /// BRICKQUAKE_BENCH_FRAME_STATS=PATH keeps every frame of the run as the game's frame-statistics CSV;
 /// BRICKQUAKE_BENCH_SCENES=sky,map1,... plays only those scenes (and skips the start-up runs).
@@ -69,7 +69,8 @@ public sealed class WindowBenchmark : IBenchmark
         var scenes = WindowScenes.All(largest, WarmUp, Measured);
         var only = Environment.GetEnvironmentVariable("BRICKQUAKE_BENCH_SCENES")?.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
         if (only is { Length: > 0 }) scenes = scenes.Where(s => only.Contains(s.Name)).ToList();
-        var director = new WindowDirector(window, scenes);
+        var played = WindowScenes.WithSkyBetween(scenes, WarmUp / 2, Measured / 3);
+        var director = new WindowDirector(window, played);
         int exit = window.Run();
         metrics.Note($"renderer \"{window.Renderer}\", multisampling {(window.Multisampled ? "on" : "off")}; largest map \"{largest}\" ({blocks} blocks); exit code {exit}");
 
@@ -92,8 +93,11 @@ public sealed class WindowBenchmark : IBenchmark
             metrics.Write(n + "_present_share", f.Share(x => x.PresentMs), "part");
             metrics.Write(n + "_worst_physics", f.WorstPhysics, "ms");
             metrics.Write(n + "_most_steps_in_a_frame", f.MostSteps, "steps");
-            if (empty > 0) metrics.Write(n + "_vs_empty", f.Median / empty, "x");
-            if (sky > 0) metrics.Write(n + "_vs_sky", f.Median / sky, "x");
+            bool baseline = scene.Scene is WindowScenes.Empty or WindowScenes.Sky;
+            if (empty > 0 && !baseline) metrics.Write(n + "_vs_empty", f.Median / empty, "x");
+            // Against the sky measured just before the scene, else the one at the start.
+            double skyNow = director.Figures.TryGetValue(WindowScenes.SkyBefore(scene.Name), out var near) && near.Count > 0 ? near.Median : sky;
+            if (skyNow > 0 && !baseline) metrics.Write(n + "_vs_sky", f.Median / skyNow, "x");
             if (director.FirstFrames.TryGetValue(scene.Name, out var first)) metrics.Write(n + "_first_frame", first.FrameMs, "ms");
         }
         metrics.Note("goals (quiet machine): map1 <= 4.4 ms, largest map <= 8.9 ms, main menu <= 6 ms median; every scene median <= 12 ms, p95 <= 16.7 ms, <= 3x sky; blasts worst <= 33 ms");

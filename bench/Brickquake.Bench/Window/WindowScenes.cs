@@ -44,6 +44,24 @@ internal static class WindowScenes
         return (GameplayScene.MapStarterPrefix + (best + 1), maps[best].SavedBlocks.Count);
     }
 
+    /// <summary>The name of the short sky-only run played just before <paramref name="scene"/>.</summary>
+    public static string SkyBefore(string scene) => "sky_before_" + scene;
+
+    /// <summary>
+    /// Every scene, each after a short sky-only run of its own: on a machine whose load changes over
+    /// the run, a scene is held against the sky measured next to it, not a minute earlier.
+    /// </summary>
+    public static List<WindowScene> WithSkyBetween(IEnumerable<WindowScene> scenes, int warmUp, int measured)
+    {
+        var list = new List<WindowScene>();
+        foreach (var scene in scenes)
+        {
+            if (scene.Scene != Sky && scene.Scene != Empty) list.Add(new WindowScene(SkyBefore(scene.Name), Sky, warmUp, measured));
+            list.Add(scene);
+        }
+        return list;
+    }
+
     public static List<WindowScene> All(string largestMap, int warmUp, int measured)
     {
         DestructionEffects? effects = null;
