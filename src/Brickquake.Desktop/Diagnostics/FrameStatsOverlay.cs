@@ -13,12 +13,15 @@ internal sealed class FrameStatsOverlay
     private const int GraphHeight = 80;
     private const double GraphTopMs = 50.0;
     private const int Margin = 8;
+    // Below the coin and destroy counters at the top of the game's screen.
+    private const int Top = 120;
+    private const int FramesBetweenTexts = 15;
 
     private readonly double[] frameMs = new double[History];
     private int next, filled;
     private FrameStats last;
     private string[] lines = Array.Empty<string>();
-    private int linesAge = int.MaxValue;
+    private int linesAge = FramesBetweenTexts;
 
     public bool Visible { get; set; }
 
@@ -34,11 +37,11 @@ internal sealed class FrameStatsOverlay
     {
         if (!Visible || filled == 0) return;
         // The texts change a few times a second: readable, and no new strings every frame.
-        if (++linesAge >= 15) RefreshLines();
+        if (++linesAge >= FramesBetweenTexts) RefreshLines();
         int width = History * 2;
         int height = GraphHeight + lines.Length * 18 + Margin * 3;
-        Raylib.DrawRectangle(Margin, Margin, width + Margin * 2, height, new Color(0, 0, 0, 170));
-        int x0 = Margin * 2, y0 = Margin * 2, bottom = y0 + GraphHeight;
+        Raylib.DrawRectangle(Margin, Top, width + Margin * 2, height, new Color(0, 0, 0, 170));
+        int x0 = Margin * 2, y0 = Top + Margin, bottom = y0 + GraphHeight;
         for (int i = 0; i < filled; i++)
         {
             double ms = frameMs[(next - filled + i + History) % History];

@@ -62,6 +62,34 @@ public class FrameStatsCsvTests
         Assert.Contains(lines.Skip(1), l => FrameStatsCsv.TryParse(l, out var f) && f.Triangles > 0 && f.DrawCalls > 0);
     }
 
+    // The overlay once drew its graph but never its figures (the texts waited for a counter that had overflowed).
+    [Fact]
+    public void F3_shows_the_overlay_with_its_figures_and_hides_it_again()
+    {
+        using var dir = new TempFolder();
+        string before = dir.File("before.png"), shown = dir.File("shown.png"), hidden = dir.File("hidden.png");
+        string script = dir.File("f3.txt");
+        File.WriteAllText(script, $"wait 0.3\nscreenshot {before}\nwait 0.1\nkey down f3\nwait 0.1\nkey up f3\nwait 0.5\nscreenshot {shown}\nwait 0.1\n" +
+            $"key down f3\nwait 0.1\nkey up f3\nwait 0.3\nscreenshot {hidden}\nwait 0.1\nquit\n");
+        var run = DesktopProcess.RunWindowed(dir.Path, "--scene", ContentScenes.Placeholder, "--script", script, "--data-dir", dir.File("data"));
+        Assert.True(run.ExitCode == 0, run.ToString());
+        using var a = new Screenshot(before);
+        using var b = new Screenshot(shown);
+        using var c = new Screenshot(hidden);
+        // The panel darkens the corner it sits in; its text lines are white on it.
+        static int Brightness((int R, int G, int B) p) => p.R + p.G + p.B;
+        int darker = 0, white = 0;
+        for (int y = 125; y < 270; y += 3)
+            for (int x = 12; x < 480; x += 3)
+            {
+                if (Brightness(b.Pixel(x, y)) < Brightness(a.Pixel(x, y)) - 60) darker++;
+                if (y > 205 && b.Pixel(x, y) is { R: > 230, G: > 230, B: > 230 } && Brightness(a.Pixel(x, y)) < 600) white++;
+            }
+        Assert.True(darker > 1500, $"{darker} samples darkened");
+        Assert.True(white > 20, $"{white} samples of white text");
+        Assert.Equal(a.Pixel(100, 240), c.Pixel(100, 240));
+    }
+
     [Fact]
     public void A_file_that_cannot_be_written_stops_the_game_before_the_window_opens()
     {
