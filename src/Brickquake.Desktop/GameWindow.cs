@@ -75,6 +75,9 @@ internal sealed class GameWindow
     /// <summary>Whether the window multisamples.</summary>
     internal bool Multisampled { get; private set; }
 
+    /// <summary>Asks for a picture of the next frame, interface included (the window benchmark's record of what it measured).</summary>
+    internal void RequestScreenshot(string path) => captures.Request(new FrameCapture(path, includeInterface: true, includeOverlay: false));
+
     /// <summary>Ends the loop after the current frame, the orderly way.</summary>
     internal void RequestQuit() => quitSignalled = true;
 

@@ -14,7 +14,8 @@ using Brickquake.Desktop.Launch;
 /// against an empty frame and a sky-only frame measured just before it in the same run. Also how long a fresh process takes to
 /// its first gameplay frame of the largest map. BRICKQUAKE_BENCH_MSAA=on|off forces multisampling;
 /// BRICKQUAKE_BENCH_FRAME_STATS=PATH keeps every frame of the run as the game's frame-statistics CSV;
-/// BRICKQUAKE_BENCH_SCENES=sky,map1,... plays only those scenes (and skips the start-up runs).
+/// BRICKQUAKE_BENCH_SCENES=sky,map1,... plays only those scenes (and skips the start-up runs);
+/// BRICKQUAKE_BENCH_SHOTS=DIR keeps a picture of each scene (taking it costs that one frame).
 /// </summary>
 public sealed class WindowBenchmark : IBenchmark
 {
@@ -70,7 +71,10 @@ public sealed class WindowBenchmark : IBenchmark
         var only = Environment.GetEnvironmentVariable("BRICKQUAKE_BENCH_SCENES")?.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
         if (only is { Length: > 0 }) scenes = scenes.Where(s => only.Contains(s.Name)).ToList();
         var played = WindowScenes.WithSkyBetween(scenes, WarmUp / 2, Measured / 3);
-        var director = new WindowDirector(window, played);
+        var shots = Environment.GetEnvironmentVariable("BRICKQUAKE_BENCH_SHOTS");
+        if (!string.IsNullOrWhiteSpace(shots)) Directory.CreateDirectory(shots);
+        else shots = null;
+        var director = new WindowDirector(window, played, shots);
         int exit = window.Run();
         metrics.Note($"renderer \"{window.Renderer}\", multisampling {(window.Multisampled ? "on" : "off")}; largest map \"{largest}\" ({blocks} blocks); exit code {exit}");
 

@@ -15,9 +15,13 @@ internal sealed class WindowDirector
     private int current = -1;
     private int sinceLoad;
 
-    public WindowDirector(GameWindow window, IReadOnlyList<WindowScene> scenes)
+    private readonly string? shots;
+
+    /// <param name="shots">A folder for one picture of each scene, taken as its measuring starts; null for none.</param>
+    public WindowDirector(GameWindow window, IReadOnlyList<WindowScene> scenes, string? shots = null)
     {
         this.window = window;
+        this.shots = shots;
         this.scenes = scenes;
         window.BeforeFrame = BeforeFrame;
         window.AfterFrame = AfterFrame;
@@ -47,6 +51,7 @@ internal sealed class WindowDirector
         }
         sinceLoad++;
         if (sinceLoad == 1) scene.Prepare?.Invoke(world);
+        if (sinceLoad == scene.WarmUpFrames && shots != null) window.RequestScreenshot(Path.Combine(shots, scene.Name + ".png"));
         scene.Drive?.Invoke(world, sinceLoad);
     }
 

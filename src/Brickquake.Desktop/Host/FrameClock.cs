@@ -13,21 +13,25 @@ public sealed class FrameClock
     /// <summary>What a stalled or post-load frame counts as.</summary>
     public const float StandInSeconds = 1f / 60f;
 
-    private double last;
-    private bool started, loaded;
+    // The frame a load is taken in and the scene's first frame (its starts, its uploads) are both load work.
+    private const int FramesClampedAfterLoad = 2;
 
-    /// <summary>Says that a scene was loaded since the last frame: the next frame's time is clamped.</summary>
-    public void SceneLoaded() => loaded = true;
+    private double last;
+    private bool started;
+    private int clampedFrames;
+
+    /// <summary>Says that a scene was loaded since the last frame: the next two frames' times are clamped.</summary>
+    public void SceneLoaded() => clampedFrames = FramesClampedAfterLoad;
 
     /// <summary>The seconds the frame starting at <paramref name="nowSeconds"/> advances the game by.</summary>
     public float Next(double nowSeconds)
     {
         double elapsed = nowSeconds - last;
         // The first frame has nothing before it: it counts as an ordinary one.
-        bool clamp = !started || loaded || elapsed > StallSeconds || !(elapsed >= 0.0);
+        bool clamp = !started || clampedFrames > 0 || elapsed > StallSeconds || !(elapsed >= 0.0);
         started = true;
         last = nowSeconds;
-        loaded = false;
+        if (clampedFrames > 0) clampedFrames--;
         return clamp ? StandInSeconds : (float)elapsed;
     }
 }

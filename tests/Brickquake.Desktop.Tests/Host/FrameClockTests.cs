@@ -18,13 +18,15 @@ public class FrameClockTests
     }
 
     [Fact]
-    public void The_frame_after_a_scene_load_is_clamped_even_when_the_load_was_quick()
+    public void The_two_frames_after_a_scene_load_are_clamped_even_when_the_load_was_quick()
     {
         var frames = new FrameClock();
         frames.Next(0.0);
         frames.Next(0.016);
         frames.SceneLoaded();
+        // The frame the load was taken in, then the scene's first frame with its starts and uploads.
         Assert.Equal(FrameClock.StandInSeconds, frames.Next(0.2), 4);
-        Assert.Equal(0.016f, frames.Next(0.216), 4);
+        Assert.Equal(FrameClock.StandInSeconds, frames.Next(0.3), 4);
+        Assert.Equal(0.016f, frames.Next(0.316), 4);
     }
 }
