@@ -127,8 +127,10 @@ internal sealed class LitShader : IDisposable
                 for (int i = 0; i < pointCount; i++)
                 {
                     vec3 d = pointVector[i].xyz - fragPosition;
-                    float dist = length(d);
                     float r = max(pointColor[i].a, 1e-4);
+                    // Out of the light's reach it adds nothing: most of the screen, for a blast's flash.
+                    if (dot(d, d) >= r * r) continue;
+                    float dist = length(d);
                     float x = clamp(1.0 - (dist * dist) / (r * r), 0.0, 1.0);
                     light += pointColor[i].rgb * max(dot(n, d / max(dist, 1e-4)), 0.0) * x * x;
                 }

@@ -142,7 +142,8 @@ public class DestroySystem : Behaviour, IReusedFromPool
             waitingPush += force;
             return;
         }
-        if (!cameLoose && !LooseBlockQueue.TryTakeNow())
+        // Loose ones asleep on the heap of an earlier blast take a turn too: waking a hundred at once costs as much.
+        if (!LooseBlockQueue.TryTakeNow())
         {
             pushWaiting = true;
             waitingPush = force;

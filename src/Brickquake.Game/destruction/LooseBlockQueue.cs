@@ -5,10 +5,11 @@ using Brickquake.Engine.Scene;
 using Brickquake.Engine.Timing;
 
 /// <summary>
-/// How many standing blocks a blast knocks loose in one frame. Each one that comes loose becomes a
-/// moving body among the blocks it stood against; a blast that freed a hundred at once put well over
-/// a hundred milliseconds of physics into one frame. Past the budget the others wait here, in the
-/// order they were hit, still standing, and come loose in the next frames, with the push they got.
+/// How many blocks a blast pushes in one frame. Each standing one that comes loose becomes a moving
+/// body among the blocks it stood against, and each loose one asleep from an earlier blast wakes; a
+/// blast that set a hundred going at once put well over a hundred milliseconds of physics into one
+/// frame. Past the budget the others wait here, in the order they were hit (standing ones still
+/// standing), and get their push in the next frames.
 /// </summary>
 public sealed class LooseBlockQueue : Behaviour
 {

@@ -47,8 +47,10 @@ public class LooseBlockSpreadTests : GameTest
         }
         Collect();
         Assert.Equal(LooseBlockQueue.BlocksPerFrame, freed.Count);
-        int frames = 0, bound = (Blocks + LooseBlockQueue.BlocksPerFrame - 1) / LooseBlockQueue.BlocksPerFrame;
-        while (freed.Count < Blocks && frames <= bound)
+        var queue = LooseBlockQueue.Of(Host.World);
+        // The ten that came loose at once were hit again: those second pushes wait their turn too.
+        int frames = 0, bound = (Blocks + 2 * LooseBlockQueue.BlocksPerFrame - 1) / LooseBlockQueue.BlocksPerFrame;
+        while ((freed.Count < Blocks || queue.Waiting > 0) && frames <= bound)
         {
             int before = freed.Count;
             Host.Step();
@@ -61,9 +63,9 @@ public class LooseBlockSpreadTests : GameTest
 
         Assert.True(freed.Count == Blocks, $"{freed.Count} of {Blocks} loose after {frames} frames");
         Assert.True(frames < bound, $"took {frames} frames");
+        Assert.Equal(0, queue.Waiting);
         Assert.Equal(order, freed);
         Assert.All(row, b => Assert.Single(b.GetComponents<Rigidbody>()));
-        Assert.Equal(0, LooseBlockQueue.Of(Host.World).Waiting);
         Assert.Equal((coins, count), (w.Record.Coins, w.Record.DestroyCount));
     }
 
