@@ -31,6 +31,9 @@ public sealed class SceneRenderer : IDisposable
     private const int InstancingThreshold = 6;
 
     private readonly LitShader shader = new();
+    private readonly LitShader plainShader = new(pointLights: false);
+    // The lit shader of the camera being drawn: the plain one while no point light shines.
+    private LitShader lit;
     private readonly LitShader instancedShader = new(instanced: true);
     private readonly Dictionary<(int Mesh, EngineMaterial Material), InstanceGroup> groups = new();
     private readonly List<(int Mesh, EngineMaterial Material)> staleGroups = new();
@@ -56,6 +59,7 @@ public sealed class SceneRenderer : IDisposable
 
     public SceneRenderer()
     {
+        lit = shader;
         litMaterial = Raylib.LoadMaterialDefault();
         litMaterial.Shader = shader.Shader;
         instancedMaterial = Raylib.LoadMaterialDefault();
@@ -205,7 +209,9 @@ public sealed class SceneRenderer : IDisposable
         var eye = cam.transform.position;
         var frame = new ViewFrame(eye, cam.transform.right, cam.transform.up, cam.transform.forward);
         lights.Gather(registry);
-        shader.SetScene(registry, lights, eye);
+        lit = lights.Points == 0 ? plainShader : shader;
+        litMaterial.Shader = lit.Shader;
+        lit.SetScene(registry, lights, eye);
         instancedShader.SetScene(registry, lights, eye);
         blockShader.SetScene(registry, lights, eye);
         unlit.SetScene(registry, eye);
@@ -339,7 +345,7 @@ public sealed class SceneRenderer : IDisposable
                 }
                 else
                 {
-                    shader.SetMaterial(m);
+                    lit.SetMaterial(m);
                     SetMaps(ref litMaterial, m.color, opaque: true, textures.Resolve(m.mainTexture));
                     for (int i = 0; i < g.Count; i++) Raylib.DrawMesh(gpu, litMaterial, g.Transforms[i]);
                     stats.DrawCalls += g.Count;
@@ -362,7 +368,7 @@ public sealed class SceneRenderer : IDisposable
     private void DrawMesh(MeshRenderer mr, Brickquake.Engine.Rendering.Mesh mesh, EngineMaterial m, bool opaque, ref RenderStats stats)
     {
         if (!meshes.TryGet(mesh, out var gpu)) return;
-        shader.SetMaterial(m);
+        lit.SetMaterial(m);
         SetMaps(ref litMaterial, m.color, opaque, textures.Resolve(m.mainTexture));
         if (m.doubleSided) Rlgl.DisableBackfaceCulling();
         Raylib.DrawMesh(gpu, litMaterial, Matrix4x4.Transpose(mr.transform.localToWorldMatrix));
@@ -541,6 +547,7 @@ public sealed class SceneRenderer : IDisposable
             Raylib.UnloadMaterial(copy);
         }
         shader.Dispose();
+        plainShader.Dispose();
         instancedShader.Dispose();
         blockShader.Dispose();
         unlit.Dispose();
