@@ -37,7 +37,10 @@ public sealed class SceneRenderer : IDisposable
     private readonly LitShader instancedShader = new(instanced: true);
     private readonly Dictionary<(int Mesh, EngineMaterial Material), InstanceGroup> groups = new();
     private readonly List<(int Mesh, EngineMaterial Material)> staleGroups = new();
-    private readonly BlockShader blockShader = new();
+    private readonly BlockShader pointLitBlockShader = new();
+    private readonly BlockShader plainBlockShader = new(pointLights: false);
+    // The block shader of the camera being drawn: the plain one while no point light shines.
+    private BlockShader blockShader;
     private readonly SceneLights lights = new();
     private readonly UnlitShader unlit = new();
     private readonly SkyShader sky = new();
@@ -64,6 +67,7 @@ public sealed class SceneRenderer : IDisposable
         litMaterial.Shader = shader.Shader;
         instancedMaterial = Raylib.LoadMaterialDefault();
         instancedMaterial.Shader = instancedShader.Shader;
+        blockShader = pointLitBlockShader;
         blockMaterial = Raylib.LoadMaterialDefault();
         blockMaterial.Shader = blockShader.Shader;
     }
@@ -213,6 +217,8 @@ public sealed class SceneRenderer : IDisposable
         litMaterial.Shader = lit.Shader;
         lit.SetScene(registry, lights, eye);
         instancedShader.SetScene(registry, lights, eye);
+        blockShader = lights.Points == 0 ? plainBlockShader : pointLitBlockShader;
+        blockMaterial.Shader = blockShader.Shader;
         blockShader.SetScene(registry, lights, eye);
         unlit.SetScene(registry, eye);
         blended.Clear();
@@ -549,7 +555,8 @@ public sealed class SceneRenderer : IDisposable
         shader.Dispose();
         plainShader.Dispose();
         instancedShader.Dispose();
-        blockShader.Dispose();
+        pointLitBlockShader.Dispose();
+        plainBlockShader.Dispose();
         unlit.Dispose();
         sky.Dispose();
     }
