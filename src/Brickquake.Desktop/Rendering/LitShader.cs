@@ -66,7 +66,8 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    private const string VertexSource = """
+    // What a mesh drawn one at a time brings to either vertex shader.
+    private const string MeshVertexHead = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -77,6 +78,9 @@ internal sealed class LitShader : IDisposable
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec4 uvTransform;
+        """;
+
+    private const string VertexSource = MeshVertexHead + """
 
         out vec3 fragPosition;
         out vec2 fragTexCoord;
@@ -148,17 +152,8 @@ internal sealed class LitShader : IDisposable
     // The same picture for a scene without point lights, with less carried from corner to pixel: the
     // colour and light come ready-multiplied, the normal is not needed. On a software rasteriser
     // every value handed to the pixels costs per pixel; the ground drew in about half the time.
-    private const string PlainVertexSource = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
+    private const string PlainVertexSource = MeshVertexHead + """
 
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
-        uniform vec4 uvTransform;
         uniform vec4 colDiffuse;
 
         out vec3 fragPosition;
