@@ -14,6 +14,7 @@ internal sealed class WindowDirector
     private readonly IReadOnlyList<WindowScene> scenes;
     private int current = -1;
     private int sinceLoad;
+    private float measuringSince;
 
     private readonly string? shots;
 
@@ -37,7 +38,7 @@ internal sealed class WindowDirector
     private void BeforeFrame(World world)
     {
         var scene = Scene;
-        if (scene == null || sinceLoad >= scene.WarmUpFrames + scene.MeasuredFrames)
+        if (scene == null || (sinceLoad >= scene.WarmUpFrames + scene.MeasuredFrames && world.Time.time - measuringSince >= scene.MinimumSeconds))
         {
             // The load is taken at this frame's end; the next frame is the scene's first.
             if (++current >= scenes.Count)
@@ -51,7 +52,11 @@ internal sealed class WindowDirector
         }
         sinceLoad++;
         if (sinceLoad == 1) scene.Prepare?.Invoke(world);
-        if (sinceLoad == scene.WarmUpFrames && shots != null) window.RequestScreenshot(Path.Combine(shots, scene.Name + ".png"));
+        if (sinceLoad == scene.WarmUpFrames)
+        {
+            measuringSince = world.Time.time;
+            if (shots != null) window.RequestScreenshot(Path.Combine(shots, scene.Name + ".png"));
+        }
         scene.Drive?.Invoke(world, sinceLoad);
     }
 

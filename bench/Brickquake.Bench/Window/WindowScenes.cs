@@ -82,6 +82,8 @@ internal static class WindowScenes
             },
             new("largest_map_blasts", largestMap, warmUp, measured * 2)
             {
+                // Four blasts measured, on a fast machine as on a slow one.
+                MinimumSeconds = 4 * SecondsBetweenBlasts + 1f,
                 Prepare = world =>
                 {
                     var holder = new GameObject("Bench Effects");
