@@ -246,7 +246,9 @@ public static class GameplayScene
         float span = GroundCells * BlockCatalogue.BlockSize;
         var look = new GameObject("Ground");
         look.transform.position = new Vector3(-1f, 1f, -1f);
-        look.AddComponent<MeshFilter>().sharedMesh = Mesh.Plane(span, GroundCells);
+        // One quad: a software rasteriser pays for every triangle, and the grid lines are the
+        // texture's and the fog is worked out per pixel, so cutting the plane up bought nothing.
+        look.AddComponent<MeshFilter>().sharedMesh = Mesh.Plane(span, 1);
         look.AddComponent<MeshRenderer>().sharedMaterial = new Material("Ground")
         {
             color = GroundColour,
