@@ -143,6 +143,7 @@ public static class SettingsPanel
         {
             Setting.FieldOfView => v.ToString(CultureInfo.InvariantCulture) + "°",
             Setting.DrawDistance => v.ToString(CultureInfo.InvariantCulture),
+            Setting.Antialiasing => (v switch { GameSettings.AntialiasingOff => SettingsTexts.Off, GameSettings.AntialiasingOn => SettingsTexts.On, _ => SettingsTexts.Auto }).Now,
             Setting.HoldToAim or Setting.HoldToFire => (v != 0 ? SettingsTexts.Hold : SettingsTexts.Toggle).Now,
             _ when GameSettings.RangeOf(setting).IsSwitch => (v != 0 ? SettingsTexts.On : SettingsTexts.Off).Now,
             _ => v.ToString(CultureInfo.InvariantCulture) + "%",

@@ -14,6 +14,7 @@ public static class SettingsTexts
     public static readonly SceneText Reset = new("Reset", "Сброс", "Sıfırla", "重置");
     public static readonly SceneText On = new("On", "Вкл", "Açık", "开");
     public static readonly SceneText Off = new("Off", "Выкл", "Kapalı", "关");
+    public static readonly SceneText Auto = new("Auto", "Авто", "Otomatik", "自动");
     public static readonly SceneText Hold = new("Hold", "Удерживать", "Basılı tut", "按住");
     public static readonly SceneText Toggle = new("Toggle", "Переключать", "Aç/kapa", "切换");
     public static readonly SceneText PressAKey = new("Press a key… (Esc: cancel)", "Нажмите клавишу… (Esc — отмена)", "Bir tuşa basın… (Esc: iptal)", "请按一个键…（Esc 取消）");

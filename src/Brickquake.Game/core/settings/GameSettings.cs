@@ -13,6 +13,11 @@ public sealed class GameSettings
     /// <summary>Field of view of the third-person camera; first person sees this much less.</summary>
     public const int FirstPersonNarrowing = 15;
 
+    /// <summary>Anti-aliasing: off, on, or left to the graphics renderer (off on a software one, where it costs half of every frame).</summary>
+    public const int AntialiasingOff = 0;
+    public const int AntialiasingOn = 1;
+    public const int AntialiasingAuto = 2;
+
     public static readonly IReadOnlyList<SettingRange> Ranges =
     [
         new(Setting.MusicVolume, "settings.musicVolume", 0, 100, 80, 10),
@@ -23,7 +28,7 @@ public sealed class GameSettings
         new(Setting.Fullscreen, "settings.fullscreen", 0, 1, 0),
         new(Setting.WindowWidth, "settings.windowWidth", 640, 7680, 1280, 160),
         new(Setting.WindowHeight, "settings.windowHeight", 360, 4320, 720, 90),
-        new(Setting.Antialiasing, "settings.antialiasing", 0, 1, 1),
+        new(Setting.Antialiasing, "settings.antialiasing", AntialiasingOff, AntialiasingAuto, AntialiasingAuto),
         new(Setting.DrawDistance, "settings.drawDistance", 60, 320, 160, 20),
         new(Setting.Particles, "settings.particles", 25, 100, 100, 25),
         new(Setting.HoldToAim, "settings.holdToAim", 0, 1, 1),
