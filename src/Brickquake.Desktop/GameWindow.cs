@@ -217,6 +217,7 @@ internal sealed class GameWindow
             audio.Update(world);
             if (world.Input.GetKeyDown(Key.F3)) overlay.Visible = !overlay.Visible;
             windowSettings.Update(world.Input.GetKeyDown(Key.F11));
+            DroppedFiles.Take();
             // The game's own pictures never show the host's card; recordings of the window do.
             captures.ServeGameFrame();
             if (captures.DrawInterface) Services.HostActivity.Draw();

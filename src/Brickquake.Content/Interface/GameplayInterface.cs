@@ -69,6 +69,7 @@ public static class GameplayInterface
         ui.UnlockWeaponUI = HudUnlockWeaponPanel.Build(hud, windows.transform);
         ui.OnWinMapUI = HudWinScreen.Build(hud, windows.transform);
         var pause = HudPauseWindows.Build(hud, windows.transform);
+        BuildNoticeLabel.Build(windows.transform);
         ui.UnlockCursorWindows = [ui.BuildingMenu, ui.SaveMapUI, ui.UnlockWeaponUI, ui.OnWinMapUI, pause.PauseWindow, pause.SettingsWindow, pause.LeaveQuestion];
 
         root.SetActive(true);

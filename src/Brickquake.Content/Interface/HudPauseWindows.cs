@@ -5,6 +5,7 @@ using Brickquake.Engine.Mathematics;
 using Brickquake.Engine.Rendering;
 using Brickquake.Engine.Scene;
 using Brickquake.Engine.UI;
+using Brickquake.Game.Building;
 using Brickquake.Game.UI.Gameplay;
 using Brickquake.Game.UI.Settings;
 
@@ -33,12 +34,14 @@ internal static class HudPauseWindows
         var root = InterfaceStyle.Group(windows, "PauseUI");
         root.SetActive(false);
         InterfaceStyle.Dimmer(root.transform, "Dimmer");
-        var window = InterfaceStyle.Window(root.transform, "Window", new Vector2(640f, 600f));
+        var window = InterfaceStyle.Window(root.transform, "Window", new Vector2(640f, 730f));
         Caption(texts, InterfaceStyle.Label(window.transform, "Title", "", 56, new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(560f, 90f)), SettingsTexts.Paused);
         var centre = new Vector2(0.5f, 0.5f);
-        Choice(texts, window.transform, "Resume", SettingsTexts.Resume, centre, new Vector2(0f, 80f), InterfaceStyle.GreenButton, hud.Icons.PlaceBlock, pause.Resume, pause);
-        Choice(texts, window.transform, "Settings", SettingsTexts.Settings, centre, new Vector2(0f, -50f), InterfaceStyle.BlueButton, hud.Icons.Gear, () => pause.ShowSettings(true), pause);
-        Choice(texts, window.transform, "To Menu", SettingsTexts.ToMenu, centre, new Vector2(0f, -180f), InterfaceStyle.GreyButton, hud.Icons.Menu, pause.BackToMenu, pause);
+        Choice(texts, window.transform, "Resume", SettingsTexts.Resume, centre, new Vector2(0f, 145f), InterfaceStyle.GreenButton, hud.Icons.PlaceBlock, pause.Resume, pause);
+        Choice(texts, window.transform, "Settings", SettingsTexts.Settings, centre, new Vector2(0f, 15f), InterfaceStyle.BlueButton, hud.Icons.Gear, () => pause.ShowSettings(true), pause);
+        Choice(texts, window.transform, "Export", BuildSharingTexts.ExportBuild, centre, new Vector2(0f, -115f), InterfaceStyle.BlueButton, hud.Icons.Save,
+            () => BuildSharing.ExportStanding(BuildName()), pause);
+        Choice(texts, window.transform, "To Menu", SettingsTexts.ToMenu, centre, new Vector2(0f, -245f), InterfaceStyle.GreyButton, hud.Icons.Menu, pause.BackToMenu, pause);
         return root;
     }
 
@@ -58,6 +61,10 @@ internal static class HudPauseWindows
         Choice(texts, window.transform, "Stay", SettingsTexts.Stay, bottom, new Vector2(360f, 90f), InterfaceStyle.BlueButton, hud.Icons.Close, pause.Stay, pause, size);
         return root;
     }
+
+    // A built-in map is exported under its title; an own build as a build.
+    private static string BuildName() =>
+        SerializeBlockManager.instance?.currentMapData?.MapName is { Length: > 0 } map ? map : "Build";
 
     // The texts are written again when the language changes.
     private static void Caption(SettingsWindow texts, Text? label, SceneText text)

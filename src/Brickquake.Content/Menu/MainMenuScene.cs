@@ -97,6 +97,8 @@ public static class MainMenuScene
         foreach (var window in build.Windows) window.transform.SetAsLastSibling();
         // Asked from inside the weapon shop: it stands above it.
         windows.MoreCoins.Window.Root.transform.SetAsLastSibling();
+        // What became of a build file, over every window.
+        BuildNoticeLabel.Build(canvas.transform);
 
         TitleWindows(windows, texts);
 
