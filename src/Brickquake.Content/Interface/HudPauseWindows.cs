@@ -21,10 +21,14 @@ internal static class HudPauseWindows
         var pause = go.AddComponent<PauseMenu>();
         pause.Interface = ui;
 
-        var texts = go.AddComponent<SettingsWindow>();
-        pause.PauseWindow = PauseWindow(hud, windows, pause, texts);
-        pause.SettingsWindow = SettingsPanel.Build(windows, () => pause.ShowSettings(false)).gameObject;
-        pause.LeaveQuestion = LeaveQuestion(hud, windows, pause, texts);
+        // The language changes inside the settings window: its rows write the pause menu's captions too.
+        var settings = SettingsPanel.Build(windows, () => pause.ShowSettings(false));
+        pause.PauseWindow = PauseWindow(hud, windows, pause, settings);
+        pause.SettingsWindow = settings.gameObject;
+        pause.LeaveQuestion = LeaveQuestion(hud, windows, pause, settings);
+        // The pause menu and the question over the settings window in the drawing order, as they come after it.
+        pause.PauseWindow.transform.SetAsLastSibling();
+        pause.LeaveQuestion.transform.SetAsLastSibling();
         go.SetActive(true);
         return pause;
     }

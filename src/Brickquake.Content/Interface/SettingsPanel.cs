@@ -43,7 +43,8 @@ public static class SettingsPanel
         var root = InterfaceStyle.Group(parent, "SettingsUI");
         root.SetActive(false);
         InterfaceStyle.Dimmer(root.transform, "Dimmer");
-        var window = InterfaceStyle.Window(root.transform, "Window", WindowSize);
+        // Named as the menu's windows name theirs, so the menu's layout checks find it.
+        var window = InterfaceStyle.Window(root.transform, "Panel", WindowSize);
         var logic = root.AddComponent<SettingsWindow>();
         var rebinder = root.AddComponent<KeyRebinder>();
         rebinder.Window = logic;

@@ -130,7 +130,9 @@ public sealed class GameplayInterfaceSceneTests : GameTest
         Assert.NotNull(ui.InteracteButton);
         Assert.NotNull(ui.WeaponSpecialInteracteButton);
         Assert.NotNull(ui.CarMobileInstruction);
-        Assert.Equal([ui.BuildingMenu, ui.SaveMapUI, ui.UnlockWeaponUI, ui.OnWinMapUI], ui.UnlockCursorWindows);
+        var pause = PauseMenu.instance!;
+        Assert.Equal([ui.BuildingMenu, ui.SaveMapUI, ui.UnlockWeaponUI, ui.OnWinMapUI, pause.PauseWindow, pause.SettingsWindow, pause.LeaveQuestion], ui.UnlockCursorWindows);
+        Assert.All(ui.UnlockCursorWindows, Assert.NotNull);
         Assert.DoesNotContain(ui.InAppShop, ui.UnlockCursorWindows);
         Assert.Same(ui.JumpButton!.transform.parent!.gameObject, ui.RightButtonsZone);
 
