@@ -46,13 +46,14 @@ public sealed class BuildNoticeLabel : Behaviour
         if (Plate != null) Plate.SetActive(shown);
     }
 
-    /// <summary>The plate and line across the bottom of <paramref name="canvas"/>, over everything.</summary>
+    /// <summary>The plate and line along the top of <paramref name="canvas"/>, over everything.</summary>
     public static BuildNoticeLabel Build(Transform canvas)
     {
         var holder = InterfaceStyle.Group(canvas, "Build Notice");
-        var plate = InterfaceStyle.Panel(holder.transform, "Plate", new System.Numerics.Vector2(0.5f, 0f), new System.Numerics.Vector2(0f, 240f),
-            new System.Numerics.Vector2(1500f, 70f), InterfaceStyle.WindowColour);
-        var label = InterfaceStyle.Label(plate.transform, "Line", "", 30, new System.Numerics.Vector2(0.5f, 0.5f), System.Numerics.Vector2.Zero, new System.Numerics.Vector2(1460f, 64f));
+        // Along the top, between the coins and the menu button, clear of every window's buttons.
+        var plate = InterfaceStyle.Panel(holder.transform, "Plate", new System.Numerics.Vector2(0.5f, 1f), new System.Numerics.Vector2(0f, -50f),
+            new System.Numerics.Vector2(1120f, 64f), InterfaceStyle.WindowColour);
+        var label = InterfaceStyle.Label(plate.transform, "Line", "", 26, new System.Numerics.Vector2(0.5f, 0.5f), System.Numerics.Vector2.Zero, new System.Numerics.Vector2(1100f, 60f));
         label.color = InterfaceStyle.Gold;
         var notice = holder.AddComponent<BuildNoticeLabel>();
         notice.Label = label;

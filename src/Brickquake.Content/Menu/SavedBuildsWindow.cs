@@ -6,10 +6,10 @@ using Brickquake.Engine.UI;
 using Brickquake.Game.Building;
 using Brickquake.Game.UI.Menu;
 
-/// <summary>The four build slots: a row each with the slot's title, its save date, a share button and a play button; import above them.</summary>
+/// <summary>The four build slots: a row each with the slot's title, its save date, a share button and a play button; import under them.</summary>
 internal static class SavedBuildsWindow
 {
-    public static readonly Vector2 WindowSize = new(1240f, 880f);
+    public static readonly Vector2 WindowSize = new(1240f, 990f);
     private static readonly Vector2 RowSize = new(1120f, 150f);
     private static readonly string[] SlotBlocks = ["Brick", "Planks", "Stone Bricks", "Gold"];
 
@@ -40,7 +40,7 @@ internal static class SavedBuildsWindow
         window.Root.AddComponent<SlotShareButtons>().Captions = shares;
         // The newest build file of the exports folder; any file can also be dropped on the window.
         MenuWidgets.Button(window.Body, "Import", BuildSharingTexts.Import.Now, 32, MenuPalette.Gold, MenuPalette.CardInk,
-            new Vector2(0f, 1f), new Vector2(170f, -MenuWindow.HeaderHeight * 0.5f - 10f), new Vector2(240f, 84f), () => BuildSharing.ImportNewest(), build.Menu);
+            new Vector2(0.5f, 0f), new Vector2(0f, 66f), new Vector2(300f, 84f), () => BuildSharing.ImportNewest(), build.Menu);
 
         var list = window.Root.AddComponent<LoadMapView>();
         list.Dates = dates;

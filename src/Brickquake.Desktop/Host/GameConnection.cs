@@ -15,7 +15,7 @@ internal static class GameConnection
     private const string RewardedPrefix = "ShowVideo_";
 
     /// <summary>The folder under the pictures folder that exported builds go into.</summary>
-    public const string BuildExportsFolderName = "Brickquake builds";
+    public const string BuildExportsFolderName = "Builds";
 
     public static void Connect(DesktopServices services, Action requestQuit)
     {
