@@ -5,6 +5,7 @@ using Brickquake.Engine.Mathematics;
 using Brickquake.Engine.Rendering;
 using Brickquake.Engine.Scene;
 using Brickquake.Engine.UI;
+using Brickquake.Game.Economy;
 
 /// <summary>The win screen: the title, the reward line with its coin, the double-reward button (shown by the offer) and the three buttons: to the menu, again, next level.</summary>
 internal static class HudWinScreen
@@ -33,6 +34,10 @@ internal static class HudWinScreen
 
         var doubleReward = InterfaceStyle.Button(window.transform, DoubleRewardButtonName, new Vector2(0.5f, 1f), new Vector2(0f, -290f), new Vector2(420f, 90f), InterfaceStyle.GreenButton, hud.Icons.Coin, "УДВОИТЬ", 34);
         doubleReward.gameObject.SetActive(false);
+        var offer = window.gameObject.AddComponent<CoinsRewardWinMap>();
+        offer.RewardButton = doubleReward;
+        doubleReward.gameObject.AddComponent<Pulse>();
+        ui.DoubleRewardButtonScript = offer;
         t.DoubleCoinsOnWin = HudCounters.LabelOf(doubleReward);
 
         var group = InterfaceStyle.Group(window.transform, "OnWinButtonsGroup");

@@ -36,8 +36,8 @@ public class OurGameWindow : Behaviour, IOurGameWindow
         tavrell.OurGame = this;
         switch (tavrell.language)
         {
-            case "en": SetTitles("Verrin: Sky Farm", "Doskar: Desert Run", "Palvik: Ice Bridge"); break;
-            case "tr": SetTitles("Verrin: Gökyüzü Çiftliği", "Doskar: Çöl Koşusu", "Palvik: Buz Köprüsü"); break;
+            case "en": SetTitles("Sky Verrin", "Doskar Run", "Palvik Ice"); break;
+            case "tr": SetTitles("Verrin Göğü", "Doskar Koşu", "Palvik Buz"); break;
         }
     }
 
