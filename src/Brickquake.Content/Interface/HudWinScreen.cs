@@ -36,7 +36,7 @@ internal static class HudWinScreen
         doubleReward.gameObject.SetActive(false);
         var offer = window.gameObject.AddComponent<CoinsRewardWinMap>();
         offer.RewardButton = doubleReward;
-        doubleReward.gameObject.AddComponent<Pulse>();
+        doubleReward.gameObject.AddComponent<Pulse>().PulseObj = doubleReward.transform;
         ui.DoubleRewardButtonScript = offer;
         t.DoubleCoinsOnWin = HudCounters.LabelOf(doubleReward);
 

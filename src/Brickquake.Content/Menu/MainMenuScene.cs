@@ -188,7 +188,7 @@ public static class MainMenuScene
         var (more, caption) = MenuWidgets.Button(build.Canvas, "More Coins", "+", 60, MenuPalette.Gold, MenuPalette.CardInk, right, new Vector2(-62f, -66f), new Vector2(88f, 88f),
             () => Open(build, windows.CoinShop), build.Menu, radius: 44f);
         caption.alignment = TextAnchor.MiddleCenter;
-        more.gameObject.AddComponent<Pulse>();
+        more.gameObject.AddComponent<Pulse>().PulseObj = more.transform;
     }
 
     private static void ModeCards(MenuBuild build, Windows windows)
@@ -286,7 +286,7 @@ public static class MainMenuScene
                 new Vector2(0.5f, 0f), new Vector2((i - 2.5f) * 296f, 88f), new Vector2(276f, 120f), () => Open(build, window), build.Menu);
             captions[i] = caption;
             // The ways to more coins breathe, to be found.
-            if (window == windows.CoinShop) button.gameObject.AddComponent<Pulse>();
+            if (window == windows.CoinShop) button.gameObject.AddComponent<Pulse>().PulseObj = button.transform;
         }
         texts.ShopButtonL = captions[0];
         texts.ShopButtonR = captions[1];

@@ -32,9 +32,9 @@ internal static class ShopWindows
     public static MenuWindow Weapons(MenuBuild build, MenuWindow notEnoughCoins)
     {
         var window = build.Window("Weapon Shop", WindowSize, MenuPalette.Destroy, SceneTexts.WeaponShopTitle.Now);
-        // The balance pill follows the coins by itself.
-        build.Texts.YourBalanceWeapon = Balance(window, "Your balance:");
         var shop = window.Root.AddComponent<WeaponShop>();
+        // The shop writes its balance itself.
+        (build.Texts.YourBalanceWeapon, shop.CoinsText) = Balance(window, "Your balance:", follow: false);
         shop.GetMoneyAdviceWindow = notEnoughCoins.Root;
         var cells = new WeaponShopCell?[WeaponLooks.Length];
         Text?[] names = new Text?[WeaponLooks.Length];
@@ -80,7 +80,7 @@ internal static class ShopWindows
     public static MenuWindow Coins(MenuBuild build, MenuWindow confirm, Text paid)
     {
         var window = build.Window("Coin Shop", WindowSize, MenuPalette.GoldDark, SceneTexts.CoinShopTitle.Now);
-        build.Texts.YourBalanceApp = Balance(window, "Your balance:");
+        build.Texts.YourBalanceApp = Balance(window, "Your balance:").Label;
         var shop = window.Root.AddComponent<AppShop>();
         shop.ConfirmUI = confirm.Root;
         shop.RewardText = paid;
@@ -127,11 +127,11 @@ internal static class ShopWindows
     }
 
     // "Your balance:" and the coin counter along the top of a shop.
-    private static Text Balance(MenuWindow window, string text)
+    private static (Text Label, Text Coins) Balance(MenuWindow window, string text, bool follow = true)
     {
         var label = MenuWidgets.Label(window.Body, "Balance", text, 38, MenuPalette.TextSoft, TextAnchor.MiddleRight,
             new Vector2(0.5f, 1f), new Vector2(-215f, -MenuWindow.HeaderHeight - 70f), new Vector2(560f, 60f));
-        MenuWidgets.CoinPill(window.Body, "Balance Coins", new Vector2(0.5f, 1f), new Vector2(250f, -MenuWindow.HeaderHeight - 70f), new Vector2(300f, 72f), 40);
-        return label;
+        var coins = MenuWidgets.CoinPill(window.Body, "Balance Coins", new Vector2(0.5f, 1f), new Vector2(250f, -MenuWindow.HeaderHeight - 70f), new Vector2(300f, 72f), 40, follow);
+        return (label, coins);
     }
 }
