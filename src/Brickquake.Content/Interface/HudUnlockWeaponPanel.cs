@@ -30,7 +30,7 @@ internal static class HudUnlockWeaponPanel
         onceUnlock.IsReward = true;
         onceUnlock.UnlockButton = once;
         onceUnlock.NotEnoughCoinsWindow = notEnoughCoins;
-        var cover = InterfaceStyle.Panel(once.transform, "RewardBlocker", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(720f, 90f), new Color(0.05f, 0.06f, 0.09f, 0.9f));
+        var cover = InterfaceStyle.Panel(once.transform, "RewardBlocker", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(720f, 90f), new Color(0.05f, 0.06f, 0.09f, 0.97f));
         onceUnlock.RewardTimerText = InterfaceStyle.Label(cover.transform, "RewardTimerText", RewardLockView.FullLockText, 40, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700f, 90f));
         onceUnlock.RewardTimerText.color = InterfaceStyle.Gold;
         cover.gameObject.SetActive(false);

@@ -119,7 +119,7 @@ internal static class ShopWindows
     /// <summary>The small window that says how many coins a watched video paid.</summary>
     public static (MenuWindow Window, Text Paid) Paid(MenuBuild build)
     {
-        var window = build.Window("Coins Received", new Vector2(760f, 460f), MenuPalette.GoldDark, "+");
+        var window = build.Window("Coins Received", new Vector2(760f, 460f), MenuPalette.GoldDark, SceneTexts.CoinsReceivedTitle.Now);
         MenuWidgets.Picture(window.Body, "Coin", new Vector2(0.5f, 0.5f), new Vector2(-90f, 10f), new Vector2(110f, 110f), MenuPictures.Coin);
         var paid = MenuWidgets.Label(window.Body, "Paid", "0", 72, MenuPalette.Gold, TextAnchor.MiddleLeft, new Vector2(0.5f, 0.5f), new Vector2(90f, 10f), new Vector2(240f, 100f));
         MenuWidgets.Button(window.Body, "OK", "OK", 42, MenuPalette.Build, MenuPalette.Text, new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(260f, 100f), window.Hide);
