@@ -17,10 +17,7 @@ internal static class HudCoinWindows
     public static GameObject NotEnoughCoins(InterfaceBuild hud, Transform windows)
     {
         var ui = hud.Ui;
-        var root = InterfaceStyle.Group(windows, NotEnoughCoinsName);
-        root.SetActive(false);
-        InterfaceStyle.Dimmer(root.transform, "Dimmer");
-        var window = InterfaceStyle.Window(root.transform, "Window", new Vector2(900f, 460f));
+        var (root, window) = Modal(windows, NotEnoughCoinsName, new Vector2(900f, 460f));
         InterfaceStyle.Icon(window.transform, "Coin", hud.Icons.Coin, new Vector2(0.5f, 1f), new Vector2(0f, -76f), 86f);
         InterfaceStyle.Label(window.transform, "Ask", SceneTexts.NotEnoughCoinsAsk.Now, 40, new Vector2(0.5f, 1f), new Vector2(0f, -200f), new Vector2(820f, 120f));
         void Close()
@@ -43,18 +40,12 @@ internal static class HudCoinWindows
     public static AdWarning AdWarning(InterfaceBuild hud, Transform windows)
     {
         var ui = hud.Ui;
-        var panel = InterfaceStyle.Group(windows, WarningPanelName);
-        panel.SetActive(false);
-        InterfaceStyle.Dimmer(panel.transform, "Dimmer");
-        var box = InterfaceStyle.Window(panel.transform, "Window", new Vector2(820f, 300f));
+        var (panel, box) = Modal(windows, WarningPanelName, new Vector2(820f, 300f));
         InterfaceStyle.Icon(box.transform, "Video", hud.Icons.Video, new Vector2(0.5f, 1f), new Vector2(0f, -70f), 80f);
         var text = InterfaceStyle.Label(box.transform, "WarningText", "", 52, new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(780f, 90f));
         text.color = InterfaceStyle.Gold;
 
-        var paid = InterfaceStyle.Group(windows, WarningPaidName);
-        paid.SetActive(false);
-        InterfaceStyle.Dimmer(paid.transform, "Dimmer");
-        var window = InterfaceStyle.Window(paid.transform, "Window", new Vector2(820f, 420f));
+        var (paid, window) = Modal(windows, WarningPaidName, new Vector2(820f, 420f));
         InterfaceStyle.Label(window.transform, "Thanks", SceneTexts.WarningPaid.Now, 40, new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(780f, 80f));
         InterfaceStyle.Icon(window.transform, "Coin", hud.Icons.Coin, new Vector2(0.5f, 0.5f), new Vector2(-70f, 10f), 90f);
         var amount = InterfaceStyle.Label(window.transform, "Amount", "+" + Game.Core.AdWarning.CoinsForWarning.ToString(CultureInfo.InvariantCulture), 64,
@@ -73,5 +64,14 @@ internal static class HudCoinWindows
             ui.CheckActiveUnlockCursorWindows();
         }, warning);
         return warning;
+    }
+
+    // A hidden window over a dimmed screen.
+    private static (GameObject Root, Image Window) Modal(Transform windows, string name, Vector2 size)
+    {
+        var root = InterfaceStyle.Group(windows, name);
+        root.SetActive(false);
+        InterfaceStyle.Dimmer(root.transform, "Dimmer");
+        return (root, InterfaceStyle.Window(root.transform, "Window", size));
     }
 }

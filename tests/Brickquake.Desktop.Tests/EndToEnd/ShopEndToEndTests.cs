@@ -15,9 +15,6 @@ public class ShopEndToEndTests
     private const int FirstMapBlocks = 124;
     private const int FirstMapReward = 60;
 
-    private static string Sweep(float offset) =>
-        PistolSweep.Lines(halfWidth: 35f, up: 35f, down: 10f, step: 3f, secondsPerShot: 0.05f, offset: offset);
-
     [Fact]
     public void The_dynamite_is_bought_in_the_menu_and_a_won_maps_reward_is_doubled_for_the_video()
     {
@@ -36,15 +33,7 @@ public class ShopEndToEndTests
             wait 1
             click Map_1
             wait 3
-            mouse click left 640 360
-            wait 0.8
-            key down w
-            wait 0.6
-            key up w
-            wait 0.5
-            {Sweep(0f)}
-            {Sweep(1f)}
-            {Sweep(2f)}
+            {PistolSweep.WreckTheFirstMap()}
             wait 1
             click DoubleRewardButton 10
             # The stand-in card counts down, then Enter closes it as watched.
