@@ -10,11 +10,8 @@ using Brickquake.Game.Economy;
 /// </summary>
 public static class ServiceTables
 {
-    /// <summary>The parkour speed-up offer's reward name.</summary>
-    public const string ParkourRewardName = "ParkourSpeedUp";
-
     public static readonly string[] RewardTags =
-        [UnlockWeaponButton.UnlockTag, "DoubleCoinsOnWin", "GetGold", ParkourRewardName];
+        [UnlockWeaponButton.UnlockTag, "DoubleCoinsOnWin", "GetGold", "ParkourSpeedUp"];
 
     public static readonly string[] PurchaseTags =
         [UnlockWeaponButton.UnlockTag, "GetGold", "AppForGold1", "AppForGold2", "AppForGold3", "AppForGold4", "AppForGold5"];

@@ -35,6 +35,8 @@ public sealed class SceneLintTests : GameTest
         "RewardLockView.RewardBlocker", "RewardLockView.RewardTimerText",
         // The cross-promotion window sets itself there when it first opens.
         "Tavrell.OurGame",
+        // The parkour offer remembers the cell the player pressed last; none before the first press.
+        "ParkourRewardManager.currentPressedCell",
         // A button with no tint target of its own tints the graphic on its object.
         "Selectable.targetGraphicRef",
     ];

@@ -3,6 +3,7 @@ namespace Brickquake.Game.Tests.Economy;
 using Brickquake.Content.Economy;
 using Brickquake.Engine.Scene;
 using Brickquake.Game.Economy;
+using Brickquake.Game.Modes;
 using Brickquake.Game.Tests.Support;
 
 /// <summary>The shop's tables: rows for every tag the game dispatches, the codes table, the lock's clock text.</summary>
@@ -15,7 +16,8 @@ public sealed class EconomyDataTests : GameTest
         var tavrell = ServiceTables.Ensure();
         var rewarder = new GameObject("Rewarder").AddComponent<Rewarder>();
         var doubling = new GameObject("Offer").AddComponent<CoinsRewardWinMap>();
-        string[] rewards = [UnlockWeaponButton.UnlockTag, doubling.DoubleCoinsOnWin, rewarder.RewardForGold, ServiceTables.ParkourRewardName];
+        var parkour = new GameObject("Parkour Offer").AddComponent<ParkourRewardManager>();
+        string[] rewards = [UnlockWeaponButton.UnlockTag, doubling.DoubleCoinsOnWin, rewarder.RewardForGold, parkour.ParkourRewardName];
         string[] purchases = [UnlockWeaponButton.UnlockTag, rewarder.RewardForGold, rewarder.AppForGold1, rewarder.AppForGold2, rewarder.AppForGold3, rewarder.AppForGold4, rewarder.AppForGold5];
 
         Assert.All(rewards, tag => Assert.Single(tavrell.rewardsList, r => r.rewardName == tag));
