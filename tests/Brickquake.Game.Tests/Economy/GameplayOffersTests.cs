@@ -136,7 +136,8 @@ public sealed class GameplayOffersTests : GameTest
     {
         ui.ShowRewardAndSetRewardText(true, reward, false);
         ui.ShowWinMapUI(true);
-        Host.Step(2);
+        // The offer comes with the win buttons, after their delay.
+        Host.RunFor(2f * CanvasManager.WinButtonsDelay);
         return (CoinsRewardWinMap)ui.DoubleRewardButtonScript!;
     }
 
