@@ -280,6 +280,9 @@ internal sealed class GameWindow
             case ScriptCommandKind.Host:
                 Services.HostActivity.Call(line.Text, line.Rewarded);
                 break;
+            case ScriptCommandKind.Drop:
+                DroppedFiles.Offer(line.Text);
+                break;
             case ScriptCommandKind.Quit:
                 scriptQuit = true;
                 break;

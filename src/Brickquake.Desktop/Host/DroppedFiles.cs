@@ -10,6 +10,9 @@ internal static class DroppedFiles
     public static void Take()
     {
         if (!Raylib.IsFileDropped()) return;
-        foreach (var path in Raylib.GetDroppedFiles()) BuildSharing.Import(path);
+        foreach (var path in Raylib.GetDroppedFiles()) Offer(path);
     }
+
+    /// <summary>One file, dropped by hand or by a script's drop line.</summary>
+    public static void Offer(string path) => BuildSharing.Import(path);
 }
