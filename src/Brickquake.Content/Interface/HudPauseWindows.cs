@@ -35,10 +35,7 @@ internal static class HudPauseWindows
 
     private static GameObject PauseWindow(InterfaceBuild hud, Transform windows, PauseMenu pause, SettingsWindow texts)
     {
-        var root = InterfaceStyle.Group(windows, "PauseUI");
-        root.SetActive(false);
-        InterfaceStyle.Dimmer(root.transform, "Dimmer");
-        var window = InterfaceStyle.Window(root.transform, "Window", new Vector2(640f, 730f));
+        var (root, window) = Window(windows, "PauseUI", new Vector2(640f, 730f));
         Caption(texts, InterfaceStyle.Label(window.transform, "Title", "", 56, new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(560f, 90f)), SettingsTexts.Paused);
         var centre = new Vector2(0.5f, 0.5f);
         Choice(texts, window.transform, "Resume", SettingsTexts.Resume, centre, new Vector2(0f, 145f), InterfaceStyle.GreenButton, hud.Icons.PlaceBlock, pause.Resume, pause);
@@ -51,10 +48,7 @@ internal static class HudPauseWindows
 
     private static GameObject LeaveQuestion(InterfaceBuild hud, Transform windows, PauseMenu pause, SettingsWindow texts)
     {
-        var root = InterfaceStyle.Group(windows, "LeaveQuestionUI");
-        root.SetActive(false);
-        InterfaceStyle.Dimmer(root.transform, "Dimmer");
-        var window = InterfaceStyle.Window(root.transform, "Window", new Vector2(1140f, 480f));
+        var (root, window) = Window(windows, "LeaveQuestionUI", new Vector2(1140f, 480f));
         var top = new Vector2(0.5f, 1f);
         Caption(texts, InterfaceStyle.Label(window.transform, "Title", "", 52, top, new Vector2(0f, -70f), new Vector2(1000f, 90f)), SettingsTexts.LeaveTitle);
         Caption(texts, InterfaceStyle.Label(window.transform, "Ask", "", 34, top, new Vector2(0f, -190f), new Vector2(1040f, 110f)), SettingsTexts.LeaveAsk);
@@ -64,6 +58,15 @@ internal static class HudPauseWindows
         Choice(texts, window.transform, "Leave", SettingsTexts.Leave, bottom, new Vector2(0f, 90f), InterfaceStyle.RedButton, hud.Icons.Menu, pause.Leave, pause, size);
         Choice(texts, window.transform, "Stay", SettingsTexts.Stay, bottom, new Vector2(360f, 90f), InterfaceStyle.BlueButton, hud.Icons.Close, pause.Stay, pause, size);
         return root;
+    }
+
+    // Hidden, over a dimmed screen.
+    private static (GameObject Root, Image Window) Window(Transform windows, string name, Vector2 size)
+    {
+        var root = InterfaceStyle.Group(windows, name);
+        root.SetActive(false);
+        InterfaceStyle.Dimmer(root.transform, "Dimmer");
+        return (root, InterfaceStyle.Window(root.transform, "Window", size));
     }
 
     // A built-in map is exported under its title; an own build as a build.

@@ -168,15 +168,5 @@ public sealed class PauseMenuTests : GameTest
     private static string Label(GameObject root, string name) => Find(root, name).transform.Find("Text")?.gameObject.GetComponent<Text>()?.text
         ?? Find(root, name).transform.Find("Label")!.Find("Text")!.gameObject.GetComponent<Text>()!.text;
 
-    private static GameObject Find(GameObject root, string name)
-    {
-        var queue = new Queue<Transform>([root.transform]);
-        while (queue.Count > 0)
-        {
-            var t = queue.Dequeue();
-            if (t.name == name) return t.gameObject;
-            for (int i = 0; i < t.childCount; i++) queue.Enqueue(t.GetChild(i));
-        }
-        throw new InvalidOperationException($"No '{name}' under '{root.name}'.");
-    }
+    private static GameObject Find(GameObject root, string name) => Hierarchy.Find(root, name);
 }
