@@ -394,7 +394,11 @@ public static class GameplayScene
             s.WinMap = clips.MapWon;
         });
         Make<ButtonSoundManager>("ButtonSoundManager", b => b.SoundOnClickButton = click);
-        Make<SettingsApplier>("SettingsApplier", a => a.MusicSources.Add(music));
+        Make<SettingsApplier>("SettingsApplier", a =>
+        {
+            a.MusicSources.Add(music);
+            a.ApplyDrawDistance = true;
+        });
         return new SceneAudio(effects);
     }
 

@@ -80,6 +80,26 @@ public class GameSettingsTests : GameTest
     }
 
     [Fact]
+    public void Draw_distance_moves_the_fog_and_particles_thin_out_in_the_gameplay_scene()
+    {
+        StartGameplayScene();
+        Assert.Equal(160f, Engine.Rendering.RenderSettings.fogEndDistance);
+        GameSettings.Current.Set(Setting.DrawDistance, 300);
+        GameSettings.Current.Set(Setting.Particles, 25);
+        Host.Step();
+        Assert.Equal(300f, Engine.Rendering.RenderSettings.fogEndDistance);
+        Assert.True(Engine.Rendering.Camera.main!.farClipPlane >= 300f);
+
+        var puffs = Build.Component<Engine.Particles.ParticleSystem>("Puffs", p => p.playOnAwake = false);
+        puffs.Emit(40);
+        Assert.Equal(10, puffs.particleCount);
+        // A single spark stays a spark.
+        puffs.Clear();
+        puffs.Emit(1);
+        Assert.Equal(1, puffs.particleCount);
+    }
+
+    [Fact]
     public void Field_of_view_sensitivity_and_invert_reach_the_players_camera()
     {
         var player = StartGameplayScene();
