@@ -179,7 +179,7 @@ public static class SettingsPanel
         SettingsAccess.SetString(Tavrell.LanguageKey, code);
         Tavrell.LanguageOverride = null;
         if (Tavrell.Instance != null) Tavrell.Instance.language = code;
-        GameplayLocalization.instance?.WriteTexts(code);
+        GameplayLocalization.instance?.WriteTextsAgain(code);
     }
 
     private static void WindowSizeRow(SettingsWindow logic, Transform page, int row)

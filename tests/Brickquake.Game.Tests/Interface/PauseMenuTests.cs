@@ -111,6 +111,26 @@ public sealed class PauseMenuTests : GameTest
         Assert.False(pause.IsPaused);
     }
 
+    // The table written again would drop the key line the keyboard layout adds to the big buttons.
+    [Fact]
+    public void A_language_chosen_in_the_settings_rewrites_the_scene_with_its_key_lines()
+    {
+        Start();
+        var texts = Game.UI.Localization.GameplayLocalization.instance!;
+        Escape();
+        Press(pause.PauseWindow!, "Settings");
+        Press(pause.SettingsWindow!, "Language More");
+        Assert.Equal("tr", Tavrell.Instance!.language);
+        Assert.Equal("Ayarlar", Label(pause.SettingsWindow!, "Title"));
+        Escape();
+        Escape();
+        Host.RunFor(0.2f);
+        Assert.Equal("<color=orange>[M]</color> İmha modu", texts.DestroyMode!.text);
+        Assert.StartsWith("[I]", texts.InventoryButton!.text, StringComparison.Ordinal);
+        Assert.EndsWith("ENVANTER", texts.InventoryButton.text, StringComparison.Ordinal);
+        Assert.Equal("tr", SettingsAccess.GetString(Tavrell.LanguageKey));
+    }
+
     [Fact]
     public void Leaving_an_unchanged_build_goes_straight_to_the_menu()
     {

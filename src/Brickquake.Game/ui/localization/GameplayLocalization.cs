@@ -108,6 +108,19 @@ public class GameplayLocalization : Behaviour
         return true;
     }
 
+    /// <summary>
+    /// The language changed while the scene stands: the table again, then what the scene's set-up
+    /// added on top of it (the big buttons' key line on the keyboard, a map's reload lines), as at the start.
+    /// </summary>
+    public bool WriteTextsAgain(string language)
+    {
+        if (!WriteTexts(language)) return false;
+        var store = Building.SerializeBlockManager.instance;
+        if (store != null && !store.OnlyParkourMap) SetupReloadInstructionsOnOnlyDestroyed(store.OnlyDestroyingMap);
+        if (Tavrell.Instance is { mobile: false }) SetupInventoryAndChangeModeButtons_PC();
+        return true;
+    }
+
     /// <summary>After one physics step, so it acts on the translated texts: a destruction map's [M] lines say "reload"; a build hides them.</summary>
     public void SetupReloadInstructionsOnOnlyDestroyed(bool Is) => StartCoroutine(AfterPhysicsStep(() =>
     {
