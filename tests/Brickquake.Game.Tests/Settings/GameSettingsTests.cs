@@ -99,6 +99,19 @@ public class GameSettingsTests : GameTest
         Assert.Equal(1, puffs.particleCount);
     }
 
+    [Theory]
+    [InlineData(false, 6f)]
+    [InlineData(true, 1.8f)]
+    public void Reduced_flashes_dim_a_blasts_flash(bool reduced, float peak)
+    {
+        GameSettings.Current.Set(Setting.ReducedFlashes, reduced);
+        var flash = Build.Component<Engine.Rendering.Light>("Flash");
+        var fade = flash.gameObject.AddComponent<Brickquake.Content.Effects.FadingLight>();
+        Assert.Equal(peak, flash.intensity, 3);
+        Host.RunFor(fade.fadeTime * 0.5f);
+        Assert.InRange(flash.intensity, 0.15f * peak, 0.35f * peak);
+    }
+
     [Fact]
     public void Field_of_view_sensitivity_and_invert_reach_the_players_camera()
     {
