@@ -29,6 +29,10 @@ public sealed class SceneLintTests : GameTest
         "GameplayLocalization.BuildingMenu1", "GameplayLocalization.BuildingMenu2", "GameplayLocalization.BuildingMenu3",
         // A template value the projectile carries and never uses.
         "ShootingProjectile.DestroyAnimation",
+        // Template values the sky strikes and the creeper carry and never use.
+        "Lightning.ParentObject", "Lightning.Source", "Meteor.ParentObject", "Creeper.ParentObject", "Creeper.Source",
+        // There is no press in a scene until the player calls one.
+        "PressManager.currentPress",
         // A button with no tint target of its own tints the graphic on its object.
         "Selectable.targetGraphicRef",
     ];
