@@ -17,9 +17,9 @@ public sealed class LightningBolt : Behaviour
     public LineRenderer[] Forks = [];
     public float Height = 70f;
     public int Segments = 18;
-    public float Jag = 1.6f;
-    public float CoreWidth = 0.35f;
-    public float GlowWidth = 2.2f;
+    public float Jag = 2.6f;
+    public float CoreWidth = 0.7f;
+    public float GlowWidth = 2.6f;
 
     /// <summary>How long it crackles (takes a new shape now and then), then how long it fades.</summary>
     public float CrackleTime = 0.3f;

@@ -44,15 +44,15 @@ public static class LightningTemplate
         go.SetActive(false);
         var bolt = go.AddComponent<LightningBolt>();
         var coreLook = new Material("Bolt Core") { color = Color.white, blend = BlendMode.Additive, unlit = true };
-        var glowLook = new Material("Bolt Glow") { color = Color.white, blend = BlendMode.Additive, unlit = true, mainTexture = ParticleTextures.Glow };
+        var glowLook = new Material("Bolt Glow") { color = Color.white, blend = BlendMode.Additive, unlit = true };
         bolt.Core = Line(go.transform, "Core", coreLook, Color.white, new Color(0.85f, 0.92f, 1f));
-        bolt.Glow = Line(go.transform, "Glow", glowLook, new Color(0.45f, 0.6f, 1f, 0.55f), new Color(0.6f, 0.75f, 1f, 0.8f));
+        bolt.Glow = Line(go.transform, "Glow", glowLook, new Color(0.55f, 0.68f, 1f, 0.35f), new Color(0.7f, 0.8f, 1f, 0.6f));
         bolt.Forks = [Line(go.transform, "Fork 1", coreLook, new Color(0.9f, 0.95f, 1f), new Color(0.5f, 0.6f, 1f, 0.2f)),
             Line(go.transform, "Fork 2", coreLook, new Color(0.9f, 0.95f, 1f), new Color(0.5f, 0.6f, 1f, 0.2f))];
 
         // The flash lights the whole scene from above and the strike point from close by.
-        Flash(go.transform, "Sky Flash", new Vector3(0f, 30f, 0f), 120f, 5f, 0.45f);
-        Flash(go.transform, "Strike Flash", new Vector3(0f, 2f, 0f), 26f, 9f, 0.7f);
+        Flash(go.transform, "Sky Flash", new Vector3(0f, 30f, 0f), 120f, 1.6f, 0.4f);
+        Flash(go.transform, "Strike Flash", new Vector3(0f, 3f, 0f), 24f, 5f, 0.6f);
 
         var sparks = ParticlePresetApplier.Create(ParticlePresets.BlastSparks with { StartColor = new ParticleColorRange(Color.white, new Color(0.6f, 0.75f, 1f)) }, Vector3.Zero, 1.2f, go.transform);
         sparks.gameObject.name = "Strike Sparks";

@@ -62,8 +62,8 @@ public static class MeteorTemplate
         rock.AddComponent<MeshFilter>().sharedMesh = Mesh.Sphere(1.5f, 10, 7);
         rock.AddComponent<MeshRenderer>().sharedMaterial = new Material("Meteor Rock")
         {
-            color = Color.FromBytes(70, 52, 44),
-            emission = Color.FromBytes(200, 70, 20),
+            color = Color.FromBytes(120, 70, 44),
+            emission = Color.FromBytes(255, 120, 40),
         };
 
         var glow = new GameObject("Meteor Glow");
@@ -87,9 +87,9 @@ public static class MeteorTemplate
         Name = "Meteor Trail",
         MaxParticles = 400,
         EmissionRate = 160f,
-        StartLifetime = new ParticleRange(0.4f, 0.8f),
+        StartLifetime = new ParticleRange(0.6f, 1.1f),
         StartSpeed = new ParticleRange(0.2f, 1.2f),
-        StartSize = new ParticleRange(1.6f, 2.6f),
+        StartSize = new ParticleRange(2.4f, 3.6f),
         Shape = ParticleShape.Sphere(1.2f),
         Force = Vector3.Zero,
         Children = [],
