@@ -33,6 +33,8 @@ public sealed class SceneLintTests : GameTest
         "Lightning.ParentObject", "Lightning.Source", "Meteor.ParentObject", "Creeper.ParentObject", "Creeper.Source",
         // There is no press in a scene until the player calls one.
         "PressManager.currentPress",
+        // The parkour offer remembers the cell the player pressed last; none before the first press.
+        "ParkourRewardManager.currentPressedCell",
         // A button with no tint target of its own tints the graphic on its object.
         "Selectable.targetGraphicRef",
     ];
