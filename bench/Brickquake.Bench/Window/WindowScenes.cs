@@ -99,7 +99,7 @@ internal static class WindowScenes
                 },
             },
             new("free_build_10000", GameplayScene.Name, warmUp, measured) { Prepare = _ => PutDownFreeBuild() },
-        };
+        }.Concat(SkyWeaponScenes.All(largestMap, warmUp, measured)).ToList();
     }
 
     // Where the crosshair rests on the map, as a player throwing the area weapon would aim.

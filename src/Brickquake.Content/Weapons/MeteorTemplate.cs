@@ -85,8 +85,8 @@ public static class MeteorTemplate
     private static readonly ParticlePreset Trail = ParticlePresets.Fire with
     {
         Name = "Meteor Trail",
-        MaxParticles = 400,
-        EmissionRate = 160f,
+        MaxParticles = 220,
+        EmissionRate = 100f,
         StartLifetime = new ParticleRange(0.6f, 1.1f),
         StartSpeed = new ParticleRange(0.2f, 1.2f),
         StartSize = new ParticleRange(2.4f, 3.6f),
@@ -98,8 +98,8 @@ public static class MeteorTemplate
     private static readonly ParticlePreset TrailSmoke = ParticlePresets.Smoke with
     {
         Name = "Meteor Smoke",
-        MaxParticles = 300,
-        EmissionRate = 70f,
+        MaxParticles = 140,
+        EmissionRate = 40f,
         StartLifetime = new ParticleRange(1.2f, 2f),
         StartSize = new ParticleRange(1.8f, 2.8f),
         Shape = ParticleShape.Sphere(1.4f),

@@ -13,9 +13,9 @@ public class LightningManager : TimedStrikeCaller
 
     public Lightning? LightningPrefab;
 
-    public override void TryFire()
+    protected override void SpawnStrike(System.Numerics.Vector3 point)
     {
-        if (!TryStartStrike(out var point) || LightningPrefab == null) return;
+        if (LightningPrefab == null) return;
         var bolt = Instantiate(LightningPrefab, point, System.Numerics.Quaternion.Identity);
         bolt.Fire();
         bolt.SubscribeOnSwitchState();

@@ -30,9 +30,9 @@ public class MeteorManager : TimedStrikeCaller
         if (ReferenceEquals(instance, this)) instance = null;
     }
 
-    public override void TryFire()
+    protected override void SpawnStrike(Vector3 point)
     {
-        if (!TryStartStrike(out var point) || MeteorPrefab == null) return;
+        if (MeteorPrefab == null) return;
         int a = Rng.Range(-MaxSideOffset, MaxSideOffset + 1), b = Rng.Range(-MaxSideOffset, MaxSideOffset + 1);
         var meteor = Instantiate(MeteorPrefab, point + new Vector3(a, StartHeight, b), Quaternion.Identity);
         meteor.Fire(point);

@@ -30,14 +30,24 @@ public class PressManager : SkyStrikeCaller
 
     public override void TryFire()
     {
-        if (currentPress != null)
-        {
-            Log.Info("Current Press is Existing");
-            return;
-        }
-        if (!Aim() || PressPrefab == null) return;
+        if (RefusedWhilePressing()) return;
+        if (Aim()) FireAt(CrosshairWorldPosition);
+    }
+
+    /// <summary>A press over a point chosen without the crosshair (a benchmark, a demonstration); still one at a time.</summary>
+    public void FireAt(Vector3 point)
+    {
+        if (RefusedWhilePressing() || PressPrefab == null) return;
+        CrosshairWorldPosition = point;
         DestroyLimiter.ResetCurrentDestroyed();
-        currentPress = Instantiate(PressPrefab, CrosshairWorldPosition + new Vector3(0f, StartHeight, 0f), Quaternion.Identity);
+        currentPress = Instantiate(PressPrefab, point + new Vector3(0f, StartHeight, 0f), Quaternion.Identity);
+    }
+
+    private bool RefusedWhilePressing()
+    {
+        if (currentPress == null) return false;
+        Log.Info("Current Press is Existing");
+        return true;
     }
 
     protected override void OnDisable()

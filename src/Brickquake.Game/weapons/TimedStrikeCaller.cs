@@ -23,16 +23,34 @@ public abstract class TimedStrikeCaller : SkyStrikeCaller
 
     protected override float AimReach => AimDistance;
 
-    /// <summary>Whether an attempt now may strike, and where; a yes starts the reload and the weapon's count afresh.</summary>
-    protected bool TryStartStrike(out Vector3 aimPoint)
+    public override void TryFire()
     {
-        aimPoint = default;
+        if (ReloadDone() && Aim()) Strike(CrosshairWorldPosition);
+    }
+
+    /// <summary>A strike at a point chosen without the crosshair (a benchmark, a demonstration); the reload still holds.</summary>
+    public void FireAt(Vector3 point)
+    {
+        if (!ReloadDone()) return;
+        CrosshairWorldPosition = point;
+        Strike(point);
+    }
+
+    /// <summary>Makes the strike object at <paramref name="aimPoint"/> and sets it going.</summary>
+    protected abstract void SpawnStrike(Vector3 aimPoint);
+
+    // The attempt's time is kept whether or not it may strike.
+    private bool ReloadDone()
+    {
         CurrrentTime = Time.time;
-        if (!(CurrrentTime - CurrentReloadTime > SecondsBetweenHits)) return false;
-        if (!Aim()) return false;
+        return CurrrentTime - CurrentReloadTime > SecondsBetweenHits;
+    }
+
+    // Each strike is a fresh use of the weapon's limit.
+    private void Strike(Vector3 aimPoint)
+    {
         DestroyLimiter.ResetCurrentDestroyed();
         CurrentReloadTime = CurrrentTime;
-        aimPoint = CrosshairWorldPosition;
-        return true;
+        SpawnStrike(aimPoint);
     }
 }
