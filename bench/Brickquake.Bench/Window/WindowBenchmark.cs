@@ -67,7 +67,9 @@ public sealed class WindowBenchmark : IBenchmark
         };
         var window = new GameWindow(options);
         WindowScenes.Register(window.World);
-        var scenes = WindowScenes.All(largest, WarmUp, Measured);
+        var (parkour, moving) = WindowScenes.BusiestParkourMap();
+        metrics.Note($"parkour scene: {parkour}, {moving} roaming and rotating blocks");
+        var scenes = WindowScenes.All(largest, parkour, WarmUp, Measured);
         var only = Environment.GetEnvironmentVariable("BRICKQUAKE_BENCH_SCENES")?.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
         if (only is { Length: > 0 }) scenes = scenes.Where(s => only.Contains(s.Name)).ToList();
         var played = WindowScenes.WithSkyBetween(scenes, WarmUp / 2, Measured / 3);

@@ -14,7 +14,11 @@ internal sealed class WindowDirector
     private readonly IReadOnlyList<WindowScene> scenes;
     private int current = -1;
     private int sinceLoad;
+    private float loadedAt;
     private float measuringSince;
+    // Measuring starts once the scene's warm-up frames and seconds have both passed.
+    private bool measuring;
+    private int measured;
 
     private readonly string? shots;
 
@@ -38,7 +42,7 @@ internal sealed class WindowDirector
     private void BeforeFrame(World world)
     {
         var scene = Scene;
-        if (scene == null || (sinceLoad >= scene.WarmUpFrames + scene.MeasuredFrames && world.Time.time - measuringSince >= scene.MinimumSeconds))
+        if (scene == null || (measuring && measured >= scene.MeasuredFrames && world.Time.time - measuringSince >= scene.MinimumSeconds))
         {
             // The load is taken at this frame's end; the next frame is the scene's first.
             if (++current >= scenes.Count)
@@ -48,12 +52,16 @@ internal sealed class WindowDirector
             }
             world.Scenes.Load(scenes[current].Scene);
             sinceLoad = -1;
+            measuring = false;
+            measured = 0;
             return;
         }
         sinceLoad++;
+        if (sinceLoad == 0) loadedAt = world.Time.time;
         if (sinceLoad == 1) scene.Prepare?.Invoke(world);
-        if (sinceLoad == scene.WarmUpFrames)
+        if (!measuring && sinceLoad >= scene.WarmUpFrames && world.Time.time - loadedAt >= scene.WarmUpSeconds)
         {
+            measuring = true;
             measuringSince = world.Time.time;
             if (shots != null) window.RequestScreenshot(Path.Combine(shots, scene.Name + ".png"));
         }
@@ -65,7 +73,8 @@ internal sealed class WindowDirector
         var scene = Scene;
         if (scene == null || sinceLoad < 0) return;
         if (sinceLoad == 0) FirstFrames[scene.Name] = stats;
-        if (sinceLoad < scene.WarmUpFrames) return;
+        if (!measuring) return;
+        measured++;
         if (!Figures.TryGetValue(scene.Name, out var figures)) Figures[scene.Name] = figures = new FrameFigures();
         figures.Add(stats);
     }

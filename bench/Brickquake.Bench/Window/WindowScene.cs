@@ -14,6 +14,9 @@ internal sealed record WindowScene(string Name, string Scene, int WarmUpFrames, 
     /// <summary>Before every frame from then on; the argument counts frames since the scene loaded.</summary>
     public Action<World, int>? Drive { get; init; }
 
+    /// <summary>Game seconds to let pass before measuring, besides the warm-up frames (a parkour run's count-down).</summary>
+    public float WarmUpSeconds { get; init; }
+
     /// <summary>Game seconds to measure at the least, however fast the frames come (so every run sees the same blasts).</summary>
     public float MinimumSeconds { get; init; }
 }

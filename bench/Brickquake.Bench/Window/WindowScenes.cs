@@ -44,6 +44,20 @@ internal static class WindowScenes
         return (GameplayScene.MapStarterPrefix + (best + 1), maps[best].SavedBlocks.Count);
     }
 
+    /// <summary>The built-in parkour map with the most moving obstacles (roaming and rotating): its scene name and their count.</summary>
+    public static (string Scene, int Moving) BusiestParkourMap()
+    {
+        var maps = BuiltInMaps.Load().ParkourMaps;
+        int best = 0, most = -1;
+        for (int i = 0; i < maps.Count; i++)
+        {
+            int moving = maps[i].SavedBlocks.Count(b => b.PrefabIndex >= 0 && b.PrefabIndex < BlockKinds.All.Count
+                && BlockKinds.All[b.PrefabIndex].Role is ParkourRole.Roaming or ParkourRole.Rotating);
+            if (moving > most) (best, most) = (i, moving);
+        }
+        return (GameplayScene.ParkourStarterPrefix + (best + 1), most);
+    }
+
     /// <summary>The name of the short sky-only run played just before <paramref name="scene"/>.</summary>
     public static string SkyBefore(string scene) => "sky_before_" + scene;
 
@@ -62,7 +76,7 @@ internal static class WindowScenes
         return list;
     }
 
-    public static List<WindowScene> All(string largestMap, int warmUp, int measured)
+    public static List<WindowScene> All(string largestMap, string busiestParkour, int warmUp, int measured)
     {
         DestructionEffects? effects = null;
         float nextBlast = 0f;
@@ -99,6 +113,8 @@ internal static class WindowScenes
                 },
             },
             new("free_build_10000", GameplayScene.Name, warmUp, measured) { Prepare = _ => PutDownFreeBuild() },
+            // Warm up past the run's 3 s count-down, so the bars turn and the blocks roam while measured.
+            new("parkour_obstacles", busiestParkour, warmUp, measured) { WarmUpSeconds = 3.5f },
         }.Concat(SkyWeaponScenes.All(largestMap, warmUp, measured)).ToList();
     }
 
