@@ -59,6 +59,7 @@ public class Creeper : Behaviour
 
     private Coroutine? flashCor;
 
+    /// <summary>The player's body is the one <see cref="instance"/>; a creeper unit overrides this and keeps out of it.</summary>
     protected override void Awake()
     {
         instance = this;
@@ -147,7 +148,16 @@ public class Creeper : Behaviour
 
         IsExploding = false;
         ExplosionCor = null;
-        CreeperManager.OnCreeperExploded();
+        Exploded();
+    }
+
+    /// <summary>The blast is over. The player's creeper turns back into the player; a unit's goes its own way.</summary>
+    protected virtual void Exploded() => CreeperManager.OnCreeperExploded();
+
+    /// <summary>Holds the body still from the fuse to the end of the blast: the player's shot lock here.</summary>
+    protected virtual void SetShotLock(bool on)
+    {
+        if (Player.Player.instance is { playerInput: { } input }) input.MyLockOnShoot = on;
     }
 
     private IEnumerator Flash()
@@ -158,7 +168,7 @@ public class Creeper : Behaviour
             yield return new WaitForSeconds(FlashInterval);
             alpha += step;
             step += FlashStepGrowth;
-            Log.Info("CreepersAlpha:" + alpha);
+            if (Log.Wants(LogLevel.Info)) Log.Info("CreepersAlpha:" + alpha);
             if (CreeperWhiteMaterial != null) ChangeAlphaOnMaterial(CreeperWhiteMaterial, alpha);
             if (alpha >= FlashTop) break;
         }
@@ -167,7 +177,7 @@ public class Creeper : Behaviour
 
     protected override void OnTriggerEnter(Collider other)
     {
-        Log.Info("Force collision with:" + other.name);
+        if (Log.Wants(LogLevel.Info)) Log.Info("Force collision with:" + other.name);
         var receiver = other.GetComponent<DestroyCollision>();
         if (receiver != null) receiver.TakeDamage(transform.position);
     }
@@ -183,10 +193,5 @@ public class Creeper : Behaviour
     {
         Lightning.SetCollider(DestroyArea, on);
         if (explosionForceChecker != null) Lightning.SetCollider(explosionForceChecker.SphereExplosionRange, on);
-    }
-
-    private static void SetShotLock(bool on)
-    {
-        if (Player.Player.instance is { playerInput: { } input }) input.MyLockOnShoot = on;
     }
 }
