@@ -20,7 +20,7 @@ public static class CreeperBody
     public const float BlastRadius = 6f;
     public const float PushRadius = 9f;
     public const float PushForce = 550f;
-    public const float BlastScale = 1.6f;
+    public const float BlastScale = 1.2f;
 
     public static Creeper Make(Transform parent, GameObject blast)
     {

@@ -123,10 +123,10 @@ public class Creeper : Behaviour
             shown.gameObject.SetActive(true);
             shown.ShowEffectAndDestroyAfterDelay();
         }
-        if (explosionForceChecker != null) Lightning.SetCollider(explosionForceChecker.SphereExplosionRange, true);
+        if (explosionForceChecker != null) StrikeColliders.Set(explosionForceChecker.SphereExplosionRange, true);
         if (DestroyArea != null) targetsInExplosion = DestroyArea.targetsInExplosion;
         StrikeDamage.HitAll(targetsInExplosion);
-        Lightning.SetCollider(DestroyArea, false);
+        StrikeColliders.Set(DestroyArea, false);
     }
 
     private IEnumerator ExplosionRoutine()
@@ -134,7 +134,7 @@ public class Creeper : Behaviour
         Play(fuse);
         targetsInExplosion = new List<DestroyCollision>();
         if (DestroyArea != null) DestroyArea.targetsInExplosion = targetsInExplosion;
-        Lightning.SetCollider(DestroyArea, true);
+        StrikeColliders.Set(DestroyArea, true);
         ExplosionCreeperAnimation();
         yield return new WaitForSeconds(DelayBeforeExplosion);
 
@@ -142,7 +142,7 @@ public class Creeper : Behaviour
         yield return new WaitForSeconds(PushTime);
 
         Play(explosion);
-        if (explosionForceChecker != null) Lightning.SetCollider(explosionForceChecker.SphereExplosionRange, false);
+        if (explosionForceChecker != null) StrikeColliders.Set(explosionForceChecker.SphereExplosionRange, false);
         creeperModel?.SetActive(false);
         yield return new WaitForSeconds(AfterBlastTime);
 
@@ -191,7 +191,7 @@ public class Creeper : Behaviour
 
     private void SetSpheres(bool on)
     {
-        Lightning.SetCollider(DestroyArea, on);
-        if (explosionForceChecker != null) Lightning.SetCollider(explosionForceChecker.SphereExplosionRange, on);
+        StrikeColliders.Set(DestroyArea, on);
+        if (explosionForceChecker != null) StrikeColliders.Set(explosionForceChecker.SphereExplosionRange, on);
     }
 }

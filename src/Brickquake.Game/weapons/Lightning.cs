@@ -45,13 +45,13 @@ public class Lightning : Behaviour
 
     private IEnumerator Strike()
     {
-        SetCollider(DestroyArea, true);
+        StrikeColliders.Set(DestroyArea, true);
         // The push must outlive the bolt's object by a step, so it stands on its own.
         if (explosionForceChecker != null) explosionForceChecker.transform.SetParent(null, true);
         yield return new WaitForSeconds(DelayBeforeExplosion);
 
         LightningAnimation?.SetActive(true);
-        if (explosionForceChecker != null) SetCollider(explosionForceChecker.SphereExplosionRange, true);
+        if (explosionForceChecker != null) StrikeColliders.Set(explosionForceChecker.SphereExplosionRange, true);
         if (DestroyArea != null) targetsInExplosion = DestroyArea.targetsInExplosion;
         StrikeDamage.HitAll(targetsInExplosion);
         yield return new WaitForSeconds(PushTime);
@@ -67,13 +67,5 @@ public class Lightning : Behaviour
         subscribed = false;
         // Detached, the checker is no child of ours: a bolt removed early takes it along.
         if (explosionForceChecker != null) Destroy(explosionForceChecker.gameObject);
-    }
-
-    /// <summary>Switches the collider of <paramref name="holder"/> (or the holder itself, when it is one) on or off.</summary>
-    internal static void SetCollider(Component? holder, bool on)
-    {
-        if (holder == null) return;
-        var collider = holder as Collider ?? holder.GetComponent<Collider>();
-        if (collider != null) collider.enabled = on;
     }
 }

@@ -1,5 +1,6 @@
 namespace Brickquake.Game.Weapons;
 
+using System.Numerics;
 using Brickquake.Engine.Scene;
 using Brickquake.Game.UI;
 
@@ -13,10 +14,10 @@ public class LightningManager : TimedStrikeCaller
 
     public Lightning? LightningPrefab;
 
-    protected override void SpawnStrike(System.Numerics.Vector3 point)
+    protected override void SpawnStrike(Vector3 point)
     {
         if (LightningPrefab == null) return;
-        var bolt = Instantiate(LightningPrefab, point, System.Numerics.Quaternion.Identity);
+        var bolt = Instantiate(LightningPrefab, point, Quaternion.Identity);
         bolt.Fire();
         bolt.SubscribeOnSwitchState();
         SoundManager.instance?.PlayLightningSound();

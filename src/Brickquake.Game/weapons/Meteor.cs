@@ -96,7 +96,7 @@ public class Meteor : Behaviour
 
     private IEnumerator Explode()
     {
-        Lightning.SetCollider(DestroyArea, true);
+        StrikeColliders.Set(DestroyArea, true);
         if (explosionForceChecker != null) explosionForceChecker.transform.SetParent(null, true);
         yield return new WaitForSeconds(DelayBeforeExplosion);
 
@@ -105,7 +105,7 @@ public class Meteor : Behaviour
             MeteorAnimation.gameObject.SetActive(true);
             MeteorAnimation.ShowEffectAndDestroyAfterDelay();
         }
-        if (explosionForceChecker != null) Lightning.SetCollider(explosionForceChecker.SphereExplosionRange, true);
+        if (explosionForceChecker != null) StrikeColliders.Set(explosionForceChecker.SphereExplosionRange, true);
         if (DestroyArea != null) targetsInExplosion = DestroyArea.targetsInExplosion;
         StrikeDamage.HitAll(targetsInExplosion);
         SoundManager.instance?.PlayMeteorCrushedSound();
