@@ -117,7 +117,7 @@ internal static class WindowScenes
             new("free_build_10000", GameplayScene.Name, warmUp, measured) { Prepare = _ => PutDownFreeBuild() },
             // Warm up past the run's 3 s count-down, so the bars turn and the blocks roam while measured.
             new("parkour_obstacles", busiestParkour, warmUp, measured) { WarmUpSeconds = 3.5f },
-        };
+        }.Concat(SkyWeaponScenes.All(largestMap, warmUp, measured)).ToList();
     }
 
     private static void OpenCoinShop()
