@@ -3,6 +3,7 @@ namespace Brickquake.Content.Scenes;
 using System.Numerics;
 using Brickquake.Content.Blocks;
 using Brickquake.Content.Interface;
+using Brickquake.Content.Machines;
 using Brickquake.Content.Maps;
 using Brickquake.Content.Player;
 using Brickquake.Content.Sounds;
@@ -143,6 +144,7 @@ public static class GameplayScene
         var texts = ui.GetComponent<GameplayLocalization>();
         Make<NotFlamingUI>("NotFlamingUI", n => n.NotFlamingWarning = texts?.NotFlamingWarning?.transform.parent?.gameObject);
         var weapons = PlayerWeapons.Install(player, crosshair);
+        MachineWeapons.Install(weapons);
         weapons.WeaponManager = ui.WeaponSlots != null ? ui.WeaponSlots.GetComponent<WeaponSlotManager>() : null;
         GameplayInterface.AttachPlayer(ui, player);
 
