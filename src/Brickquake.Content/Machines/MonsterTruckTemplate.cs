@@ -26,11 +26,11 @@ public static class MonsterTruckTemplate
 {
     public const string Name = "Monster Truck";
 
-    public const float Mass = 600f;
+    public const float Mass = 1500f;
     public const float WheelRadius = 0.8f;
     public const float Travel = 0.4f;
-    public const float Springs = 40000f;
-    public const float Dampers = 4000f;
+    public const float Springs = 100000f;
+    public const float Dampers = 9000f;
 
     /// <summary>The wheels' own mass: light enough that the engine spins them up within a second.</summary>
     public const float WheelWeight = 60f;

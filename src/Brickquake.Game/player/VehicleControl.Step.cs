@@ -24,7 +24,7 @@ public partial class VehicleControl
         // An open window freezes the control step; the body still falls and rolls.
         if (InterfaceOpen || myRigidbody == null) return;
         var rb = myRigidbody;
-        speed = rb.velocity.Length() * SpeedScale;
+        speed = BodyVelocity(rb).Length() * SpeedScale;
         if (speed < lastSpeed - 10f && slip < 10f) slip = lastSpeed / 15f;
         lastSpeed = speed;
         slip2 = Mathf.MoveTowards(slip2, 0f, 0.1f);
@@ -58,6 +58,21 @@ public partial class VehicleControl
         foreach (var w in wheels)
             if (w.collider != null) DriveAndSteer(w, efficiency);
         UpdateEngineSound();
+    }
+
+    // On its wheels the body's speed along its own up axis is the springs at work, not travel: the
+    // fall of one step, which the springs take out in the next, would otherwise read as a standing
+    // vehicle moving, and it would never find reverse.
+    private Vector3 BodyVelocity(Rigidbody rb)
+    {
+        var v = rb.velocity;
+        foreach (var w in wheels)
+        {
+            if (w.collider == null || !w.collider.isGrounded) continue;
+            var up = transform.up;
+            return v - up * Vector3.Dot(v, up);
+        }
+        return v;
     }
 
     // False when the whole step waits (the advertisement warning on a keyboard-driven vehicle).
