@@ -7,13 +7,12 @@ using Brickquake.Engine.Scene;
 using Brickquake.Engine.Timing;
 
 /// <summary>
-/// Takes the scene's camera (or <see cref="Camera"/>) while enabled and keeps it behind and above
+/// Takes the scene's main camera while enabled and keeps it behind and above
 /// this object, eased, looking a little ahead of it. With <see cref="FollowPitch"/> off only the
 /// heading is followed, so a vehicle's bounce does not shake the view.
 /// </summary>
 public sealed class ChaseCamera : Behaviour
 {
-    public Camera? Camera;
     public float Distance = 9f;
     public float Height = 3.5f;
 
@@ -31,7 +30,7 @@ public sealed class ChaseCamera : Behaviour
 
     protected internal override void LateUpdate()
     {
-        var camera = Camera ?? Camera.main;
+        var camera = Camera.main;
         if (camera == null) return;
         var t = transform;
         var forward = t.forward;
