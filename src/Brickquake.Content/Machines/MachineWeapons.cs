@@ -1,7 +1,9 @@
 namespace Brickquake.Content.Machines;
 
+using Brickquake.Content.Blocks;
 using Brickquake.Content.Effects;
 using Brickquake.Content.Weapons;
+using Brickquake.Engine.Physics;
 using Brickquake.Engine.Scene;
 using Brickquake.Game.Weapons;
 
@@ -14,9 +16,21 @@ public static class MachineWeapons
     /// <summary>The cannon's shots: pooled apart from the hand guns' so a pool never hands out the wrong kind.</summary>
     public const string TankShotName = "Tank Projectile";
 
+    /// <summary>
+    /// The truck's layer: it rolls through the debris it makes (a 1.5-tonne truck tossed by pebbles
+    /// would flip at every wall), and its own cannon's shots fly out of it.
+    /// </summary>
+    public const int VehicleLayer = 20;
+
+    /// <summary>What the truck's tyres stand on: no debris, shots, probes or vehicles.</summary>
+    public static int TyreGround => Physics.DefaultRaycastLayers & ~((1 << BlockLayers.Fragment) | (1 << PlayerWeapons.ProjectileLayer) | (1 << BlockLayers.IgnoreRaycast) | (1 << VehicleLayer) | (1 << BlockLayers.Player));
+
     public static void Install(WeaponSelector selector)
     {
         ArgumentNullException.ThrowIfNull(selector);
+        LayerMask.SetLayerName(VehicleLayer, "Vehicle");
+        Physics.IgnoreLayerCollision(VehicleLayer, BlockLayers.Fragment);
+        Physics.IgnoreLayerCollision(VehicleLayer, PlayerWeapons.ProjectileLayer);
         var templates = new GameObject("Machine Templates");
         templates.SetActive(false);
         var effects = DestructionEffects.Build(templates.transform);

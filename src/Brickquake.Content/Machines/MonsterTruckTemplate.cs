@@ -42,7 +42,7 @@ public static class MonsterTruckTemplate
     public const float WheelDrop = 0.2f;
 
     /// <summary>The crushing trigger's reach beyond the body, so blocks go before the body meets them.</summary>
-    public const float CrushReach = 0.5f;
+    public const float CrushReach = 1.2f;
 
     private static readonly Vector3 BodySize = new(2.6f, 1f, 4.6f);
     private static readonly Vector3 BodyCentre = new(0f, 0.6f, 0f);
@@ -50,7 +50,7 @@ public static class MonsterTruckTemplate
     public static GameObject Make(Transform templates, ShootingProjectile shot)
     {
         var clips = MachineSounds.Shared;
-        var go = new GameObject(Name) { layer = BlockLayers.Player };
+        var go = new GameObject(Name) { layer = MachineWeapons.VehicleLayer };
         go.SetActive(false);
         go.transform.SetParent(templates, false);
         var body = go.AddComponent<Rigidbody>();
@@ -73,7 +73,7 @@ public static class MonsterTruckTemplate
         var vehicle = go.AddComponent<VehicleControl>();
         vehicle.myRigidbody = body;
         vehicle.carWheels.wheels = wheels;
-        vehicle.carWheels.setting = new WheelSetting { Radius = WheelRadius, Weight = WheelWeight, Distance = Travel };
+        vehicle.carWheels.setting = new WheelSetting { Radius = WheelRadius, Weight = WheelWeight, Distance = Travel, GroundLayers = MachineWeapons.TyreGround };
         vehicle.carLights = new CarLights { brakeLights = brakeLights, reverseLights = reverseLights };
         vehicle.carSounds = sounds;
         vehicle.carParticles = new CarParticles { brakeParticlePerfab = MakeDust(templates, clips), shiftParticle1 = flameLeft, shiftParticle2 = flameRight };
@@ -185,7 +185,7 @@ public static class MonsterTruckTemplate
     // A trigger a little bigger than the body: what the truck runs into breaks before the body meets it.
     private static void MakeCrusher(Transform root, Rigidbody body)
     {
-        var go = new GameObject("Crusher") { layer = BlockLayers.Player };
+        var go = new GameObject("Crusher") { layer = MachineWeapons.VehicleLayer };
         go.transform.SetParent(root, false);
         var box = go.AddComponent<BoxCollider>();
         box.isTrigger = true;
@@ -197,7 +197,7 @@ public static class MonsterTruckTemplate
     // The hit box others shoot at while nobody drives; the weapon always drives, so it stays off.
     private static GameObject MakeHitBox(Transform root)
     {
-        var go = new GameObject("TankHpCollider") { layer = BlockLayers.Player };
+        var go = new GameObject("TankHpCollider") { layer = MachineWeapons.VehicleLayer };
         go.transform.SetParent(root, false);
         var box = go.AddComponent<BoxCollider>();
         box.isTrigger = true;

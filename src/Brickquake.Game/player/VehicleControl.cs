@@ -113,6 +113,7 @@ public partial class VehicleControl : Behaviour
         collider.radius = setting.Radius;
         collider.mass = setting.Weight;
         collider.forceAppPointDistance = 0.1f;
+        collider.groundMask = setting.GroundLayers;
         collider.forwardFriction = ForwardCurve(carSetting.stiffness);
         collider.sidewaysFriction = SidewaysCurve(carSetting.stiffness, 0.2f);
         result.collider = collider;
