@@ -25,7 +25,11 @@ public static class MachineWeapons
     /// <summary>What the truck's tyres stand on: no debris, shots, probes or vehicles.</summary>
     public static int TyreGround => Physics.DefaultRaycastLayers & ~((1 << BlockLayers.Fragment) | (1 << PlayerWeapons.ProjectileLayer) | (1 << BlockLayers.IgnoreRaycast) | (1 << VehicleLayer) | (1 << BlockLayers.Player));
 
-    public static void Install(WeaponSelector selector)
+    /// <summary>Also builds the driving buttons into <paramref name="mobileCanvas"/>, the touch layout.</summary>
+    /// <summary>What hides a machine from its camera: the invisible map border does not.</summary>
+    public static int CameraObstructions => TyreGround & ~(1 << BlockLayers.MapBorder);
+
+    public static void Install(WeaponSelector selector, Transform? mobileCanvas)
     {
         ArgumentNullException.ThrowIfNull(selector);
         LayerMask.SetLayerName(VehicleLayer, "Vehicle");
@@ -39,6 +43,7 @@ public static class MachineWeapons
         shot.TankProjectile = true;
         shot.DestroyAnimation = effects.Blast;
 
+        if (mobileCanvas != null) CarTouchButtons.Build(mobileCanvas);
         var truck = Slot(selector, TruckSlot);
         if (truck != null)
         {

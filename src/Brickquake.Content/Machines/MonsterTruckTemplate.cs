@@ -104,6 +104,7 @@ public static class MonsterTruckTemplate
         camera.Distance = 11f;
         camera.Height = 4.5f;
         camera.LookHeight = 1.8f;
+        camera.ObstructionLayers = MachineWeapons.CameraObstructions;
         return go;
     }
 

@@ -72,6 +72,7 @@ public static class PlaneTemplate
         camera.LookHeight = 0.5f;
         camera.FollowPitch = true;
         camera.Sharpness = 8f;
+        camera.ObstructionLayers = MachineWeapons.CameraObstructions;
         return go;
     }
 

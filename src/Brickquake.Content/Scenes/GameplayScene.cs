@@ -144,7 +144,7 @@ public static class GameplayScene
         var texts = ui.GetComponent<GameplayLocalization>();
         Make<NotFlamingUI>("NotFlamingUI", n => n.NotFlamingWarning = texts?.NotFlamingWarning?.transform.parent?.gameObject);
         var weapons = PlayerWeapons.Install(player, crosshair);
-        MachineWeapons.Install(weapons);
+        MachineWeapons.Install(weapons, ui.CanvasMobileInterface?.transform);
         weapons.WeaponManager = ui.WeaponSlots != null ? ui.WeaponSlots.GetComponent<WeaponSlotManager>() : null;
         GameplayInterface.AttachPlayer(ui, player);
 

@@ -2,6 +2,7 @@ namespace Brickquake.Engine.Motor;
 
 using System.Numerics;
 using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.Physics;
 using Brickquake.Engine.Rendering;
 using Brickquake.Engine.Scene;
 using Brickquake.Engine.Timing;
@@ -24,7 +25,14 @@ public sealed class ChaseCamera : Behaviour
 
     public bool FollowPitch;
 
+    /// <summary>What the view may not pass through: a wall between the camera and the object pulls it in.</summary>
+    public int ObstructionLayers = Physics.DefaultRaycastLayers;
+
+    /// <summary>How far in front of an obstruction the camera stays.</summary>
+    public float ObstructionMargin = 0.4f;
+
     private bool placed;
+    private readonly RaycastHit[] hits = new RaycastHit[8];
 
     protected internal override void OnEnable() => placed = false;
 
@@ -40,12 +48,32 @@ public sealed class ChaseCamera : Behaviour
             forward = forward.LengthSquared() > 1e-6f ? Vector3.Normalize(forward) : Vector3.UnitZ;
         }
         var target = t.position + Vector3.UnitY * LookHeight;
-        var wanted = target - forward * Distance + Vector3.UnitY * Height;
+        var wanted = Unobstructed(target, target - forward * Distance + Vector3.UnitY * Height);
         var view = camera.transform;
         float ease = placed ? 1f - MathF.Exp(-Sharpness * Time.deltaTime) : 1f;
         placed = true;
         view.position = Vector3.Lerp(view.position, wanted, ease);
         var look = target - view.position;
         if (look.LengthSquared() > 1e-6f) view.rotation = Rotation.LookRotation(Vector3.Normalize(look), Vector3.UnitY);
+    }
+
+    // The nearest solid thing between the object and the wanted place, never the object's own body.
+    private Vector3 Unobstructed(Vector3 target, Vector3 wanted)
+    {
+        var path = wanted - target;
+        float length = path.Length();
+        if (length < 1e-4f) return wanted;
+        var direction = path / length;
+        var own = GetComponentInParent<Rigidbody>();
+        int count = Physics.RaycastNonAlloc(target, direction, hits, length, ObstructionLayers, QueryTriggerInteraction.Ignore);
+        for (int i = 0; i < count; i++)
+        {
+            var body = hits[i].collider.attachedRigidbody;
+            if (own != null && ReferenceEquals(body, own)) continue;
+            // Loose bodies (debris, say) fly past the view rather than push it about.
+            if (body != null && !body.isKinematic) continue;
+            return target + direction * MathF.Max(hits[i].distance - ObstructionMargin, 0.5f);
+        }
+        return wanted;
     }
 }

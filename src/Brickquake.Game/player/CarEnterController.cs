@@ -42,6 +42,7 @@ public class CarEnterController : Behaviour
         {
             CanvasManager.instance?.ShowCarMobileInstruction(true);
             vehicleControl?.MyInitializeButtons();
+            CarButtons.instance?.ShowDriving(true);
             shoot?.gameObject.SetActive(false);
         }
         if (tankShooting == null) return;
@@ -72,6 +73,7 @@ public class CarEnterController : Behaviour
     private void ReleaseTouchButtons()
     {
         vehicleControl?.MyClearButtons();
+        CarButtons.instance?.ShowDriving(false);
         CanvasManager.instance?.ShowCarMobileInstruction(false);
         var shoot = CarButtons.instance?.ShootButton;
         if (shoot == null) return;

@@ -24,6 +24,13 @@ public class CarButtons : Behaviour
         if (ReferenceEquals(instance, this)) instance = null;
     }
 
+    /// <summary>Shows or hides the five driving buttons (the cannon's is the vehicle's to show).</summary>
+    public void ShowDriving(bool Is)
+    {
+        foreach (var button in new[] { GoLeft, GoRight, GoForward, GoBack, DownEngine })
+            if (button != null) button.gameObject.SetActive(Is);
+    }
+
     /// <summary>The hold part of a driving button, if it has one.</summary>
     public static HelicopterButton? Hold(Button? button) => button != null ? button.GetComponent<HelicopterButton>() : null;
 }
