@@ -25,7 +25,7 @@ public static class PlaneTemplate
     /// <summary>Units per second: quick enough to feel like flying, slow enough to aim with the mouse.</summary>
     public const float Speed = 14f;
 
-    public const float RotatingSpeed = 60f;
+    public const float RotatingSpeed = 90f;
 
     /// <summary>Everything this near the crash is destroyed.</summary>
     public const float BlastRadius = 6f;
