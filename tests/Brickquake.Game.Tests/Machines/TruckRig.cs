@@ -1,6 +1,7 @@
 namespace Brickquake.Game.Tests.Machines;
 
 using System.Numerics;
+using Brickquake.Content.Blocks;
 using Brickquake.Content.Machines;
 using Brickquake.Content.Weapons;
 using Brickquake.Engine.Hosting;
@@ -15,7 +16,8 @@ internal static class TruckRig
     {
         if (ground)
         {
-            var slab = new GameObject("ground");
+            // Tagged like the game's ground cells, so the tyres throw dust on it.
+            var slab = new GameObject("ground") { tag = BlockLayers.UndestructableTag };
             slab.transform.position = new Vector3(0f, -0.5f, 0f);
             slab.AddComponent<BoxCollider>().size = new Vector3(400f, 1f, 400f);
         }

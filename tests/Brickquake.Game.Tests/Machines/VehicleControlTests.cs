@@ -111,4 +111,51 @@ public sealed class VehicleControlTests : GameTest
         hold.OnPointerUp(press);
         Assert.Equal(0f, truck.steer);
     }
+
+    [Fact]
+    public void The_engine_sound_revs_above_the_old_mixer_cap_of_three()
+    {
+        // The mixer once clamped pitch at 3, flattening the top of every rev the engine makes.
+        var truck = TruckRig.Make(Host, new Vector3(0f, 1.5f, 0f));
+        Host.RunFor(0.5f);
+        Keys.Hold(Key.W);
+        float highest = 0f;
+        for (int i = 0; i < 150; i++)
+        {
+            Host.Step();
+            highest = MathF.Max(highest, truck.carSounds.HighEngine!.pitch);
+        }
+        Assert.True(highest > 3f, $"the engine note topped out at {highest}");
+        Assert.Equal(truck.Pitch, truck.carSounds.HighEngine!.pitch, 3);
+    }
+
+    [Fact]
+    public void The_boost_drains_its_reserve_once_per_wheel_so_four_times_per_step()
+    {
+        // As designed: the boost runs in the per-wheel loop, so its 10 a second drains 40 a second.
+        var truck = TruckRig.Make(Host, new Vector3(0f, 1.5f, 0f));
+        Host.RunFor(0.5f);
+        Keys.Hold(Key.W);
+        Assert.True(Host.RunUntil(() => truck.currentGear >= 2 && truck.speed > 55f, 5f), $"gear {truck.currentGear}, speed {truck.speed}");
+        Keys.Hold(Key.LeftShift);
+        Host.Step(2);
+        float before = truck.powerShift;
+        Host.RunFor(0.5f);
+        Assert.Equal(4 * 10f * 0.5f, before - truck.powerShift, 0);
+        Assert.Equal(truck.carSetting.shiftPower, truck.curTorque);
+    }
+
+    [Fact]
+    public void Tyre_dust_flies_while_rolling_on_dusty_ground_and_stops_when_the_truck_stands()
+    {
+        // The design switched the dust on and never off: a parked truck smoked for ever.
+        var truck = TruckRig.Make(Host, new Vector3(0f, 1.5f, 0f));
+        Host.RunFor(0.5f);
+        MachineScene.Hold(Host, Key.W, 1f);
+        var dust = truck.Particle.Select(p => p!.GetComponent<Brickquake.Engine.Particles.ParticleSystem>()!).ToList();
+        Assert.Contains(dust, d => d.isEmitting);
+        MachineScene.Hold(Host, Key.Space, 3f);
+        Host.RunFor(1f);
+        Assert.DoesNotContain(dust, d => d.isEmitting);
+    }
 }
