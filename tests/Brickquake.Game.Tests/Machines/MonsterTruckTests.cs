@@ -1,6 +1,7 @@
 namespace Brickquake.Game.Tests.Machines;
 
 using System.Numerics;
+using Brickquake.Content.Scenes;
 using Brickquake.Engine.Input;
 using Brickquake.Engine.Mathematics;
 using Brickquake.Engine.Physics;
@@ -75,5 +76,23 @@ public sealed class MonsterTruckTests : GameTest
         Assert.Equal(0, truck.currentGear);
         float backwards = Vector3.Dot(truck.myRigidbody!.velocity, truck.transform.forward);
         Assert.True(backwards < -1f, $"driving backwards: {backwards}");
+    }
+
+    [Theory]
+    [InlineData(Key.Alpha7)]
+    [InlineData(Key.Alpha4)]
+    public void Reloading_the_scene_with_a_machine_out_leaves_a_fresh_player_on_foot(Key weapon)
+    {
+        // The weapon's switch-off runs while the old scene is torn down: it must not reach for a gone player.
+        MachineScene.Destroying(Host, () => StartGameplayScene());
+        MachineScene.Take(Host, weapon);
+        Host.LoadScene(GameplayScene.Name);
+        Host.RunFor(1f);
+        var player = Player.instance;
+        Assert.NotNull(player);
+        Assert.True(player!.gameObject.activeSelf);
+        Assert.Null(EngineObject.FindObjectOfType<VehicleControl>());
+        Assert.Null(EngineObject.FindObjectOfType<PlaneWeapon>());
+        Assert.Empty(Logs.Errors);
     }
 }
