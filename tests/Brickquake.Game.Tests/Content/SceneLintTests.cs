@@ -41,6 +41,11 @@ public sealed class SceneLintTests : GameTest
         "ParkourRewardManager.currentPressedCell",
         // A button with no tint target of its own tints the graphic on its object.
         "Selectable.targetGraphicRef",
+        // The machines: what their weapon fills in when it makes one, what they take from the scene as
+        // they start, what is made on demand (tyre dust), and template values nothing reads.
+        "PlaneManager.currentPlane", "TankManager.currentTank", "PlaneWeapon.planeManager", "PlaneWeapon.joystick",
+        "TankShooting.Crosshair", "VehicleControl.Particle", "PlaneWeapon.ParentObject", "PlaneWeapon.Source",
+        "CarEnterController.FirstViewCameraTransform",
     ];
 
     // Wired only on a touch screen: the desktop layout has no stick and no jump button.
