@@ -234,7 +234,7 @@ public class BuildCellManager : Behaviour
     }
 
     // An authored face object with a collider of its own wins; otherwise the block's face on the side that was hit.
-    private static BuildCellSide? FaceOf(RaycastHit hit)
+    internal static BuildCellSide? FaceOf(RaycastHit hit)
     {
         var go = hit.collider.gameObject;
         var side = go.GetComponent<BuildCellSide>();
