@@ -36,7 +36,7 @@ public static class FlameJet
         EmissionRate = 150f,
         StartLifetime = new ParticleRange(0.32f, 0.5f),
         StartSpeed = new ParticleRange(17f, 23f),
-        StartSize = new ParticleRange(0.3f, 0.5f),
+        StartSize = new ParticleRange(0.45f, 0.7f),
         StartRotation = new ParticleRange(0f, 360f),
         RotationSpeed = new ParticleRange(-200f, 200f),
         StartColor = new ParticleColorRange(Color.FromBytes(255, 240, 200), Color.FromBytes(255, 200, 110)),
@@ -73,7 +73,7 @@ public static class FlameJet
         look.transform.SetParent(nozzle.transform, false);
         // The cone sprays along its up: lay it along the nozzle's forward.
         var spray = ParticlePresetApplier.Create(Jet, Vector3.Zero, 1f, look.transform);
-        spray.transform.localRotation = Rotation.FromToRotation(Vector3.UnitY, Vector3.UnitZ);
+        spray.transform.SetLocalPositionAndRotation(Vector3.Zero, Rotation.FromToRotation(Vector3.UnitY, Vector3.UnitZ));
         AddLight(look.transform);
 
         var flamethrower = root.AddComponent<Flamethrower>();
@@ -92,8 +92,8 @@ public static class FlameJet
         var light = go.AddComponent<Light>();
         light.type = LightType.Point;
         light.color = Color.FromBytes(255, 150, 60);
-        light.range = 13f;
-        light.intensity = 2.4f;
+        light.range = 10f;
+        light.intensity = 1.4f;
         var flicker = go.AddComponent<FlickeringLight>();
         flicker.target = light;
         flicker.baseIntensity = light.intensity;
