@@ -16,6 +16,7 @@ using Brickquake.Engine.Rendering;
 /// <param name="Glow">0 lit by the scene, 1 shows its full colour in the dark.</param>
 /// <param name="SeeThrough">Glass-like: drawn blended, faces behind it stay.</param>
 /// <param name="Group">The inventory tab it is offered under.</param>
+/// <param name="Role">What a parkour course uses it for; plain blocks have none.</param>
 public sealed record BlockKind(
     string Name,
     BlockTile Top,
@@ -25,7 +26,8 @@ public sealed record BlockKind(
     bool Flammable,
     float Glow = 0f,
     bool SeeThrough = false,
-    string Group = "Blocks")
+    string Group = "Blocks",
+    ParkourRole Role = ParkourRole.None)
 {
     /// <summary>One tile on every face, in its own colours.</summary>
     public static BlockKind Uniform(string name, BlockTile tile, bool flammable = false, string group = "Blocks", float glow = 0f, bool seeThrough = false) =>

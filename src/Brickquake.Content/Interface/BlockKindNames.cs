@@ -58,6 +58,11 @@ public static class BlockKindNames
         new("Mossy Cobblestone", "Замшелый булыжник", "Yosunlu parke taşı", "苔石"),
         new("Water", "Вода", "Su", "水"),
         new("Weathered Copper", "Окисленная медь", "Eskimiş bakır", "锈蚀的铜"),
+        new("Vanishing Block", "Исчезающий блок", "Kaybolan blok", "消失方块"),
+        new("Roaming Block", "Движущийся блок", "Gezen blok", "移动方块"),
+        new("Rotating Bar", "Вращающаяся балка", "Dönen çubuk", "旋转横杆"),
+        new("Parkour Start", "Старт паркура", "Parkur başlangıcı", "跑酷起点"),
+        new("Parkour Finish", "Финиш паркура", "Parkur bitişi", "跑酷终点"),
     ]);
 
     /// <summary>The kind's name for the player: translated where the table has it, else the catalogue name.</summary>

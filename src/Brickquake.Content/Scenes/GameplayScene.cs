@@ -44,6 +44,10 @@ public static class GameplayScene
     public const string MapStarterPrefix = "Destruction Map ";
     public const int MapStarterBaseIndex = 100;
 
+    /// <summary>Developer starters, one per built-in parkour map: "Parkour Map 1" at build index 201, and so on.</summary>
+    public const string ParkourStarterPrefix = "Parkour Map ";
+    public const int ParkourStarterBaseIndex = 200;
+
     /// <summary>Ground cells per side: the ground fills the map border.</summary>
     public const int GroundCells = 48;
 
@@ -71,15 +75,32 @@ public static class GameplayScene
             int index = i;
             world.Scenes.Register(MapStarterBaseIndex + i + 1, MapStarterPrefix + (i + 1), w => StartDestructionMap(w, index));
         }
+        for (int i = 0; i < ParkourMapGenerator.MapCount; i++)
+        {
+            int index = i;
+            world.Scenes.Register(ParkourStarterBaseIndex + i + 1, ParkourStarterPrefix + (i + 1), w => StartParkourMap(w, index));
+        }
     }
 
     /// <summary>As a map cell of the menu does it: hands off built-in destruction map <paramref name="mapIndex"/>, then builds the scene.</summary>
-    public static void StartDestructionMap(World world, int mapIndex)
+    public static void StartDestructionMap(World world, int mapIndex) => StartHandedOff(world, d =>
     {
-        var data = EnsureServices().PlayerData;
-        data.IsLoadingDestructionMap = true;
-        data.CurrentDestructionMapIndex = mapIndex;
-        data.CurrentDestructionMapName = null;
+        d.IsLoadingDestructionMap = true;
+        d.CurrentDestructionMapIndex = mapIndex;
+        d.CurrentDestructionMapName = null;
+    });
+
+    /// <summary>As a parkour cell of the menu does it: hands off built-in parkour map <paramref name="mapIndex"/>, then builds the scene.</summary>
+    public static void StartParkourMap(World world, int mapIndex) => StartHandedOff(world, d =>
+    {
+        d.IsLoadingParkourMap = true;
+        d.CurrentParkourMapIndex = mapIndex;
+        d.CurrentParkourMapName = null;
+    });
+
+    private static void StartHandedOff(World world, Action<PlayerData> handOff)
+    {
+        handOff(EnsureServices().PlayerData);
         Build(world);
     }
 
@@ -145,6 +166,7 @@ public static class GameplayScene
         var weapons = PlayerWeapons.Install(player, crosshair);
         weapons.WeaponManager = ui.WeaponSlots != null ? ui.WeaponSlots.GetComponent<WeaponSlotManager>() : null;
         GameplayInterface.AttachPlayer(ui, player);
+        ParkourRunParts.Install(ui, templates.transform, clips);
 
         Make<SerializeBlockManager>("SerializeBlockManager", s =>
         {

@@ -34,6 +34,8 @@ public sealed class GameSounds
         PistolShot = MakePistolShot();
         FlameThrower = MakeFlameThrower();
         MolotovThrow = MakeMolotovThrow();
+        ParkourCountdown = CountdownTick();
+        ParkourCountdownEnd = CountdownTick(final: true);
         BuildingTheme = MusicThemes.BuildingTheme(1);
         DestroyingTheme = MusicThemes.DestroyingTheme(1);
     }
@@ -54,6 +56,10 @@ public sealed class GameSounds
     /// <summary>Seamless loop while the flamethrower fires.</summary>
     public AudioClip FlameThrower { get; }
     public AudioClip MolotovThrow { get; }
+
+    /// <summary>The parkour count-down's tick for 3, 2 and 1, and the higher "go" when the run starts.</summary>
+    public AudioClip ParkourCountdown { get; }
+    public AudioClip ParkourCountdownEnd { get; }
     /// <summary>Calm and looping, for building.</summary>
     public AudioClip BuildingTheme { get; }
     /// <summary>Energetic and looping, for destroying.</summary>
@@ -61,7 +67,7 @@ public sealed class GameSounds
 
     /// <summary>All clips with the names the scene data knows them by.</summary>
     public IReadOnlyList<AudioClip> All =>
-        [PlaceBlock, DeleteBlock, BlockCrushed, BlockBurning, Lightning, Dynamite, MeteorImpact, UnitHit, MapWon, ButtonClick, PistolShot, FlameThrower, MolotovThrow, BuildingTheme, DestroyingTheme];
+        [PlaceBlock, DeleteBlock, BlockCrushed, BlockBurning, Lightning, Dynamite, MeteorImpact, UnitHit, MapWon, ButtonClick, PistolShot, FlameThrower, MolotovThrow, ParkourCountdown, ParkourCountdownEnd, BuildingTheme, DestroyingTheme];
 
     // A placed block should feel solid and a little toy-like: the wooden tock with a low knock under it.
     private static AudioClip MakePlace()
