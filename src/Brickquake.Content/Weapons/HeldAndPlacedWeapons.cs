@@ -3,6 +3,8 @@ namespace Brickquake.Content.Weapons;
 using Brickquake.Content.Blocks;
 using Brickquake.Content.Effects;
 using Brickquake.Engine.Scene;
+using Brickquake.Engine.UI;
+using Brickquake.Game.Building;
 using Brickquake.Game.Player;
 using Brickquake.Game.Weapons;
 
@@ -14,7 +16,7 @@ public static class HeldAndPlacedWeapons
 {
     public const string DynamiteSlotName = "Dynamite";
 
-    public static void Install(Player player, PlayerShooting? shooting, GameObject?[] areaWeapons, Transform templates)
+    public static void Install(Player player, PlayerShooting? shooting, Image? crosshair, GameObject?[] areaWeapons, Transform templates)
     {
         ArgumentNullException.ThrowIfNull(player);
         var effects = DestructionEffects.Build(templates);
@@ -28,5 +30,8 @@ public static class HeldAndPlacedWeapons
         manager.DynamitePrefab = DynamiteTemplate.Make(templates, effects);
         manager.AbleToBuildMask = BlockLayers.BuildMask;
         manager.player = player;
+        manager.Crosshair = crosshair;
+        // The builder's probe: a charge takes a cell on the same terms as a block.
+        manager.placeChecker = BuildCellManager.instance?.placeChecker;
     }
 }

@@ -45,7 +45,7 @@ public static class PlayerWeapons
         go.SetActive(false);
         var selector = go.AddComponent<WeaponSelector>();
         selector.WeaponsInChild = AreaWeaponSlots.Make(go.transform);
-        HeldAndPlacedWeapons.Install(player, shooting, selector.WeaponsInChild, templates.transform);
+        HeldAndPlacedWeapons.Install(player, shooting, crosshair, selector.WeaponsInChild, templates.transform);
         go.SetActive(true);
         player.weaponSelector = selector;
         return selector;
