@@ -4,6 +4,7 @@ using System.Numerics;
 using Brickquake.Content.Blocks;
 using Brickquake.Content.Effects;
 using Brickquake.Content.Particles;
+using Brickquake.Content.Player;
 using Brickquake.Engine.Mathematics;
 using Brickquake.Engine.Particles;
 using Brickquake.Engine.Physics;
@@ -40,14 +41,8 @@ public static class DynamiteTemplate
 
         var charge = go.AddComponent<Dynamite>();
         charge.DelayBeforeExplosion = Fuse;
-        var damage = new GameObject("Damage Sphere") { layer = PlayerWeapons.ProjectileLayer };
-        damage.transform.SetParent(go.transform, false);
-        var sphere = damage.AddComponent<SphereCollider>();
-        sphere.isTrigger = true;
-        sphere.radius = DamageRadius;
-        sphere.enabled = false;
-        charge.DamageSphere = damage.AddComponent<DamageArea>();
-        charge.DamageSphereCollider = sphere;
+        charge.DamageSphere = TargetRange.Make(go.transform, "Damage Sphere", DamageRadius);
+        charge.DamageSphereCollider = charge.DamageSphere.GetComponent<SphereCollider>();
         var blast = BlastSphere.Make(go.transform, BlastRadius, 700f);
         charge.explosionForceChecker = blast;
         charge.explosionForceCheckerCollider = blast.SphereExplosionRange;
@@ -72,22 +67,12 @@ public static class DynamiteTemplate
         for (int i = 0; i < 3; i++)
         {
             float angle = i * MathF.Tau / 3f;
-            Box(root, new Vector3(MathF.Cos(angle) * 0.32f, -0.2f, MathF.Sin(angle) * 0.32f), new Vector3(0.5f, 1.6f, 0.5f), paper);
+            HandModels.Box(root, new Vector3(MathF.Cos(angle) * 0.32f, -0.2f, MathF.Sin(angle) * 0.32f), new Vector3(0.5f, 1.6f, 0.5f), paper);
         }
-        Box(root, new Vector3(0f, -0.2f, 0f), new Vector3(1.2f, 0.22f, 1.2f), band);
-        Box(root, new Vector3(0f, 0.85f, 0f), new Vector3(0.08f, 0.5f, 0.08f), cord);
-        Box(root, new Vector3(0f, 1.12f, 0f), new Vector3(0.12f, 0.12f, 0.12f), tip);
+        HandModels.Box(root, new Vector3(0f, -0.2f, 0f), new Vector3(1.2f, 0.22f, 1.2f), band);
+        HandModels.Box(root, new Vector3(0f, 0.85f, 0f), new Vector3(0.08f, 0.5f, 0.08f), cord);
+        HandModels.Box(root, new Vector3(0f, 1.12f, 0f), new Vector3(0.12f, 0.12f, 0.12f), tip);
         var sparks = ParticlePresetApplier.Create(ParticlePresets.Embers with { EmissionRate = 22f, StartSpeed = new ParticleRange(1.5f, 3f) }, Vector3.Zero, 0.5f, root);
         sparks.transform.localPosition = new Vector3(0f, 1.15f, 0f);
-    }
-
-    private static void Box(Transform under, Vector3 centre, Vector3 size, Material material)
-    {
-        var go = new GameObject("Part");
-        go.transform.SetParent(under, false);
-        go.transform.localPosition = centre;
-        go.transform.localScale = size;
-        go.AddComponent<MeshFilter>().sharedMesh = Mesh.Cube(1f);
-        go.AddComponent<MeshRenderer>().sharedMaterial = material;
     }
 }

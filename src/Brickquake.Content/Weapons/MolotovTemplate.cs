@@ -49,23 +49,12 @@ public static class MolotovTemplate
         var molotov = go.AddComponent<Molotov>();
         molotov.body = body;
         molotov.solidCollider = capsule;
-        molotov.FireRange = Range(go.transform, "Fire Range", FireRadius);
-        molotov.DamageSphere = Range(go.transform, "Damage Sphere", DamageRadius);
+        molotov.FireRange = TargetRange.Make(go.transform, "Fire Range", FireRadius);
+        molotov.DamageSphere = TargetRange.Make(go.transform, "Damage Sphere", DamageRadius);
         molotov.explosionForceChecker = BlastSphere.Make(go.transform, BlastRadius, 300f);
         molotov.Source = effects.ExplosionSound;
         molotov.DestroyAnimation = MakeBurst(templates, effects);
         return molotov;
-    }
-
-    private static DamageArea Range(Transform under, string name, float radius)
-    {
-        var go = new GameObject(name) { layer = PlayerWeapons.ProjectileLayer };
-        go.transform.SetParent(under, false);
-        var sphere = go.AddComponent<SphereCollider>();
-        sphere.isTrigger = true;
-        sphere.radius = radius;
-        sphere.enabled = false;
-        return go.AddComponent<DamageArea>();
     }
 
     // The burst: the blast's flash and smoke with a sheet of flame spreading low around it.

@@ -23,17 +23,11 @@ using Brickquake.Game.UI.Gameplay;
 /// </summary>
 public class DynamiteManager : Behaviour
 {
-    /// <summary>How far the aim ray reaches.</summary>
-    public const float AimDistance = 26f;
-
-    /// <summary>With nothing in reach, the aim point is this far along the ray.</summary>
-    public const float LostAimDistance = 19f;
-
-    /// <summary>A charge goes this far from the aimed block's centre: the next grid cell.</summary>
-    public const float BuildingSize = 2f;
-
-    /// <summary>Seconds the probe stands in the target cell before the charge goes in.</summary>
-    public const float ProbeSeconds = 0.05f;
+    // Charges are aimed and placed as blocks are: the same reach, grid step and probe time.
+    public const float AimDistance = BuildCellManager.AimDistance;
+    public const float LostAimDistance = BuildCellManager.LostAimDistance;
+    public const float BuildingSize = BuildCellManager.BuildingSize;
+    public const float ProbeSeconds = BuildCellManager.ProbeSeconds;
 
     private static readonly PerWorld<DynamiteManager?> instanceSlot = new();
     public static DynamiteManager? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
@@ -181,28 +175,7 @@ public class DynamiteManager : Behaviour
     private void Aim()
     {
         var camera = Camera.main;
-        if (camera == null) return;
-        var ray = camera.ScreenPointToRay(AimPixel(camera));
-        if (Physics.Raycast(ray, out var hit, AimDistance, AbleToBuildMask, QueryTriggerInteraction.Ignore))
-        {
-            if (currentCell != null) currentCell.ShowCellMesh(false);
-            CrosshairWorldPosition = hit.point;
-            currentCell = BuildCellManager.FaceOf(hit);
-            if (currentCell != null) currentCell.ShowCellMesh(true);
-            return;
-        }
-        if (currentCell != null)
-        {
-            currentCell.ShowCellMesh(false);
-            CrosshairWorldPosition = ray.GetPoint(LostAimDistance);
-        }
-        currentCell = null;
-    }
-
-    private Vector2 AimPixel(Camera camera)
-    {
-        if (Crosshair != null && Crosshair.isActiveAndEnabled) return Crosshair.GetScreenRect().center;
-        return new Vector2(camera.pixelWidth * 0.5f, camera.pixelHeight * 0.5f);
+        if (camera != null) CrosshairAim.Face(camera, Crosshair, AbleToBuildMask, AimDistance, LostAimDistance, ref currentCell, ref CrosshairWorldPosition);
     }
 
     private void Bind(Button? button, Action action)

@@ -109,16 +109,11 @@ public sealed class ThrownBombTests : GameTest
         var capsule = go.AddComponent<CapsuleCollider>();
         capsule.radius = 0.15f;
         capsule.height = 0.4f;
-        var areaObject = new GameObject("Range") { layer = PlayerWeapons.ProjectileLayer };
-        areaObject.transform.SetParent(go.transform, false);
-        var sphere = areaObject.AddComponent<SphereCollider>();
-        sphere.isTrigger = true;
-        sphere.radius = radius;
         var grenade = go.AddComponent<Grenade>();
         grenade.body = body;
         grenade.solidCollider = capsule;
         grenade.DelayBeforeExplosion = fuse;
-        grenade.Range = areaObject.AddComponent<DamageArea>();
+        grenade.Range = TargetRange.Make(go.transform, "Range", radius);
         grenade.explosionForceChecker = BlastSphere.Make(go.transform, radius * 2f, 300f);
         return grenade;
     }
