@@ -4,6 +4,8 @@ using System.Numerics;
 using Brickquake.Content.Effects;
 using Brickquake.Content.Particles;
 using Brickquake.Content.Player;
+using Brickquake.Content.Sounds;
+using Brickquake.Engine.Audio;
 using Brickquake.Engine.Particles;
 using Brickquake.Engine.Physics;
 using Brickquake.Engine.Scene;
@@ -52,9 +54,23 @@ public static class MolotovTemplate
         molotov.FireRange = TargetRange.Make(go.transform, "Fire Range", FireRadius);
         molotov.DamageSphere = TargetRange.Make(go.transform, "Damage Sphere", DamageRadius);
         molotov.explosionForceChecker = BlastSphere.Make(go.transform, BlastRadius, 300f);
-        molotov.Source = effects.ExplosionSound;
+        molotov.Source = MakeSound(templates);
         molotov.DestroyAnimation = MakeBurst(templates, effects);
         return molotov;
+    }
+
+    private static AudioExplosion MakeSound(Transform templates)
+    {
+        var go = new GameObject("Molotov Burst Sound");
+        go.transform.SetParent(templates, false);
+        var source = go.AddComponent<AudioSource>();
+        source.clip = MolotovBurstSound.Clip;
+        source.playOnAwake = false;
+        source.spatialBlend = 1f;
+        source.maxDistance = 80f;
+        var bang = go.AddComponent<AudioExplosion>();
+        bang.audioSource = source;
+        return bang;
     }
 
     // The burst: the blast's flash and smoke with a sheet of flame spreading low around it.

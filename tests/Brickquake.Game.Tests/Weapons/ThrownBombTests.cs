@@ -62,7 +62,8 @@ public sealed class ThrownBombTests : GameTest
         Host.RunFor(0.3f);
         Assert.True(bomb.Exploding || !bomb.gameObject.activeSelf);
         Assert.Single(EngineObject.FindObjectsOfType<DestroyEffect>());
-        Assert.Single(EngineObject.FindObjectsOfType<AudioExplosion>());
+        var bang = Assert.Single(EngineObject.FindObjectsOfType<AudioExplosion>());
+        Assert.True(bang.audioSource!.isPlaying, "the burst is heard");
     }
 
     // Guards the growing pool: every throw made a new bomb, and the spent ones piled up in the pool.
