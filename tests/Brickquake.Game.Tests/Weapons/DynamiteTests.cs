@@ -104,6 +104,17 @@ public sealed class DynamiteTests : GameTest
         Assert.Empty(manager.PlacedDynamite);
     }
 
+    [Fact]
+    public void Winning_the_map_removes_the_charges_that_have_not_gone_off()
+    {
+        var (range, manager) = Armed(new Vector3(10f, 1f, 0f));
+        var charge = PlaceAimed(manager);
+        var last = range.Wreckage.Scene.Store.BlocksOnScene.Single();
+        Wreckage.ReceiverOf(last).TakeDamage(last.transform.position);
+        Host.RunFor(DestroyCounter.WinDelay + 0.1f);
+        Assert.True(charge.IsDestroyed);
+    }
+
     // Guards the stranded blast sphere: a switch inside the blast's push window used to leave the
     // detached sphere in the world for ever, pushing whatever came into it.
     [Theory]
