@@ -92,8 +92,8 @@ public static class FlameJet
         var light = go.AddComponent<Light>();
         light.type = LightType.Point;
         light.color = Color.FromBytes(255, 150, 60);
-        light.range = 10f;
-        light.intensity = 1.4f;
+        light.range = 8f;
+        light.intensity = 1f;
         var flicker = go.AddComponent<FlickeringLight>();
         flicker.target = light;
         flicker.baseIntensity = light.intensity;
