@@ -43,7 +43,7 @@ public static class DynamiteTemplate
         charge.DelayBeforeExplosion = Fuse;
         charge.DamageSphere = TargetRange.Make(go.transform, "Damage Sphere", DamageRadius);
         charge.DamageSphereCollider = charge.DamageSphere.GetComponent<SphereCollider>();
-        var blast = BlastSphere.Make(go.transform, BlastRadius, 700f);
+        var blast = DormantBlastSphere.Make(go.transform, BlastRadius, 700f);
         charge.explosionForceChecker = blast;
         charge.explosionForceCheckerCollider = blast.SphereExplosionRange;
 

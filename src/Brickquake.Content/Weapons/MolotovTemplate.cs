@@ -53,7 +53,7 @@ public static class MolotovTemplate
         molotov.solidCollider = capsule;
         molotov.FireRange = TargetRange.Make(go.transform, "Fire Range", FireRadius);
         molotov.DamageSphere = TargetRange.Make(go.transform, "Damage Sphere", DamageRadius);
-        molotov.explosionForceChecker = BlastSphere.Make(go.transform, BlastRadius, 300f);
+        molotov.explosionForceChecker = DormantBlastSphere.Make(go.transform, BlastRadius, 300f);
         molotov.Source = MakeSound(templates);
         molotov.DestroyAnimation = MakeBurst(templates, effects);
         return molotov;

@@ -115,7 +115,7 @@ public sealed class ThrownBombTests : GameTest
         grenade.solidCollider = capsule;
         grenade.DelayBeforeExplosion = fuse;
         grenade.Range = TargetRange.Make(go.transform, "Range", radius);
-        grenade.explosionForceChecker = BlastSphere.Make(go.transform, radius * 2f, 300f);
+        grenade.explosionForceChecker = DormantBlastSphere.Make(go.transform, radius * 2f, 300f);
         return grenade;
     }
 }

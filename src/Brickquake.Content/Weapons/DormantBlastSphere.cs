@@ -5,7 +5,7 @@ using Brickquake.Engine.Scene;
 using Brickquake.Game.Destruction;
 
 /// <summary>A weapon's blast sphere: a child trigger, off until the weapon goes off, that pushes what it reports.</summary>
-public static class BlastSphere
+public static class DormantBlastSphere
 {
     public static ExplosionForceChecker Make(Transform under, float radius, float force)
     {
