@@ -70,6 +70,7 @@ public sealed class WindowBenchmark : IBenchmark
         var (parkour, moving) = WindowScenes.BusiestParkourMap();
         metrics.Note($"parkour scene: {parkour}, {moving} roaming and rotating blocks");
         var scenes = WindowScenes.All(largest, parkour, WarmUp, Measured);
+        scenes.AddRange(HeldWeaponScenes.All(largest, WarmUp, Measured));
         var only = Environment.GetEnvironmentVariable("BRICKQUAKE_BENCH_SCENES")?.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
         if (only is { Length: > 0 }) scenes = scenes.Where(s => only.Contains(s.Name)).ToList();
         var played = WindowScenes.WithSkyBetween(scenes, WarmUp / 2, Measured / 3);

@@ -32,8 +32,8 @@ public static class FlameJet
         Name = "Flame Jet",
         Loop = true,
         Duration = 1f,
-        MaxParticles = 240,
-        EmissionRate = 150f,
+        MaxParticles = 130,
+        EmissionRate = 85f,
         StartLifetime = new ParticleRange(0.32f, 0.5f),
         StartSpeed = new ParticleRange(17f, 23f),
         StartSize = new ParticleRange(0.45f, 0.7f),
@@ -44,7 +44,7 @@ public static class FlameJet
         Force = new Vector3(0f, 5f, 0f),
         Turbulence = 7f,
         Drag = 1.4f,
-        SizeOverLifetime = new ParticleCurve((0f, 0.35f), (0.35f, 1.3f), (1f, 3.2f)),
+        SizeOverLifetime = new ParticleCurve((0f, 0.35f), (0.35f, 1.4f), (1f, 2.4f)),
         ColorOverLifetime = new ParticleGradient(
             new[] { (0f, Color.FromBytes(255, 250, 225)), (0.2f, Color.FromBytes(255, 196, 70)), (0.55f, Color.FromBytes(240, 100, 26)), (1f, Color.FromBytes(110, 30, 14)) },
             new[] { (0f, 0.2f), (0.06f, 0.95f), (0.6f, 0.75f), (1f, 0f) }),
@@ -55,7 +55,7 @@ public static class FlameJet
         Children =
         [
             new(ParticlePresets.FlameCore with { EmissionRate = 40f, StartSpeed = new ParticleRange(10f, 14f), StartLifetime = new ParticleRange(0.18f, 0.28f), MaxParticles = 24 }, Vector3.Zero, 0.6f),
-            new(ParticlePresets.Smoke with { EmissionRate = 26f, StartSpeed = new ParticleRange(7f, 10f), StartLifetime = new ParticleRange(1.2f, 1.8f), Shape = ParticleShape.Cone(9f, 0.1f), StartDelay = 0.15f }, new Vector3(0f, 1.2f, 0f), 0.8f),
+            new(ParticlePresets.Smoke with { EmissionRate = 12f, MaxParticles = 30, StartSpeed = new ParticleRange(7f, 10f), StartLifetime = new ParticleRange(1.2f, 1.8f), Shape = ParticleShape.Cone(9f, 0.1f), StartDelay = 0.15f }, new Vector3(0f, 1.2f, 0f), 0.8f),
             new(ParticlePresets.Embers with { EmissionRate = 25f, StartSpeed = new ParticleRange(12f, 18f), Shape = ParticleShape.Cone(10f, 0.05f) }, Vector3.Zero),
         ],
     };
@@ -88,12 +88,12 @@ public static class FlameJet
     {
         var go = new GameObject("Flame Light");
         go.transform.SetParent(under, false);
-        go.transform.localPosition = new Vector3(0f, 0.6f, Reach * 0.45f);
+        go.transform.localPosition = new Vector3(0f, 0.4f, Reach * 0.3f);
         var light = go.AddComponent<Light>();
         light.type = LightType.Point;
         light.color = Color.FromBytes(255, 150, 60);
-        light.range = 8f;
-        light.intensity = 1f;
+        light.range = 7f;
+        light.intensity = 0.9f;
         var flicker = go.AddComponent<FlickeringLight>();
         flicker.target = light;
         flicker.baseIntensity = light.intensity;

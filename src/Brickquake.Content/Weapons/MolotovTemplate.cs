@@ -27,7 +27,7 @@ public static class MolotovTemplate
     public const float DamageRadius = 2.4f;
 
     /// <summary>The blast pushes what is nearer than this.</summary>
-    public const float BlastRadius = 6f;
+    public const float BlastRadius = 4.5f;
 
     public static Molotov Make(Transform templates, DestructionEffects effects)
     {
@@ -53,7 +53,7 @@ public static class MolotovTemplate
         molotov.solidCollider = capsule;
         molotov.FireRange = TargetRange.Make(go.transform, "Fire Range", FireRadius);
         molotov.DamageSphere = TargetRange.Make(go.transform, "Damage Sphere", DamageRadius);
-        molotov.explosionForceChecker = DormantBlastSphere.Make(go.transform, BlastRadius, 300f);
+        molotov.explosionForceChecker = DormantBlastSphere.Make(go.transform, BlastRadius, 250f);
         molotov.Source = MakeSound(templates);
         molotov.DestroyAnimation = MakeBurst(templates, effects);
         return molotov;
@@ -80,7 +80,7 @@ public static class MolotovTemplate
         look.transform.SetParent(templates, false);
         var blast = EngineObject.Instantiate(effects.Blast, look.transform);
         blast.transform.localScale = new Vector3(0.75f);
-        var spread = ParticlePresetApplier.Create(ParticlePresets.Fire with { Loop = false, Duration = 1.1f, EmissionRate = 90f }, Vector3.Zero, 2.2f, look.transform);
+        var spread = ParticlePresetApplier.Create(ParticlePresets.Fire with { Loop = false, Duration = 1f, EmissionRate = 50f }, Vector3.Zero, 1.8f, look.transform);
         spread.shape = ParticleShape.Cone(70f, 1.6f);
         look.AddComponent<DestroyAfter>().seconds = DestructionEffects.BlastLifetime;
 
