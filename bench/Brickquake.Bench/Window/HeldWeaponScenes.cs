@@ -86,25 +86,38 @@ internal static class HeldWeaponScenes
         player.TeleportTo(new Vector3(stand.X, player.transform.position.Y, stand.Z));
     }
 
-    // A charge on top of each of the standing blocks nearest the player, where the cell above is free.
+    // Charges in free cells beside the standing blocks nearest the middle of the tallest building,
+    // a few cells apart, as a player packs a tower to bring it down.
     private static void PlaceAlongTheBuild(DynamiteManager manager)
     {
         var store = SerializeBlockManager.instance;
-        if (store == null || manager.DynamitePrefab == null || Player.instance == null) return;
-        var me = Player.instance.transform.position;
-        var taken = new HashSet<Vector3Int>(store.BlocksOnScene.Where(b => b != null && b.gameObject.activeInHierarchy).Select(b => Block.CeilToCell(b.transform.position)));
-        var nearest = store.BlocksOnScene.Where(b => b != null && b.gameObject.activeInHierarchy)
-            .OrderBy(b => Vector3.DistanceSquared(b.transform.position, me));
-        int placed = 0;
-        foreach (var block in nearest)
+        if (store == null || manager.DynamitePrefab == null) return;
+        var standing = store.BlocksOnScene.Where(b => b != null && b.gameObject.activeInHierarchy).ToList();
+        if (standing.Count == 0) return;
+        var top = standing.MaxBy(b => b.transform.position.Y)!.transform.position;
+        var aim = new Vector3(top.X, top.Y * 0.5f, top.Z);
+        var taken = new HashSet<Vector3Int>(standing.Select(b => Block.CeilToCell(b.transform.position)));
+        var charges = new List<Vector3>();
+        foreach (var block in standing.OrderBy(b => Vector3.DistanceSquared(b.transform.position, aim)))
         {
-            var cell = block.transform.position + new Vector3(0f, 2f, 0f);
-            if (!taken.Add(Block.CeilToCell(cell))) continue;
-            var charge = EngineObject.Instantiate(manager.DynamitePrefab, cell, Quaternion.Identity);
-            manager.PlacedDynamite.Enqueue(charge);
-            charge.SubscribeOnExplosion();
-            charge.SubscribeOnSwitchState();
-            if (++placed == ChargesPerPress) break;
+            foreach (var side in Sides)
+            {
+                var cell = block.transform.position + side * BuildCellManager.BuildingSize;
+                if (cell.Y < 0f || taken.Contains(Block.CeilToCell(cell)) || charges.Any(c => Vector3.Distance(c, cell) < ChargeSpacing)) continue;
+                taken.Add(Block.CeilToCell(cell));
+                charges.Add(cell);
+                var charge = EngineObject.Instantiate(manager.DynamitePrefab, cell, Quaternion.Identity);
+                manager.PlacedDynamite.Enqueue(charge);
+                charge.SubscribeOnExplosion();
+                charge.SubscribeOnSwitchState();
+                if (charges.Count == ChargesPerPress) return;
+                break;
+            }
         }
     }
+
+    // Charges this far apart share few blocks between their damage spheres.
+    private const float ChargeSpacing = 4f;
+
+    private static readonly Vector3[] Sides = [Vector3.UnitY, Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ];
 }

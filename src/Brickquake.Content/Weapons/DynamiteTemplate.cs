@@ -26,7 +26,7 @@ public static class DynamiteTemplate
     public const float DamageRadius = 3.5f;
 
     /// <summary>The blast flings what survived this near.</summary>
-    public const float BlastRadius = 8f;
+    public const float BlastRadius = 5.5f;
 
     public const float Fuse = 0.3f;
 
@@ -43,7 +43,7 @@ public static class DynamiteTemplate
         charge.DelayBeforeExplosion = Fuse;
         charge.DamageSphere = TargetRange.Make(go.transform, "Damage Sphere", DamageRadius);
         charge.DamageSphereCollider = charge.DamageSphere.GetComponent<SphereCollider>();
-        var blast = DormantBlastSphere.Make(go.transform, BlastRadius, 700f);
+        var blast = DormantBlastSphere.Make(go.transform, BlastRadius, 500f);
         charge.explosionForceChecker = blast;
         charge.explosionForceCheckerCollider = blast.SphereExplosionRange;
 
