@@ -55,6 +55,9 @@ public class DynamiteManager : Behaviour
 
     private DestroyCounter? subscribedCounter;
 
+    // Probes out in target cells: put away with the weapon, whose routines stop with it.
+    private readonly List<AvailablePlaceBlockChecker> probes = new();
+
     protected override void Start()
     {
         instance = this;
@@ -94,6 +97,9 @@ public class DynamiteManager : Behaviour
     {
         if (currentCell != null) currentCell.ShowCellMesh(false);
         currentCell = null;
+        foreach (var probe in probes)
+            if (probe != null && !probe.IsDestroyed) Destroy(probe.gameObject);
+        probes.Clear();
         OnWeaponSwitched();
         if (!IsTouch || Interface is not { } ui) return;
         if (ui.DoButton is { } doButton && doButton != null) doButton.onClick.Remove(PlaceDynamite);
@@ -157,10 +163,11 @@ public class DynamiteManager : Behaviour
         if (placeChecker == null || DynamitePrefab == null) yield break;
         var probe = Instantiate(placeChecker, target, Quaternion.Identity);
         probe.PlayerInCell = probe.BlockInCell = probe.InMapBorder = false;
+        probes.Add(probe);
         yield return new WaitForSeconds(ProbeSeconds);
+        probes.Remove(probe);
         if (probe == null || probe.IsDestroyed) yield break;
-        // Put away during the probe: the charge would stand there with nobody to set it off.
-        if (!probe.IsOccupied && isActiveAndEnabled)
+        if (!probe.IsOccupied)
         {
             BuildCellManager.instance?.PlayPlaceBlockSound();
             var charge = Instantiate(DynamitePrefab, target, Quaternion.Identity);

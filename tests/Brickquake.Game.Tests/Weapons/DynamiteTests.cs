@@ -104,6 +104,19 @@ public sealed class DynamiteTests : GameTest
         Assert.Empty(manager.PlacedDynamite);
     }
 
+    // Guards the orphan probe: the weapon put away while a cell was probed left the probe standing for ever.
+    [Fact]
+    public void A_cell_still_being_probed_when_the_weapon_is_put_away_gets_no_charge_and_keeps_no_probe()
+    {
+        var (_, manager) = Armed(new Vector3(10f, 1f, 0f));
+        Host.Step();
+        manager.PlaceDynamite();
+        manager.gameObject.SetActive(false);
+        Host.RunFor(0.2f);
+        Assert.Empty(EngineObject.FindObjectsOfType<Dynamite>());
+        Assert.Empty(EngineObject.FindObjectsOfType<Brickquake.Game.Building.AvailablePlaceBlockChecker>());
+    }
+
     [Fact]
     public void Winning_the_map_removes_the_charges_that_have_not_gone_off()
     {
