@@ -39,6 +39,8 @@ public sealed class SceneLintTests : GameTest
         "PressManager.currentPress",
         // The parkour offer remembers the cell the player pressed last; none before the first press.
         "ParkourRewardManager.currentPressedCell",
+        // The face the dynamite aims at: none until the weapon is in hand and pointed at a block.
+        "DynamiteManager.currentCell",
         // A button with no tint target of its own tints the graphic on its object.
         "Selectable.targetGraphicRef",
         // The machines: what their weapon fills in when it makes one, what they take from the scene as
