@@ -54,23 +54,9 @@ public static class MolotovTemplate
         molotov.FireRange = TargetRange.Make(go.transform, "Fire Range", FireRadius);
         molotov.DamageSphere = TargetRange.Make(go.transform, "Damage Sphere", DamageRadius);
         molotov.explosionForceChecker = DormantBlastSphere.Make(go.transform, BlastRadius, 250f);
-        molotov.Source = MakeSound(templates);
+        molotov.Source = DestructionEffects.MakeSound(templates, "Molotov Burst Sound", MolotovBurstSound.Clip);
         molotov.DestroyAnimation = MakeBurst(templates, effects);
         return molotov;
-    }
-
-    private static AudioExplosion MakeSound(Transform templates)
-    {
-        var go = new GameObject("Molotov Burst Sound");
-        go.transform.SetParent(templates, false);
-        var source = go.AddComponent<AudioSource>();
-        source.clip = MolotovBurstSound.Clip;
-        source.playOnAwake = false;
-        source.spatialBlend = 1f;
-        source.maxDistance = 80f;
-        var bang = go.AddComponent<AudioExplosion>();
-        bang.audioSource = source;
-        return bang;
     }
 
     // The burst: the blast's flash and smoke with a sheet of flame spreading low around it.
