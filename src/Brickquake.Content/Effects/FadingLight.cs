@@ -6,8 +6,8 @@ using Brickquake.Engine.Timing;
 using Brickquake.Game.Core.Settings;
 
 /// <summary>
-/// The flash of a blast: full at once, then down to nothing over <see cref="fadeTime"/>. With reduced
-/// flashes chosen in the settings it lights the scene at a fraction of that, fading the same way.
+/// The flash of a blast: full at once, then down to nothing over <see cref="fadeTime"/>, and off. With
+/// reduced flashes chosen in the settings it lights the scene at a fraction of that, fading the same way.
 /// </summary>
 public sealed class FadingLight : Behaviour
 {
@@ -24,7 +24,9 @@ public sealed class FadingLight : Behaviour
     {
         target ??= GetComponent<Light>();
         age = 0f;
-        if (target != null) target.intensity = Peak;
+        if (target == null) return;
+        target.intensity = Peak;
+        target.enabled = true;
     }
 
     private float Peak => GameSettings.Current.IsOn(Setting.ReducedFlashes) ? startIntensity * ReducedShare : startIntensity;
@@ -35,5 +37,7 @@ public sealed class FadingLight : Behaviour
         age += Time.deltaTime;
         float left = 1f - Math.Clamp(age / fadeTime, 0f, 1f);
         target.intensity = Peak * left * left;
+        // A dark point light still puts every lit surface through the dearer point-light shader.
+        if (left <= 0f) target.enabled = false;
     }
 }
