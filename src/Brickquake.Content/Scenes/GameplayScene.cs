@@ -147,6 +147,8 @@ public static class GameplayScene
         MakeBorder();
 
         var camera = MakeCamera();
+        // The fog as far as the player's draw distance reaches (its default is the scene's own).
+        SettingsApplier.DrawDistance(GameSettings.Current.Get(Setting.DrawDistance));
         var ui = GameplayInterface.Build(catalogue, holder => MakeInventory(holder, catalogue));
         var crosshair = ui.Crosshair;
         // P takes a picture of the world alone: the layout in use and the shared interface step aside for it.

@@ -99,6 +99,16 @@ public class GameSettingsTests : GameTest
         Assert.Equal(1, puffs.particleCount);
     }
 
+    // The applier's first look must not undo the start view's fog held back for a big map; the scene takes the setting as it is built.
+    [Fact]
+    public void A_stored_draw_distance_is_the_fog_of_a_scene_from_its_start()
+    {
+        GameSettings.Current.Set(Setting.DrawDistance, 240);
+        StartGameplayScene();
+        Assert.Equal(240f, Engine.Rendering.RenderSettings.fogEndDistance);
+        Assert.Equal(90f, Engine.Rendering.RenderSettings.fogStartDistance);
+    }
+
     [Theory]
     [InlineData(false, 6f)]
     [InlineData(true, 1.8f)]

@@ -35,14 +35,17 @@ public class SettingsApplier : Behaviour
     {
         var settings = GameSettings.Current;
         if (settings.Version == appliedVersion) return;
+        // The scene set its fog from the setting as it was built (and the start view may hold it back for a big map).
+        bool changed = appliedVersion >= 0;
         appliedVersion = settings.Version;
         SoundLevels.Current.Apply(settings);
         ParticleSystem.EmissionShare = settings.ParticleShare;
         Player.Player.instance?.GoToNormalCamera();
-        if (ApplyDrawDistance) DrawDistance(settings.Get(Setting.DrawDistance));
+        if (ApplyDrawDistance && changed) DrawDistance(settings.Get(Setting.DrawDistance));
     }
 
-    private static void DrawDistance(float distance)
+    /// <summary>The fog ends at <paramref name="distance"/>; the far plane reaches past it.</summary>
+    public static void DrawDistance(float distance)
     {
         RenderSettings.fogEndDistance = distance;
         RenderSettings.fogStartDistance = distance * FogStartShare;
