@@ -60,8 +60,10 @@ public static class SettingsPanel
         var settingsPage = InterfaceStyle.Group(window.transform, "Settings Page");
         var keysPage = InterfaceStyle.Group(window.transform, "Keys Page");
         keysPage.SetActive(false);
-        Tab(logic, window.transform, "Settings Tab", SettingsTexts.Settings, new Vector2(-170f, -140f), () => ShowPage(settingsPage, keysPage, rebinder));
-        Tab(logic, window.transform, "Keys Tab", SettingsTexts.Keys, new Vector2(170f, -140f), () => ShowPage(keysPage, settingsPage, rebinder));
+        Image? settingsTab = null, keysTab = null;
+        settingsTab = Tab(logic, window.transform, "Settings Tab", SettingsTexts.Settings, new Vector2(-170f, -140f), () => ShowPage(settingsPage, keysPage, rebinder, settingsTab, keysTab));
+        keysTab = Tab(logic, window.transform, "Keys Tab", SettingsTexts.Keys, new Vector2(170f, -140f), () => ShowPage(keysPage, settingsPage, rebinder, keysTab, settingsTab));
+        keysTab.color = InterfaceStyle.GreyButton;
 
         int row = 0;
         foreach (var setting in Shown) SettingRow(logic, settingsPage.transform, row++, setting);
@@ -84,18 +86,22 @@ public static class SettingsPanel
         return logic;
     }
 
-    private static void ShowPage(GameObject shown, GameObject hidden, KeyRebinder rebinder)
+    // The tab of the page in view is lit, the other greyed.
+    private static void ShowPage(GameObject shown, GameObject hidden, KeyRebinder rebinder, Image? shownTab, Image? hiddenTab)
     {
         rebinder.Cancel();
         shown.SetActive(true);
         hidden.SetActive(false);
+        if (shownTab != null) shownTab.color = InterfaceStyle.BlueButton;
+        if (hiddenTab != null) hiddenTab.color = InterfaceStyle.GreyButton;
     }
 
-    private static void Tab(SettingsWindow logic, Transform window, string name, SceneText caption, Vector2 at, Action open)
+    private static Image Tab(SettingsWindow logic, Transform window, string name, SceneText caption, Vector2 at, Action open)
     {
         var tab = InterfaceStyle.Button(window, name, new Vector2(0.5f, 1f), at, new Vector2(300f, 70f), InterfaceStyle.BlueButton, null, caption.Now, 32);
         tab.onClick.Add(open, logic);
         logic.Rows.Add(new SettingsWindow.Row(HudCounters.LabelOf(tab), () => caption.Now, null, () => ""));
+        return tab.gameObject.GetComponent<Image>()!;
     }
 
     // The row's place: two columns of eight, top to bottom.
