@@ -49,6 +49,8 @@ public static class TutorialScene
         Make<TutorialUnitRespawner>("TutorialUnitRespawner", r => r.Phase6Units = targets);
 
         var hud = TutorialHud.Build(parts.Ui);
+        // Nothing is saved to a slot here: K does nothing in the tutorial.
+        if (parts.Ui.SaveButton != null) parts.Ui.SaveButton.gameObject.SetActive(false);
         var arrow = TutorialArrow.Build(parts.Player.transform);
         var markers = PhaseMarkers();
         var ui = parts.Ui;
@@ -110,7 +112,7 @@ public static class TutorialScene
     {
         var colour = new Color(1f, 0.86f, 0.3f, 0.6f);
         var material = new Material("Step Marker") { color = colour, emission = colour * 0.8f, blend = BlendMode.Transparent, unlit = true };
-        Vector3[] places = [new(0f, TutorialLayout.GroundTop + 0.06f, -6f), new(0f, TutorialLayout.GroundTop + 0.06f, 32f), TutorialLayout.EndArch + new Vector3(0f, 0.06f, 0f)];
+        Vector3[] places = [new(0f, TutorialLayout.GroundTop + 0.06f, 5f), new(0f, TutorialLayout.GroundTop + 0.06f, 26f), TutorialLayout.EndArch + new Vector3(0f, 0.06f, 0f)];
         var markers = new GameObject[places.Length];
         var holder = new GameObject("Step Markers");
         for (int i = 0; i < places.Length; i++)
