@@ -35,11 +35,11 @@ internal static class TutorialDemonstration
         var stand = new GameObject("Pistol Stand");
         stand.transform.SetParent(area.transform, false);
         stand.transform.position = TutorialLayout.PistolStand;
+        // The stand faces east, at its house; the show turns the pistol on it.
+        stand.transform.rotation = Rotation.Euler(0f, 90f, 0f);
         var pistol = HandModels.Pistol(stand.transform);
         pistol.SetActive(true);
         pistol.transform.localScale = new Vector3(6f);
-        // It points east, at its house.
-        pistol.transform.rotation = Rotation.Euler(0f, 90f, 0f);
         var muzzle = Marker(pistol.transform, "Demonstration Muzzle", Vector3.Zero);
         muzzle.localPosition = new Vector3(0f, 0.02f, 0.32f);
         TutorialPath.Look(area.transform, "Stand Post", TutorialLayout.PistolStand - new Vector3(0f, 1.6f, 0f), new Vector3(0.5f, 3f, 0.5f), new Material("Stand") { color = Color.FromBytes(90, 80, 70) });

@@ -137,7 +137,8 @@ public class TutorialBlockAndWeaponSpawner : Behaviour
     {
         foreach (var angle in PistolAngles)
         {
-            pistolModel?.transform.DORotate(angle, 0.2f);
+            // Turned on its stand, which faces the house.
+            pistolModel?.transform.DOLocalRotate(angle, 0.2f);
             yield return new WaitForSeconds(0.3f);
             FireBullet();
             yield return new WaitForSeconds(0.03f);
