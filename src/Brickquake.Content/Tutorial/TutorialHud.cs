@@ -48,8 +48,8 @@ internal static class TutorialHud
         var window = InterfaceStyle.Window(root.transform, "Window", new Vector2(900f, 420f));
         texts.WinUIAsk = InterfaceStyle.Label(window.transform, "WinUIAsk", "Закончить обучение?", 60, Top, new Vector2(0f, -110f), new Vector2(840f, 100f));
         texts.WinUIAsk.color = InterfaceStyle.Gold;
-        var no = InterfaceStyle.Button(window.transform, "No", new Vector2(0.5f, 0f), new Vector2(-190f, 100f), new Vector2(300f, 100f), InterfaceStyle.GreyButton, null, "НЕТ", 40);
-        var yes = InterfaceStyle.Button(window.transform, "Yes", new Vector2(0.5f, 0f), new Vector2(190f, 100f), new Vector2(300f, 100f), InterfaceStyle.GreenButton, null, "ДА", 40);
+        var no = InterfaceStyle.Button(window.transform, "Keep Playing", new Vector2(0.5f, 0f), new Vector2(-190f, 100f), new Vector2(300f, 100f), InterfaceStyle.GreyButton, null, "НЕТ", 40);
+        var yes = InterfaceStyle.Button(window.transform, "End Tutorial", new Vector2(0.5f, 0f), new Vector2(190f, 100f), new Vector2(300f, 100f), InterfaceStyle.GreenButton, null, "ДА", 40);
         no.onClick.Add(() => ui.ShowWinMapUI(false), ui);
         yes.onClick.Add(ui.LoadMenu, ui);
         texts.WinUINo = HudCounters.LabelOf(no);
