@@ -56,10 +56,12 @@ internal static class TutorialPath
         var border = wall.AddComponent<TutorialPhaseBorders>();
         border.ThisBorderPhase = kind;
         border.InvisibleCollider = box;
-        // The weapon-show wall is never opened by a phase: it is a line the player crosses.
+        // The weapon-show wall is never opened by a phase: it is a line the player crosses, painted on the road.
         if (kind == TutorialPhaseBorders.PhaseBorders.PhaseBorderWeaponDemonstrated)
         {
             box.isTrigger = true;
+            border.BedrockMesh = Look(road, "Line " + kind, new Vector3(0f, TutorialLayout.GroundTop + 0.03f, TutorialLayout.WallLines[index]),
+                new Vector3(TutorialLayout.HalfWidth * 2f, 0.04f, 0.6f), new Material("Line") { color = BarrierColour, emission = BarrierColour * 0.5f, unlit = true });
             return border;
         }
         var barrier = Look(road, "Barrier " + kind, new Vector3(0f, TutorialLayout.GroundTop + 4f, TutorialLayout.WallLines[index]),

@@ -78,6 +78,7 @@ public static class TutorialScene
             m.DoButtonImages = [ui.DoButtonImageInIdle, ui.DoButtonImageInMode];
             m.tutorArrow = arrow;
         });
+        ui.tutorial = EngineObject.FindObjectOfType<TutorialManager>();
     }
 
     private static void PlacePlayer(Game.Player.Player player)

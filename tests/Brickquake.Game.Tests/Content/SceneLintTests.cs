@@ -35,6 +35,12 @@ public sealed class SceneLintTests : GameTest
         "ParkourRewardManager.currentPressedCell",
         // A button with no tint target of its own tints the graphic on its object.
         "Selectable.targetGraphicRef",
+        // Only the tutorial scene has a tutorial; the interface finds it there.
+        "CanvasManager.tutorial",
+        // The guide arrow is given its goal leg by leg; before the first leg it has none.
+        "BezierCurveRenderer.controlPoint", "BezierCurveRenderer.endPoint",
+        // The weapon show's spots stand empty until the show is first seen.
+        "TutorialBlockAndWeaponSpawner.currentHouses",
     ];
 
     // Wired only on a touch screen: the desktop layout has no stick and no jump button.
