@@ -141,6 +141,7 @@ public static class GameplayScene
         var audio = MakeAudio(clips);
 
         MakeGround(templates.transform);
+        MakeOuterLand();
         MakeBorder();
 
         var camera = MakeCamera();
@@ -255,7 +256,9 @@ public static class GameplayScene
         float span = GroundCells * BlockCatalogue.BlockSize;
         var look = new GameObject("Ground");
         look.transform.position = new Vector3(-1f, 1f, -1f);
-        look.AddComponent<MeshFilter>().sharedMesh = Mesh.Plane(span, GroundCells);
+        // One quad: a software rasteriser pays for every triangle, and the grid lines are the
+        // texture's and the fog is worked out per pixel, so cutting the plane up bought nothing.
+        look.AddComponent<MeshFilter>().sharedMesh = Mesh.Plane(span, 1);
         look.AddComponent<MeshRenderer>().sharedMaterial = new Material("Ground")
         {
             color = GroundColour,
@@ -263,6 +266,39 @@ public static class GameplayScene
             mainTextureScale = new Vector2(GroundCells, GroundCells),
         };
         return generator;
+    }
+
+    /// <summary>How far the land beyond the border reaches from the middle: past the fog from any start view.</summary>
+    public const float OuterLandReach = 1000f;
+
+    /// <summary>
+    /// Plain land round the buildable ground, without its grid, so a view from far back (the start
+    /// view of the largest maps) sees fields to the horizon instead of the fog's grey under it. Four
+    /// strips that meet the ground's edge without overlapping it, so nothing fights for depth.
+    /// </summary>
+    private static void MakeOuterLand()
+    {
+        float min = -GroundCells - 1f, max = GroundCells - 1f, mid = (min + max) * 0.5f;
+        float far = OuterLandReach, width = max - min, depth = far - width * 0.5f;
+        var material = new Material("Outer Land") { color = Color.Lerp(GroundColour, new Color(0.30f, 0.40f, 0.22f), 0.35f) };
+        (string Name, Vector3 Centre, Vector3 Size)[] strips =
+        [
+            ("North", new Vector3(mid, 1f, max + depth * 0.5f), new Vector3(2f * far, 1f, depth)),
+            ("South", new Vector3(mid, 1f, min - depth * 0.5f), new Vector3(2f * far, 1f, depth)),
+            ("East", new Vector3(max + depth * 0.5f, 1f, mid), new Vector3(depth, 1f, width)),
+            ("West", new Vector3(min - depth * 0.5f, 1f, mid), new Vector3(depth, 1f, width)),
+        ];
+        var parent = new GameObject("Outer Land");
+        var plane = Mesh.Plane(1f, 1);
+        foreach (var (name, centre, size) in strips)
+        {
+            var strip = new GameObject(name);
+            strip.transform.SetParent(parent.transform, false);
+            strip.transform.position = centre;
+            strip.transform.localScale = size;
+            strip.AddComponent<MeshFilter>().sharedMesh = plane;
+            strip.AddComponent<MeshRenderer>().sharedMaterial = material;
+        }
     }
 
     // Four walls one cell thick just outside the ground: no block can be placed beyond its edge.

@@ -19,6 +19,13 @@ public sealed class GameSounds
     /// <summary>The one set of clips of the run, built the first time it is asked for.</summary>
     public static GameSounds Shared => shared.Value;
 
+    /// <summary>
+    /// Starts building the clips on a worker thread (they are plain sample data), so a window can
+    /// open and a scene be put together meanwhile; whoever asks for <see cref="Shared"/> before they
+    /// are done waits for the same build rather than starting another.
+    /// </summary>
+    public static void PrepareInBackground() => ThreadPool.QueueUserWorkItem(static _ => _ = shared.Value);
+
     private GameSounds()
     {
         PlaceBlock = MakePlace();

@@ -45,6 +45,7 @@ public static class PlayerWeapons
         go.SetActive(false);
         var selector = go.AddComponent<WeaponSelector>();
         selector.WeaponsInChild = AreaWeaponSlots.Make(go.transform);
+        SkyWeapons.Equip(selector.WeaponsInChild, templates.transform, player, crosshair, AimMask);
         go.SetActive(true);
         player.weaponSelector = selector;
         return selector;

@@ -25,12 +25,14 @@ public sealed class SceneLintTests : GameTest
         "BuildManager.WebGLCanvas", "BuildManager.WarningPanel", "BuildCellManager.ParkourWinBlock",
         // The coin-pack shop is not built yet; on the desktop its button is hidden anyway.
         "CanvasManager.AppShopButton", "CanvasManager.InAppShop",
-        // The creeper's body comes with the creeper weapon, which is not built yet.
-        "Player.CreeperModel",
         // The inventory's tabs are the block groups (Stone, Wood...), which the scene names itself: no tab takes these texts.
         "GameplayLocalization.BuildingMenu1", "GameplayLocalization.BuildingMenu2", "GameplayLocalization.BuildingMenu3",
         // A template value the projectile carries and never uses.
         "ShootingProjectile.DestroyAnimation",
+        // Template values the sky strikes and the creeper carry and never use.
+        "Lightning.ParentObject", "Lightning.Source", "Meteor.ParentObject", "Creeper.ParentObject", "Creeper.Source",
+        // There is no press in a scene until the player calls one.
+        "PressManager.currentPress",
         // The parkour offer remembers the cell the player pressed last; none before the first press.
         "ParkourRewardManager.currentPressedCell",
         // A button with no tint target of its own tints the graphic on its object.
