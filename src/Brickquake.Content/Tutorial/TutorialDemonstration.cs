@@ -2,13 +2,16 @@ namespace Brickquake.Content.Tutorial;
 
 using System.Numerics;
 using Brickquake.Content.Blocks;
+using Brickquake.Content.Effects;
 using Brickquake.Content.Player;
+using Brickquake.Content.Weapons;
 using Brickquake.Engine.Mathematics;
 using Brickquake.Engine.Rendering;
 using Brickquake.Engine.Scene;
 using Brickquake.Game.Building;
 using Brickquake.Game.Destruction;
 using Brickquake.Game.Tutorial;
+using Brickquake.Game.Weapons;
 
 /// <summary>
 /// The weapon show beside the road: a paved yard with four house spots, the little house the
@@ -54,6 +57,10 @@ internal static class TutorialDemonstration
         spawner.ProjectileSpawnTransform = muzzle;
         spawner.pistolModel = pistol;
         spawner.Bullet = bullet;
+        // The sky weapons' own templates, as the weapon bar holds them; the creeper is one of the show's own.
+        spawner.LightningPrefab = EngineObject.FindObjectOfType<LightningManager>(includeInactive: true)?.LightningPrefab?.gameObject;
+        spawner.MeteorPrefab = EngineObject.FindObjectOfType<MeteorManager>(includeInactive: true)?.MeteorPrefab?.gameObject;
+        spawner.creeper = CreeperBody.Make(templates, DestructionEffects.Build(templates).Blast, typeof(TutorialCreeper)).gameObject;
         spawner.AreaRenderer = yard;
         go.SetActive(true);
         return spawner;

@@ -110,13 +110,13 @@ public class TutorialBlockAndWeaponSpawner : Behaviour
 
     private IEnumerator LightningShow(Vector3 at)
     {
-        if (LightningPrefab != null) Instantiate(LightningPrefab, at, Quaternion.Identity).SendMessage("Fire");
+        if (LightningPrefab != null) Launch(LightningPrefab, at).SendMessage("Fire");
         yield return new WaitForSeconds(4f);
     }
 
     private IEnumerator MeteorShow(Vector3 at)
     {
-        if (MeteorPrefab != null) Instantiate(MeteorPrefab, at + MeteorStart, Quaternion.Identity).SendMessage("Fire", at);
+        if (MeteorPrefab != null) Launch(MeteorPrefab, at + MeteorStart).SendMessage("Fire", at);
         yield return new WaitForSeconds(6f);
     }
 
@@ -125,7 +125,7 @@ public class TutorialBlockAndWeaponSpawner : Behaviour
         GameObject? copy = null;
         if (creeper != null && TutorialCreeperSpawnTransform != null)
         {
-            copy = Instantiate(creeper, TutorialCreeperSpawnTransform.position, Quaternion.Identity);
+            copy = Launch(creeper, TutorialCreeperSpawnTransform.position);
             copy.transform.DOMove(at + CreeperLift, 2f);
         }
         yield return new WaitForSeconds(2f);
@@ -157,6 +157,14 @@ public class TutorialBlockAndWeaponSpawner : Behaviour
         if (pool != null) pool.GetObj(Bullet, at, turn);
         else Instantiate(Bullet, at, turn);
         BulletsFired++;
+    }
+
+    // A copy of a weapon's template, out in the world (templates wait switched off).
+    private static GameObject Launch(GameObject template, Vector3 at)
+    {
+        var copy = Instantiate(template, at, Quaternion.Identity);
+        copy.SetActive(true);
+        return copy;
     }
 
     private Vector3? Spot(int index) =>

@@ -67,6 +67,22 @@ public class TutorialDemonstrationTests : GameTest
         Assert.Equal(house.Blocks.Length, house.StandingBlocks + house.Blocks.Count(b => b != null && !b.gameObject.activeSelf));
     }
 
+    [Fact]
+    public void Each_of_the_four_shows_wrecks_its_house()
+    {
+        var spawner = Open(cameraOn: true);
+        var wrecked = new bool[spawner.TutorialSpawnTransforms.Length];
+        Host.RunUntil(() =>
+        {
+            for (int i = 0; i < wrecked.Length; i++)
+                if (i < spawner.currentHouses.Length && spawner.currentHouses[i]?.GetComponent<TutorialHouse>() is { } house && house.StandingBlocks < house.Blocks.Length) wrecked[i] = true;
+            return wrecked.All(w => w);
+        }, 12f);
+        Assert.Equal([true, true, true, true], wrecked);
+        // The show's creeper is nobody's body: the player's creeper is left alone.
+        Assert.IsNotType<TutorialCreeper>(Game.Weapons.Creeper.instance);
+    }
+
     private static string? HouseFault(TutorialBlockAndWeaponSpawner spawner)
     {
         var standing = spawner.currentHouses.Where(h => h != null).ToList();
