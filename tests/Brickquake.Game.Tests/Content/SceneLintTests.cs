@@ -33,6 +33,10 @@ public sealed class SceneLintTests : GameTest
         "Lightning.ParentObject", "Lightning.Source", "Meteor.ParentObject", "Creeper.ParentObject", "Creeper.Source",
         // There is no press in a scene until the player calls one.
         "PressManager.currentPress",
+        // Only the free coin pack shows the reward lock; the paid packs stay open while it runs.
+        "RewardLockView.RewardBlocker", "RewardLockView.RewardTimerText",
+        // The cross-promotion window sets itself there when it first opens.
+        "Tavrell.OurGame",
         // The parkour offer remembers the cell the player pressed last; none before the first press.
         "ParkourRewardManager.currentPressedCell",
         // A button with no tint target of its own tints the graphic on its object.
