@@ -415,7 +415,7 @@ public static class GameplayScene
     private static GameObject MakeInventory(Transform root, BlockCatalogue catalogue) => InventoryWindow.Build(root, catalogue);
 
     /// <summary>A component on a new object, given its scene values before it wakes, as a level file would.</summary>
-    private static T Make<T>(string name, Action<T>? setup = null) where T : Component, new() => Make(typeof(T), name, setup);
+    internal static T Make<T>(string name, Action<T>? setup = null) where T : Component, new() => Make(typeof(T), name, setup);
 
     /// <summary>The same, of a kind derived from <typeparamref name="T"/> (a tutorial variant).</summary>
     private static T Make<T>(Type kind, string name, Action<T>? setup = null) where T : Component

@@ -46,7 +46,7 @@ public static class TutorialScene
         var bullet = (parts.Player.playerShooting as PlayerShooting)?.projectile?.gameObject;
         TutorialDemonstration.Build(parts.Templates, bullet);
         var targets = TargetWall(parts.Catalogue);
-        Make<TutorialUnitRespawner>("TutorialUnitRespawner", r => r.Phase6Units = targets);
+        GameplayScene.Make<TutorialUnitRespawner>("TutorialUnitRespawner", r => r.Phase6Units = targets);
 
         var hud = TutorialHud.Build(parts.Ui);
         // Nothing is saved to a slot here: K does nothing in the tutorial.
@@ -55,7 +55,7 @@ public static class TutorialScene
         var markers = PhaseMarkers();
         var ui = parts.Ui;
         bool touch = Tavrell.Instance != null && Tavrell.Instance.mobile;
-        Make<TutorialManager>("TutorialManager", m =>
+        GameplayScene.Make<TutorialManager>("TutorialManager", m =>
         {
             m.PhaseName1 = PhaseNames[0];
             m.PhaseName2 = PhaseNames[1];
@@ -122,15 +122,5 @@ public static class TutorialScene
             markers[i].SetActive(false);
         }
         return markers;
-    }
-
-    private static T Make<T>(string name, Action<T> setup) where T : Component, new()
-    {
-        var go = new GameObject(name);
-        go.SetActive(false);
-        var component = go.AddComponent<T>();
-        setup(component);
-        go.SetActive(true);
-        return component;
     }
 }
