@@ -27,8 +27,8 @@ internal static class TutorialHud
         var texts = ui.gameObject.AddComponent<TutorialLocalization>();
 
         var panel = InterfaceStyle.Panel(shared, "TutorialPhaseText", Top, new Vector2(0f, -190f), new Vector2(1240f, 120f), InterfaceStyle.PanelColour);
+        // Shown from the start: the first step's text tells a newcomer how to walk.
         texts.CurrentTutorialText = InterfaceStyle.Label(panel.transform, "CurrentTutorialText", "", 38, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1200f, 110f));
-        panel.gameObject.SetActive(false);
 
         texts.GoForwardText = InterfaceStyle.Label(shared, "GoForwardText", "Иди далее", 44, Top, GoForwardFirst, new Vector2(600f, 70f));
         texts.GoForwardText.color = InterfaceStyle.Gold;

@@ -18,7 +18,9 @@ public class TutorialWalkTests : GameTest
     {
         var rig = TutorialRig.Open(Host, language);
         var m = rig.Manager;
+        // The first step's text stands on screen before the first move: it says how to walk.
         Assert.NotEqual("", m.TutorLoc!.CurrentTutorialText!.text);
+        Assert.True(m.TutorialPhaseText!.activeInHierarchy);
 
         rig.Walk(0.4f);
         Assert.True(m.Phases[0], "walking opens the first phase");
