@@ -81,7 +81,7 @@ internal static class WindowScenes
     {
         DestructionEffects? effects = null;
         float nextBlast = 0f;
-        return new List<WindowScene>
+        var scenes = new List<WindowScene>
         {
             new("empty", Empty, warmUp, measured),
             new("sky", Sky, warmUp, measured),
@@ -120,7 +120,10 @@ internal static class WindowScenes
             new("parkour_obstacles", busiestParkour, warmUp, measured) { WarmUpSeconds = 3.5f },
             // The tutorial at its busiest: from the road, all four weapon shows wrecking their houses; every show plays once while measured.
             new("tutorial_weapon_show", TutorialScene.Name, warmUp, measured) { WarmUpSeconds = 2f, MinimumSeconds = 7f },
-        }.Concat(SkyWeaponScenes.All(largestMap, warmUp, measured)).ToList();
+        };
+        scenes.AddRange(SkyWeaponScenes.All(largestMap, warmUp, measured));
+        scenes.AddRange(MachineScenes.All(largestMap, warmUp, measured));
+        return scenes;
     }
 
     private static void OpenCoinShop()

@@ -4,6 +4,7 @@ using System.Numerics;
 using Brickquake.Content.Blocks;
 using Brickquake.Content.Economy;
 using Brickquake.Content.Interface;
+using Brickquake.Content.Machines;
 using Brickquake.Content.Maps;
 using Brickquake.Content.Player;
 using Brickquake.Content.Sounds;
@@ -170,6 +171,7 @@ public static class GameplayScene
         var texts = ui.GetComponent<GameplayLocalization>();
         Make<NotFlamingUI>("NotFlamingUI", n => n.NotFlamingWarning = texts?.NotFlamingWarning?.transform.parent?.gameObject);
         var weapons = PlayerWeapons.Install(player, crosshair);
+        MachineWeapons.Install(weapons, ui.CanvasMobileInterface?.transform);
         weapons.WeaponManager = ui.WeaponSlots != null ? ui.WeaponSlots.GetComponent<WeaponSlotManager>() : null;
         GameplayInterface.AttachPlayer(ui, player);
         ParkourRunParts.Install(ui, templates.transform, clips);

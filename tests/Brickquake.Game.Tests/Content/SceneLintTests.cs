@@ -29,16 +29,18 @@ public sealed class SceneLintTests : GameTest
         "GameplayLocalization.BuildingMenu1", "GameplayLocalization.BuildingMenu2", "GameplayLocalization.BuildingMenu3",
         // A template value the projectile carries and never uses.
         "ShootingProjectile.DestroyAnimation",
-        // Template values the sky strikes and the creeper carry and never use.
-        "Lightning.ParentObject", "Lightning.Source", "Meteor.ParentObject", "Creeper.ParentObject", "Creeper.Source",
-        // There is no press in a scene until the player calls one.
-        "PressManager.currentPress",
         // Only the free coin pack shows the reward lock; the paid packs stay open while it runs.
         "RewardLockView.RewardBlocker", "RewardLockView.RewardTimerText",
         // The cross-promotion window sets itself there when it first opens.
         "Tavrell.OurGame",
+        // Template values the sky strikes and the creeper carry and never use.
+        "Lightning.ParentObject", "Lightning.Source", "Meteor.ParentObject", "Creeper.ParentObject", "Creeper.Source",
+        // There is no press in a scene until the player calls one.
+        "PressManager.currentPress",
         // The parkour offer remembers the cell the player pressed last; none before the first press.
         "ParkourRewardManager.currentPressedCell",
+        // The face the dynamite aims at: none until the weapon is in hand and pointed at a block.
+        "DynamiteManager.currentCell",
         // A button with no tint target of its own tints the graphic on its object.
         "Selectable.targetGraphicRef",
         // Only the tutorial scene has a tutorial; the interface finds it there.
@@ -47,6 +49,11 @@ public sealed class SceneLintTests : GameTest
         "BezierCurveRenderer.controlPoint", "BezierCurveRenderer.endPoint",
         // The weapon show's spots stand empty until the show is first seen.
         "TutorialBlockAndWeaponSpawner.currentHouses",
+        // The machines: what their weapon fills in when it makes one, what they take from the scene as
+        // they start, what is made on demand (tyre dust), and template values nothing reads.
+        "PlaneManager.currentPlane", "TankManager.currentTank", "PlaneWeapon.planeManager", "PlaneWeapon.joystick",
+        "TankShooting.Crosshair", "VehicleControl.Particle", "PlaneWeapon.ParentObject", "PlaneWeapon.Source",
+        "CarEnterController.FirstViewCameraTransform",
     ];
 
     // Wired only on a touch screen: the desktop layout has no stick and no jump button.
