@@ -7,12 +7,13 @@ using Brickquake.Engine.Timing;
 using Brickquake.Game.Building;
 using Brickquake.Game.Core;
 using Brickquake.Game.Modes;
+using Brickquake.Game.UI.Gameplay;
 using Brickquake.Game.Core.Settings;
 
 /// <summary>
 /// Flying in a free build, so a roof needs no pillar: a double tap of jump takes off, jump and
 /// crouch (Shift) rise and sink, a double tap again lands. Destroying, the built-in destruction
-/// maps and the parkour courses keep the feet on the ground.
+/// maps, the parkour courses and the tutorial keep the feet on the ground.
 /// </summary>
 public class FlyMode : Behaviour
 {
@@ -23,11 +24,14 @@ public class FlyMode : Behaviour
 
     private float lastTapAt = float.NegativeInfinity;
     private CycleManager? cycle;
+    // The tutorial's road is walled: flying would skip its lessons.
+    private bool inTutorial;
 
     public bool Flying => Character != null && Character.Flying;
 
     protected override void Start()
     {
+        inTutorial = FindObjectOfType<ITutorialProgress>() != null;
         cycle = CycleManager.instance;
         if (cycle == null) return;
         cycle.DestroyingPhaseStarted += Land;
@@ -44,7 +48,7 @@ public class FlyMode : Behaviour
     protected override void Update()
     {
         if (Character == null) return;
-        if (!Allowed())
+        if (inTutorial || !Allowed())
         {
             Land();
             return;

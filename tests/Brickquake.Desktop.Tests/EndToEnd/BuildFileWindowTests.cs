@@ -36,6 +36,9 @@ public class BuildFileWindowTests
 
         File.WriteAllText(dir.File("import.txt"), $"""
             wait 3
+            # A first start of the menu asks about the tutorial first.
+            click No
+            wait 0.5
             drop "{exported}"
             wait 0.5
             click "Load Saved"

@@ -65,9 +65,10 @@ public sealed class FlyModeTests : GameTest
     [Theory]
     [InlineData(GameplayScene.MapStarterPrefix + "1")]
     [InlineData(GameplayScene.ParkourStarterPrefix + "1")]
-    public void Built_in_maps_keep_the_feet_on_the_ground(string scene)
+    [InlineData(Brickquake.Content.Tutorial.TutorialScene.Name)]
+    public void Built_in_maps_and_the_tutorial_keep_the_feet_on_the_ground(string scene)
     {
-        GameplayScene.Register(Host.World);
+        ContentScenes.RegisterAll(Host.World);
         Host.LoadScene(scene);
         Host.RunFor(4f);
         DoubleTapJump();

@@ -111,11 +111,12 @@ public class PauseMenu : Behaviour
     /// <summary>From the question: back to the game.</summary>
     public void Stay() => Resume();
 
-    /// <summary>A free build changed since its last slot save; built-in maps never ask.</summary>
+    /// <summary>A free build changed since its last slot save; built-in maps and the tutorial never ask.</summary>
     public static bool HasUnsavedBuild()
     {
         var store = SerializeBlockManager.instance;
         if (store != null && (store.OnlyDestroyingMap || store.OnlyParkourMap)) return false;
+        if (FindObjectOfType<ITutorialProgress>() != null) return false;
         return BuildHistory.instance is { HasUnsavedChanges: true };
     }
 
