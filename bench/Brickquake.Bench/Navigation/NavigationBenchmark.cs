@@ -17,7 +17,8 @@ public sealed class NavigationBenchmark : IBenchmark
 {
     private const int Repeats = 40;
     private const int Blast = 150;
-    private const int GroundHalf = 48;
+    // The gameplay ground: 48 columns a side, from cell -24 to cell 23.
+    private const int GroundHalf = 24;
 
     public string Name => "navigation";
 
@@ -81,10 +82,11 @@ public sealed class NavigationBenchmark : IBenchmark
 
     private static double Median(Action run)
     {
-        // Past the tiered compiler's first tier, so both searches run as play runs them.
-        for (int i = 0; i < 100; i++) run();
+        // Past the tiered compiler's first tier (it recompiles hot code in the background after a
+        // pause), so each search runs as it does in play.
+        var sw = Stopwatch.StartNew();
+        for (int i = 0; i < 100 || sw.ElapsedMilliseconds < 600; i++) run();
         var times = new List<double>();
-        var sw = new Stopwatch();
         for (int i = 0; i < Repeats; i++)
         {
             sw.Restart();

@@ -3,6 +3,7 @@ namespace Brickquake.Content.Blocks;
 using System.Numerics;
 using Brickquake.Content.Effects;
 using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.Navigation;
 using Brickquake.Engine.Physics;
 using Brickquake.Engine.Rendering;
 using Brickquake.Engine.Scene;
@@ -69,6 +70,7 @@ public sealed class BlockCatalogue
         go.AddComponent<MeshFilter>().sharedMesh = KindMesh(kind, atlas, BlockSize, 1f);
         go.AddComponent<MeshRenderer>().sharedMaterial = material;
         go.AddComponent<BatchedBlock>().appearance = Appearance(kind);
+        go.AddComponent<NavObstacle>();
         Wreckable(go, kind, fragments, KindMesh(kind, atlas, BlockFragmentSet.PieceSize, 0.5f), fire);
         return block;
     }

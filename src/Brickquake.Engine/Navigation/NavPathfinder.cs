@@ -18,6 +18,10 @@ public sealed class NavPathfinder
     private const float ClimbCost = 1.5f;
     private const float StepCost = 1f;
 
+    // The guess weighs a hair over a step, so among the many equally short walks the search follows
+    // the one nearest the goal instead of widening over all of them.
+    private const float GuessWeight = 1.001f;
+
     private readonly Dictionary<long, float> cost = new();
     private readonly Dictionary<long, long> cameFrom = new();
     private readonly PriorityQueue<long, float> open = new();
@@ -56,7 +60,7 @@ public sealed class NavPathfinder
             var here = new BlockCell(x, y, z);
             float g = cost[key];
             // A stale entry: the spot was reached more cheaply since it was queued.
-            if (priority > g + (guess ? Guess(here, goal) : 0f) + 1e-4f) continue;
+            if (priority > g + (guess ? Guess(here, goal) * GuessWeight : 0f) + 1e-3f) continue;
             if (key == goalKey || x == goal.x && z == goal.z && Math.Abs(y - goal.y) <= 1)
             {
                 best = key;
@@ -79,7 +83,7 @@ public sealed class NavPathfinder
                 if (cost.TryGetValue(toKey, out float known) && known <= step) continue;
                 cost[toKey] = step;
                 cameFrom[toKey] = key;
-                open.Enqueue(toKey, step + (guess ? Guess(to, goal) : 0f));
+                open.Enqueue(toKey, step + (guess ? Guess(to, goal) * GuessWeight : 0f));
             }
         }
         WriteCorners(grid, startKey, best, corners);
