@@ -2,6 +2,7 @@ namespace Brickquake.Content.Scenes;
 
 using System.Numerics;
 using Brickquake.Content.Blocks;
+using Brickquake.Content.Creatures;
 using Brickquake.Content.Interface;
 using Brickquake.Content.Maps;
 using Brickquake.Content.Player;
@@ -11,6 +12,7 @@ using Brickquake.Content.Weapons;
 using Brickquake.Engine.Audio;
 using Brickquake.Engine.Hosting;
 using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.Navigation;
 using Brickquake.Engine.Physics;
 using Brickquake.Engine.Rendering;
 using Brickquake.Engine.Scene;
@@ -118,6 +120,7 @@ public static class GameplayScene
 
         MakeGround(templates.transform);
         MakeBorder();
+        MakeWalkableGround(world);
 
         var camera = MakeCamera();
         var ui = GameplayInterface.Build(catalogue, holder => MakeInventory(holder, catalogue));
@@ -145,6 +148,8 @@ public static class GameplayScene
         var weapons = PlayerWeapons.Install(player, crosshair);
         weapons.WeaponManager = ui.WeaponSlots != null ? ui.WeaponSlots.GetComponent<WeaponSlotManager>() : null;
         GameplayInterface.AttachPlayer(ui, player);
+        Citizens.MakeManager(templates.transform, new Vector3(-1f, 1f, -1f), GroundCells - 2f);
+        Citizens.Place(templates.transform, ui.MultiplatformUI != null ? ui.MultiplatformUI.transform : ui.transform);
 
         Make<SerializeBlockManager>("SerializeBlockManager", s =>
         {
@@ -232,6 +237,14 @@ public static class GameplayScene
             mainTextureScale = new Vector2(GroundCells, GroundCells),
         };
         return generator;
+    }
+
+    // Walkers stand on the ground cells' tops and on the blocks' (which stand in the grid themselves).
+    private static void MakeWalkableGround(World world)
+    {
+        var grid = NavGrid.For(world);
+        grid.Origin = new Vector3(-BlockCatalogue.BlockSize * 0.5f);
+        grid.SetGround(-GroundCells / 2, -GroundCells / 2, GroundCells / 2 - 1, GroundCells / 2 - 1, 0);
     }
 
     // Four walls one cell thick just outside the ground: no block can be placed beyond its edge.

@@ -83,7 +83,9 @@ public sealed class NavAgent : Behaviour
         hasTarget = true;
         var g = Grid;
         var spot = g.TrySeat(point, out var seat) ? seat : g.CellAt(point);
-        if (spot == goalSpot && pathVersion == g.Version && pathStatus != NavPathStatus.Invalid) return true;
+        // The same goal again (a walker steering at a marker every frame): the walk stands; a changed grid
+        // is taken up by Update, at most every repath interval.
+        if (spot == goalSpot && pathStatus != NavPathStatus.Invalid) return true;
         goalSpot = spot;
         return Repath();
     }
