@@ -64,27 +64,30 @@ public static class Citizens
         return manager;
     }
 
-    /// <summary>A citizen template in look <paramref name="look"/>, its hit-point bar on <paramref name="canvasRoot"/> when given.</summary>
-    public static CitizenMovement MakeTemplate(Transform templates, CharacterSkin look)
+    /// <summary>
+    /// A citizen in look <paramref name="look"/> standing at <paramref name="at"/>, its hit-point bar hung
+    /// over its head on <paramref name="canvasRoot"/> when given. Each is made whole where it stands, as a
+    /// level places its own figures, so its bar is its own.
+    /// </summary>
+    public static CitizenMovement Make(CharacterSkin look, Vector3 at, Quaternion turn, DestructionEffects effects, Transform? canvasRoot)
     {
-        ArgumentNullException.ThrowIfNull(templates);
         ArgumentNullException.ThrowIfNull(look);
+        ArgumentNullException.ThrowIfNull(effects);
         var root = new GameObject("Citizen " + look.Name) { tag = CreatureLayers.CitizenTag, layer = CreatureLayers.Creature };
-        root.transform.SetParent(templates, false);
+        root.SetActive(false);
+        root.transform.SetPositionAndRotation(at, turn);
         var capsule = root.AddComponent<CapsuleCollider>();
         capsule.radius = 0.4f;
         capsule.height = CharacterBody.Height;
         capsule.center = new Vector3(0f, CharacterBody.Height * 0.5f, 0f);
         root.AddComponent<Rigidbody>().isKinematic = true;
 
-        var pose = CharacterBody.Make(root.transform, look);
-        // The citizen walks by its own gait, not the player's animator.
-        pose.enabled = false;
-        var gait = pose.gameObject.AddComponent<CreatureGait>();
+        var figure = CharacterBody.MakeFigure(root.transform, look);
+        var gait = figure.Root.AddComponent<CreatureGait>();
         gait.Mover = root.transform;
-        gait.LegsA = [pose.LeftLeg!];
-        gait.LegsB = [pose.RightLeg!];
-        gait.Arms = [pose.LeftArm!, pose.RightArm!];
+        gait.LegsA = [figure.LeftLeg];
+        gait.LegsB = [figure.RightLeg];
+        gait.Arms = [figure.LeftArm, figure.RightArm];
 
         var agent = root.AddComponent<NavAgent>();
         agent.speed = Speed;
@@ -93,41 +96,34 @@ public static class Citizens
         var hp = root.AddComponent<HpSystem>();
         hp.MaxHp = MaxHp;
         hp.RootObject = root;
-        hp.MeshObject = pose.gameObject;
+        hp.MeshObject = figure.Root;
+        hp.DestroyAnimation = effects.Blast;
+        hp.AudioExplosionPrefab = effects.ExplosionSound;
+        var anchor = new GameObject("Hp Anchor");
+        anchor.transform.SetParent(root.transform, false);
+        anchor.transform.localPosition = new Vector3(0f, CharacterBody.Height + 0.5f, 0f);
+        if (canvasRoot != null)
+        {
+            HitPointBar.Attach(hp, canvasRoot, anchor.transform);
+            hp.HpBar!.transform.parent!.GetComponent<WorldAnchoredWidget>()!.removeWithAnchor = true;
+        }
         root.AddComponent<HpSystemCollision>().hpSystem = hp;
-        var wounds = root.AddComponent<CitizenHitReceiver>();
-        wounds.hpSystem = hp;
-        wounds.RootObject = root;
-        wounds.IsUnit = true;
-        root.AddComponent<DestroyCollision>().destroySystem = wounds;
+        root.AddComponent<CitizenHitReceiver>().hpSystem = hp;
 
         var movement = root.AddComponent<CitizenMovement>();
         movement.agent = agent;
         movement.hpSystem = hp;
-        movement.ChildrenUnit = pose.gameObject;
+        movement.ChildrenUnit = figure.Root;
         movement.WalkTweenTypeUp = Ease.OutQuad;
         movement.WalkTweenTypeDown = Ease.InQuad;
+        root.SetActive(true);
         return movement;
     }
 
-    /// <summary>Puts the level's citizens out, each with its hit-point bar hung over its head on <paramref name="canvasRoot"/>.</summary>
-    public static void Place(Transform templates, Transform? canvasRoot)
+    /// <summary>Puts the level's citizens out at <see cref="Places"/>, the looks given out in turn.</summary>
+    public static void Place(DestructionEffects effects, Transform? canvasRoot)
     {
-        var looks = new CitizenMovement[Looks.Count];
-        for (int i = 0; i < looks.Length; i++) looks[i] = MakeTemplate(templates, Looks[i]);
         for (int i = 0; i < Places.Count; i++)
-        {
-            var template = looks[i % looks.Length];
-            var citizen = EngineObject.Instantiate(template.gameObject, Places[i], Rotation.Euler(0f, i * 97f % 360f, 0f));
-            if (canvasRoot == null) continue;
-            var anchor = new GameObject("Hp Anchor");
-            anchor.transform.SetParent(citizen.transform, false);
-            anchor.transform.localPosition = new Vector3(0f, CharacterBody.Height + 0.5f, 0f);
-            var hp = citizen.GetComponent<HpSystem>()!;
-            HitPointBar.Attach(hp, canvasRoot, anchor.transform);
-            // The bar shows from the first blow, and goes with the citizen.
-            hp.HpBar!.gameObject.SetActive(false);
-            hp.HpBar.transform.parent!.GetComponent<WorldAnchoredWidget>()!.removeWithAnchor = true;
-        }
+            Make(Looks[i % Looks.Count], Places[i], Rotation.Euler(0f, i * 97f % 360f, 0f), effects, canvasRoot);
     }
 }

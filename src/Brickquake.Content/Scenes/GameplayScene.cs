@@ -3,6 +3,7 @@ namespace Brickquake.Content.Scenes;
 using System.Numerics;
 using Brickquake.Content.Blocks;
 using Brickquake.Content.Creatures;
+using Brickquake.Content.Effects;
 using Brickquake.Content.Interface;
 using Brickquake.Content.Maps;
 using Brickquake.Content.Player;
@@ -149,7 +150,8 @@ public static class GameplayScene
         weapons.WeaponManager = ui.WeaponSlots != null ? ui.WeaponSlots.GetComponent<WeaponSlotManager>() : null;
         GameplayInterface.AttachPlayer(ui, player);
         Citizens.MakeManager(templates.transform, new Vector3(-1f, 1f, -1f), GroundCells - 2f);
-        Citizens.Place(templates.transform, ui.MultiplatformUI != null ? ui.MultiplatformUI.transform : ui.transform);
+        var creatureEffects = DestructionEffects.Build(templates.transform);
+        Citizens.Place(creatureEffects, ui.MultiplatformUI != null ? ui.MultiplatformUI.transform : ui.transform);
 
         Make<SerializeBlockManager>("SerializeBlockManager", s =>
         {

@@ -33,6 +33,10 @@ public sealed class SceneLintTests : GameTest
         "ShootingProjectile.DestroyAnimation",
         // A button with no tint target of its own tints the graphic on its object.
         "Selectable.targetGraphicRef",
+        // A citizen's marker is made when it starts wandering; the marker template belongs to no citizen.
+        "CitizenMovement.checker", "NavMeshChecker.citizen",
+        // A citizen's hits go to its hit points, not to a destruction.
+        "CitizenHitReceiver.destroySystem",
     ];
 
     // Wired only on a touch screen: the desktop layout has no stick and no jump button.
@@ -55,7 +59,9 @@ public sealed class SceneLintTests : GameTest
                 foreach (var field in Wires(component.GetType()))
                 {
                     string name = $"{field.DeclaringType!.Name}.{field.Name}";
-                    if (LeftEmptyOnPurpose.Contains(name) || (!touchScreen && TouchOnly.Contains(name)) || !IsUnset(field.GetValue(component))) continue;
+                    // A field a derived component leaves empty is named after the component itself.
+                    string own = $"{component.GetType().Name}.{field.Name}";
+                    if (LeftEmptyOnPurpose.Contains(name) || LeftEmptyOnPurpose.Contains(own) || (!touchScreen && TouchOnly.Contains(name)) || !IsUnset(field.GetValue(component))) continue;
                     if (!unset.TryGetValue(name, out var where)) unset[name] = where = [];
                     where.Add($"{scene.name}/{component.gameObject.name}");
                 }

@@ -2,6 +2,7 @@ namespace Brickquake.Game.Tests.Npc;
 
 using System.Numerics;
 using Brickquake.Content.Creatures;
+using Brickquake.Content.Effects;
 using Brickquake.Content.Player;
 using Brickquake.Engine.Navigation;
 using Brickquake.Engine.Physics;
@@ -26,10 +27,9 @@ public sealed class CitizenTests : GameTest
         grid.SetGround(-24, -24, 23, 23, 0);
         var templates = GameplayBuild.Templates();
         manager = Citizens.MakeManager(templates, new Vector3(-1f, 1f, -1f), 46f);
-        var template = Citizens.MakeTemplate(templates, Citizens.Looks[0]);
-        var copy = EngineObject.Instantiate(template.gameObject, at, Quaternion.Identity);
+        var citizen = Citizens.Make(Citizens.Looks[0], at, Quaternion.Identity, DestructionEffects.Build(templates), null);
         Host.Step();
-        return copy.GetComponent<CitizenMovement>()!;
+        return citizen;
     }
 
     private void Destroying()
