@@ -1,6 +1,7 @@
 namespace Brickquake.Content.Blocks;
 
 using System.Numerics;
+using Brickquake.Content.Creatures;
 using Brickquake.Content.Effects;
 using Brickquake.Engine.Mathematics;
 using Brickquake.Engine.Navigation;
@@ -51,8 +52,17 @@ public sealed class BlockCatalogue
         var pictures = new Texture2D[kinds.Count];
         var fire = DestructionEffects.MakeFire(holder);
         var fragments = BlockFragmentSet.Make(Mesh.Cube(BlockFragmentSet.PieceSize), holder);
+        CreatureTemplates? creatures = null;
         for (int i = 0; i < kinds.Count; i++)
         {
+            var creature = kinds[i].IsCreature ? CreatureKinds.Of(kinds[i].Name) : null;
+            if (creature != null)
+            {
+                creatures ??= new CreatureTemplates(holder, fragments);
+                templates[i] = creatures.Make(creature);
+                pictures[i] = CreaturePictures.Face(creature);
+                continue;
+            }
             templates[i] = MakeTemplate(kinds[i], atlas, holder, fire, fragments);
             pictures[i] = MakePicture(kinds[i], atlas);
         }

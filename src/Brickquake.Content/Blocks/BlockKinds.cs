@@ -64,6 +64,11 @@ public static class BlockKinds
         new("Mossy Cobblestone", BlockTile.Cobblestone, BlockTile.Cobblestone, BlockTile.Cobblestone, Color.FromBytes(170, 200, 150), false, 0f, false, "Stone"),
         BlockKind.Uniform("Water", BlockTile.Water, group: "Natural", seeThrough: true),
         new("Weathered Copper", BlockTile.Metal, BlockTile.Metal, BlockTile.Metal, Color.FromBytes(120, 196, 170), false, 0f, false, "Metal"),
+        BlockKind.Creature("Zombie", "Monsters"),
+        BlockKind.Creature("Spider", "Monsters"),
+        BlockKind.Creature("Creeper", "Monsters"),
+        BlockKind.Creature("Pig", "Animals"),
+        BlockKind.Creature("Sheep", "Animals"),
     ];
 
     /// <summary>The catalogue index of the kind called <paramref name="name"/>, or -1.</summary>

@@ -4,6 +4,7 @@ using System.Numerics;
 using Brickquake.Engine.Mathematics;
 using Brickquake.Engine.Scene;
 using Brickquake.Engine.Timing;
+using Brickquake.Game.Npc;
 
 /// <summary>
 /// A creature's walk, read from how fast <see cref="Mover"/> goes over the ground: its legs swing
@@ -14,6 +15,9 @@ using Brickquake.Engine.Timing;
 public sealed class CreatureGait : Behaviour
 {
     public Transform? Mover;
+
+    /// <summary>The unit whose punches the arms strike (none for a citizen).</summary>
+    public UnitMovement? Unit;
 
     /// <summary>Legs swinging together, and the set swinging against them.</summary>
     public Transform[] LegsA = [], LegsB = [];
@@ -35,6 +39,10 @@ public sealed class CreatureGait : Behaviour
 
     public bool Dead;
 
+    /// <summary>Seconds a strike lasts.</summary>
+    public const float StrikeTime = 0.35f;
+
+    private float lastPunch = float.NegativeInfinity;
     private Vector3 last;
     private bool seen;
     private float phase, weight;
@@ -59,6 +67,11 @@ public sealed class CreatureGait : Behaviour
         weight = Mathf.MoveTowards(weight, walking ? 1f : 0f, dt * 5f);
         phase += MathF.Min(speed, 8f) * StrideRate * dt * MathF.Tau;
         float swing = MathF.Sin(phase) * weight * LegSwing;
+        if (Unit != null && Unit.timeFromPunching != lastPunch)
+        {
+            lastPunch = Unit.timeFromPunching;
+            if (!float.IsNegativeInfinity(lastPunch)) Attacking = StrikeTime;
+        }
         Attacking = MathF.Max(0f, Attacking - dt);
 
         Swing(LegsA, restA, Dead ? 0f : swing);
@@ -66,7 +79,7 @@ public sealed class CreatureGait : Behaviour
         for (int i = 0; i < Arms.Length && i < restArms.Length; i++)
         {
             if (Arms[i] == null) continue;
-            float strike = Attacking > 0f ? MathF.Sin(Attacking / 0.35f * MathF.PI) * 70f : 0f;
+            float strike = Attacking > 0f ? MathF.Sin(Attacking / StrikeTime * MathF.PI) * 70f : 0f;
             float arm = Dead ? 0f : -ArmsForward * weight - strike + (i % 2 == 0 ? -swing : swing) * (ArmsForward > 0f ? 0.15f : 0.9f);
             Arms[i].localRotation = restArms[i] * Rotation.Euler(arm, 0f, 0f);
         }

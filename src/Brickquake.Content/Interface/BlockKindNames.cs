@@ -58,6 +58,11 @@ public static class BlockKindNames
         new("Mossy Cobblestone", "Замшелый булыжник", "Yosunlu parke taşı", "苔石"),
         new("Water", "Вода", "Su", "水"),
         new("Weathered Copper", "Окисленная медь", "Eskimiş bakır", "锈蚀的铜"),
+        new("Zombie", "Зомби", "Zombi", "僵尸"),
+        new("Spider", "Паук", "Örümcek", "蜘蛛"),
+        new("Creeper", "Крипер", "Sürüngen", "爬行者"),
+        new("Pig", "Свинья", "Domuz", "猪"),
+        new("Sheep", "Овца", "Koyun", "羊"),
     ]);
 
     /// <summary>The kind's name for the player: translated where the table has it, else the catalogue name.</summary>

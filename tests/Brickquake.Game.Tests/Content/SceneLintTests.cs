@@ -37,6 +37,10 @@ public sealed class SceneLintTests : GameTest
         "CitizenMovement.checker", "NavMeshChecker.citizen",
         // A citizen's hits go to its hit points, not to a destruction.
         "CitizenHitReceiver.destroySystem",
+        // A citizen's walk strikes no punches: only a combat unit's gait follows a unit.
+        "CreatureGait.Unit",
+        // A unit's enemy is whoever it meets; the walking animator is a zombie's, the explosion a creeper's.
+        "UnitMovement.CurrentEnemy", "UnitMovement.ZombieAnimator", "UnitMovement.creeperNPC",
     ];
 
     // Wired only on a touch screen: the desktop layout has no stick and no jump button.
