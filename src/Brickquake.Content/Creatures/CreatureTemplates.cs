@@ -80,6 +80,7 @@ public sealed class CreatureTemplates
         wreck.FireAnimation = effects.Fire;
         wreck.FragmentsTemplate = fragments;
         root.AddComponent<DestroyCollision>().destroySystem = wreck;
+        MakeHitBox(model.Body, wreck, kind.Type);
 
         var unit = root.AddComponent<UnitMovement>();
         unit.Type = kind.Type;
@@ -114,6 +115,21 @@ public sealed class CreatureTemplates
         talk.Voice = kind.Voice(CreatureSounds.Shared);
         if (kind.Type == UnitMovement.UnitType.Creeper) unit.creeperNPC = MakeCreeper(root, model, voice);
         return block;
+    }
+
+    // The body's own box (the death copy is made from the body, so it must carry one, and a rigid body):
+    // what shots and blasts meet while the unit walks, as a ray does not see the walking capsule. A
+    // trigger, so the unit's own capsule and the others' walk through it.
+    private static void MakeHitBox(GameObject body, DestroySystem wreck, UnitMovement.UnitType type)
+    {
+        body.layer = CreatureLayers.Creature;
+        var box = body.AddComponent<BoxCollider>();
+        bool low = type is UnitMovement.UnitType.Spider or UnitMovement.UnitType.Animal;
+        box.size = low ? new Vector3(1.4f, 1.1f, 1.6f) : new Vector3(0.8f, 1.85f, 0.7f);
+        box.center = new Vector3(0f, box.size.Y * 0.5f, 0f);
+        box.isTrigger = true;
+        body.AddComponent<Rigidbody>().isKinematic = true;
+        body.AddComponent<DestroyCollision>().destroySystem = wreck;
     }
 
     private static Transform Point(Transform root, string name, Vector3 at)

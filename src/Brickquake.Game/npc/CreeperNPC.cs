@@ -42,6 +42,7 @@ public class CreeperNPC : Behaviour
     private bool scaleTaken;
     // The blast's parts are used again by the next life of a pooled creeper, not destroyed.
     private readonly HashSet<DestroyCollision> targets = new();
+    private readonly HashSet<DestroySystem> struck = new();
 
     public void StartExplosion()
     {
@@ -139,17 +140,22 @@ public class CreeperNPC : Behaviour
     private HashSet<DestroyCollision> Targets()
     {
         targets.Clear();
+        struck.Clear();
         if (DestroyArea == null) return targets;
-        foreach (var listed in DestroyArea.targetsInExplosion) targets.Add(listed);
+        foreach (var listed in DestroyArea.targetsInExplosion)
+            if (listed != null && Unseen(listed)) targets.Add(listed);
         var sphere = DestroyArea.GetComponent<SphereCollider>();
         if (sphere == null) return targets;
         foreach (var hit in Physics.OverlapSphere(sphere.transform.position, sphere.radius))
         {
             var receiver = hit.GetComponent<DestroyCollision>();
-            if (receiver != null && !hit.transform.IsChildOf(transform.root)) targets.Add(receiver);
+            if (receiver != null && !hit.transform.IsChildOf(transform.root) && Unseen(receiver)) targets.Add(receiver);
         }
         return targets;
     }
+
+    // One blow per object: a unit is met through its body's box and could be listed twice.
+    private bool Unseen(DestroyCollision receiver) => receiver.destroySystem == null || struck.Add(receiver.destroySystem);
 
     private void Push()
     {

@@ -32,18 +32,7 @@ public sealed class CitizenTests : GameTest
         return citizen;
     }
 
-    private void Destroying()
-    {
-        cycle.currentPhase = CycleManager.Phase.Destroying;
-        Invoke(cycle, nameof(CycleManager.DestroyingPhaseStarted));
-    }
-
-    // The phase's event is raised by the cycle itself; a test without a map to snapshot raises it the same way.
-    private static void Invoke(CycleManager cycle, string name)
-    {
-        var field = typeof(CycleManager).GetField(name, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!;
-        ((Action?)field.GetValue(cycle))?.Invoke();
-    }
+    private void Destroying() => PhaseSignal.Destroying(cycle);
 
     [Fact]
     public void StandsStillWhileBuildingAndWandersOnceDestroyingStarts()
@@ -141,8 +130,7 @@ public sealed class CitizenTests : GameTest
         var citizen = Citizen(new Vector3(10f, 1f, 10f));
         Destroying();
         Host.RunFor(4f);
-        cycle.currentPhase = CycleManager.Phase.Building;
-        Invoke(cycle, nameof(CycleManager.BuildingPhaseStarted));
+        PhaseSignal.Building(cycle);
         Host.Step();
         Assert.Equal(new Vector3(10f, 1f, 10f), citizen.transform.position);
         Assert.False(citizen.DestroyPhaseStarted);
