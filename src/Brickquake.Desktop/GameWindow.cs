@@ -8,8 +8,10 @@ using EngineCamera = Brickquake.Engine.Rendering.Camera;
 using EngineLogLevel = Brickquake.Engine.Logging.LogLevel;
 using Brickquake.Content.Demo;
 using Brickquake.Content.Scenes;
+using Brickquake.Content.Sounds;
 using Brickquake.Desktop.Audio;
 using Brickquake.Desktop.Automation;
+using Brickquake.Desktop.Diagnostics;
 using Brickquake.Desktop.Host;
 using Brickquake.Desktop.Input;
 using Brickquake.Desktop.Launch;
@@ -32,6 +34,8 @@ internal sealed class GameWindow
     public const string Title = "Brickquake";
     // Frames a quit may wait for pictures still asked of it (one with the interface, one without).
     private const int DrainFrames = 4;
+    // On the wall clock a slow frame runs at most this many physics steps; game time waits for them.
+    private const int MaxStepsPerFrame = 3;
 
     private readonly LaunchOptions options;
     private readonly InputScript? script;
@@ -41,6 +45,8 @@ internal sealed class GameWindow
     private int failedLines;
     private bool scriptQuit;
     private volatile bool quitSignalled;
+    private FrameStatsFile? statsFile;
+    private readonly FrameStatsOverlay overlay = new();
 
     public GameWindow(LaunchOptions options, InputScript? script = null)
     {
@@ -54,6 +60,27 @@ internal sealed class GameWindow
 
     /// <summary>The stand-ins for the phone's services, for the game to be connected to before <see cref="Run"/>.</summary>
     public DesktopServices Services { get; }
+
+    /// <summary>The world the window plays, for the window benchmark to add its scenes to.</summary>
+    internal World World => world;
+
+    /// <summary>Called before every frame (the window benchmark's director: loads scenes, fires).</summary>
+    internal Action<World>? BeforeFrame { get; set; }
+
+    /// <summary>Called after every frame with its figures; while set, every frame is measured.</summary>
+    internal Action<FrameStats>? AfterFrame { get; set; }
+
+    /// <summary>The GL renderer the window got, once it is open.</summary>
+    internal string Renderer { get; private set; } = "";
+
+    /// <summary>Whether the window multisamples.</summary>
+    internal bool Multisampled { get; private set; }
+
+    /// <summary>Asks for a picture of the next frame, interface included (the window benchmark's record of what it measured).</summary>
+    internal void RequestScreenshot(string path) => captures.Request(new FrameCapture(path, includeInterface: true, includeOverlay: false));
+
+    /// <summary>Ends the loop after the current frame, the orderly way.</summary>
+    internal void RequestQuit() => quitSignalled = true;
 
     /// <summary>Whether the scene asked for with --scene is one the game has; checked before any window opens.</summary>
     public bool CheckStartScene(out string error)
@@ -69,13 +96,22 @@ internal sealed class GameWindow
     {
         Log.Sink = WriteLog;
         Log.SinkLevel = EngineLogLevel.Warning;
+        // A tenth of a second of sound synthesis, done while the window opens instead of before the first scene.
+        GameSounds.PrepareInBackground();
         // Every layer that looks for the data folder finds the one the command line gave.
         if (options.DataDirectory != null) Environment.SetEnvironmentVariable(DataFolder.EnvironmentVariable, Services.DataDirectory);
+        if (options.FrameStatsPath != null)
+        {
+            if (!FrameStatsFile.TryOpen(options.FrameStatsPath, out statsFile, out var statsError))
+            {
+                Console.Error.WriteLine($"Brickquake: {statsError}");
+                return CommandLine.UsageExitCode;
+            }
+        }
+        using var stats = statsFile;
         // raylib talks a lot at Info; we only want to hear about trouble.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(options.EffectiveWidth, options.EffectiveHeight, Title);
-        if (!Raylib.IsWindowReady())
+        if (!OpenWindow())
         {
             Console.Error.WriteLine("Brickquake: could not open a window.");
             return 1;
@@ -97,6 +133,32 @@ internal sealed class GameWindow
         }
     }
 
+    // Multisampling must be asked for before the window opens, but whether the renderer is a software
+    // one is known only after: left to the renderer, the window opens without it, and on a graphics
+    // card it is opened again with it.
+    private bool OpenWindow()
+    {
+        Multisampled = options.Msaa == MsaaSetting.On;
+        InitWindow(Multisampled);
+        if (!Raylib.IsWindowReady()) return false;
+        Renderer = GlQueries.Renderer;
+        if (options.Msaa == MsaaSetting.Auto && MsaaChoice.Wants(MsaaSetting.Auto, Renderer))
+        {
+            Raylib.CloseWindow();
+            Multisampled = true;
+            InitWindow(true);
+        }
+        return Raylib.IsWindowReady();
+    }
+
+    private void InitWindow(bool multisampled)
+    {
+        var flags = ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow;
+        if (multisampled) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.EffectiveWidth, options.EffectiveHeight, Title);
+    }
+
     private int Loop()
     {
         world.Input.Device = new DesktopInput(new RaylibInput(), script != null ? new ScriptPlayer(script, UiElementLocator.Locate) : null,
@@ -106,6 +168,10 @@ internal sealed class GameWindow
         GameConnection.Connect(Services, () => quitSignalled = true);
         // The window has the machine to itself: let the physics step use every core.
         world.Physics.multithreaded = true;
+        var frameClock = new FrameClock();
+        world.Scenes.SceneLoaded += _ => frameClock.SceneLoaded();
+        // Only on the wall clock: a scripted frame time is the recording's own and plays as asked.
+        if (options.FrameTime == null) world.Time.maximumFixedStepsPerFrame = MaxStepsPerFrame;
         if (options.SceneIndex is int index) world.Scenes.Load(index);
         else if (options.Scene != null) world.Scenes.Load(options.Scene);
         // The attract demo builds and wrecks on the gameplay scene; a player starts at the title, which opens the menu.
@@ -118,33 +184,39 @@ internal sealed class GameWindow
         using var ui = new UIPainter();
         using var audio = new RaylibAudioOutput();
         // One delegate for the whole run rather than a new one every frame.
+        bool measuring = false;
         Action render = () =>
         {
             renderer.Render(world);
             // The interface over the world, except on a frame taken for a picture without it.
             if (captures.DrawInterface) ui.Paint(world);
+            // Measured, the drawing is waited for here, so the swap's own time is told apart.
+            if (measuring) GlQueries.Finish();
         };
 
         var clock = Stopwatch.StartNew();
-        double last = 0;
+        var sinceStart = new SinceProcessStart();
         int frame = 0, drain = 0;
         bool finished = false, lastShotTaken = false;
         while (!Raylib.WindowShouldClose() && !quitSignalled)
         {
-            double now = clock.Elapsed.TotalSeconds;
-            float dt = options.FrameTime ?? (float)(now - last);
-            last = now;
+            long frameStart = Stopwatch.GetTimestamp();
+            BeforeFrame?.Invoke(world);
+            float dt = options.FrameTime ?? frameClock.Next(clock.Elapsed.TotalSeconds);
             world.ScreenWidth = Raylib.GetScreenWidth();
             world.ScreenHeight = Raylib.GetScreenHeight();
+            measuring = statsFile != null || overlay.Visible || AfterFrame != null;
 
             Raylib.BeginDrawing();
             captures.BeginFrame();
             world.Frame(dt, render);
             audio.Update(world);
+            if (world.Input.GetKeyDown(Key.F3)) overlay.Visible = !overlay.Visible;
             // The game's own pictures never show the host's card; recordings of the window do.
             captures.ServeGameFrame();
             if (captures.DrawInterface) Services.HostActivity.Draw();
             NotSavingNotice.Draw();
+            overlay.Draw();
             captures.ServeWindowFrame();
             frame++;
             finished = ((options.Frames is int n && frame >= n) || scriptQuit) && (captures.Pending == 0 || ++drain > DrainFrames);
@@ -152,7 +224,9 @@ internal sealed class GameWindow
                 ScreenshotWriter.Write(Path.Combine(options.EffectiveScreenshotDirectory, options.PeriodicScreenshotName(++periodicShots)));
             if (finished && options.ScreenshotPath != null)
                 lastShotTaken = ScreenshotWriter.Write(options.ScreenshotPath);
+            long presentStart = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
+            if (measuring) Measured(frame, frameStart, presentStart, renderer.Stats, sinceStart);
             if (finished) break;
         }
 
@@ -168,6 +242,21 @@ internal sealed class GameWindow
         world.FlushDestroys();
         if (failedLines > 0) return 1;
         return options.ScreenshotPath != null && !lastShotTaken ? 1 : 0;
+    }
+
+    private void Measured(int frame, long frameStart, long presentStart, RenderStats drawn, SinceProcessStart sinceStart)
+    {
+        long end = Stopwatch.GetTimestamp();
+        var timings = world.LastFrame;
+        double frameMs = FrameTimings.ToMilliseconds(end - frameStart);
+        double presentMs = FrameTimings.ToMilliseconds(end - presentStart);
+        double physicsMs = timings.PhysicsMilliseconds, drawMs = timings.RenderMilliseconds;
+        var stats = new FrameStats(frame, sinceStart.Milliseconds, frameMs, physicsMs,
+            Math.Max(0.0, frameMs - physicsMs - drawMs - presentMs), drawMs, presentMs, timings.Steps,
+            drawn.DrawCalls, drawn.Triangles, world.Physics.AwakeBodyCount, world.Scenes.ActiveScene.name);
+        overlay.Add(stats);
+        statsFile?.Write(stats);
+        AfterFrame?.Invoke(stats);
     }
 
     private void OnScriptLine(ScriptCommand line)

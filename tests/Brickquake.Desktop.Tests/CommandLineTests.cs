@@ -28,6 +28,9 @@ public class CommandLineTests
         { new[] { "--window", "320x240" }, new LaunchOptions { WindowWidth = 320, WindowHeight = 240 } },
         { new[] { "--window", "7680x4320" }, new LaunchOptions { WindowWidth = 7680, WindowHeight = 4320 } },
         { new[] { "--demo" }, new LaunchOptions { Demo = true } },
+        { new[] { "--frame-stats", "runs/frames.csv" }, new LaunchOptions { FrameStatsPath = "runs/frames.csv" } },
+        { new[] { "--msaa", "on" }, new LaunchOptions { Msaa = MsaaSetting.On } },
+        { new[] { "--msaa=OFF" }, new LaunchOptions { Msaa = MsaaSetting.Off } },
         { new[] { "--help" }, new LaunchOptions { Help = true } },
         { new[] { "-h" }, new LaunchOptions { Help = true } },
         // The last of a repeated option wins, as in most tools.
@@ -52,6 +55,8 @@ public class CommandLineTests
         { new[] { "play" }, "unexpected argument 'play'" },
         { new[] { "--frames" }, "--frames needs a value" },
         { new[] { "--frames", "0" }, "--frames needs a whole number" },
+        { new[] { "--msaa", "4x" }, "--msaa needs on or off" },
+        { new[] { "--frame-stats", " " }, "--frame-stats needs the path" },
         { new[] { "--frames", "-3" }, "--frames needs a whole number" },
         { new[] { "--frames", "ten" }, "--frames needs a whole number" },
         { new[] { "--frames", "1.5" }, "--frames needs a whole number" },

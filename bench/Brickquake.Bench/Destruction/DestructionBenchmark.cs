@@ -333,7 +333,7 @@ public sealed class DestructionBenchmark : IBenchmark
             for (int i = 0; i < MapBlocks; i++)
             {
                 int x = i % side, z = i / side % side, y = i / (side * side);
-                list.Add(new SaveBlockData(i % BlockKinds.All.Count, new Vector3Int(2 * x - side, 1 + 2 * y, 2 * z - side)));
+                list.Add(new SaveBlockData(BlockKinds.PlainIndices[i % BlockKinds.PlainIndices.Count], new Vector3Int(2 * x - side, 1 + 2 * y, 2 * z - side)));
             }
             return list;
         }

@@ -75,7 +75,7 @@ public sealed class MapsBenchmark : IBenchmark
     private static void LoadBig(MetricWriter metrics, string folder)
     {
         var maps = new MapDataSO();
-        maps.DestructionMaps.Add(new MapData { MapName = "Big", MapIndex = 0, SavedBlocks = Blocks(BigMap, BlockKinds.All.Count) });
+        maps.DestructionMaps.Add(new MapData { MapName = "Big", MapIndex = 0, SavedBlocks = Blocks(BigMap) });
         var (cold, warm) = TimeMapLoad(folder, maps, "Big");
         metrics.Write("maps_load_5000_new_copies", cold, "ms");
         metrics.Write("maps_load_5000_from_pool", warm, "ms");
@@ -110,7 +110,7 @@ public sealed class MapsBenchmark : IBenchmark
     {
         using var bench = new Scene(folder, new MapDataSO());
         var data = BlockWorld.Record;
-        data.SavedBlocks = Blocks(Standing, BlockKinds.All.Count);
+        data.SavedBlocks = Blocks(Standing);
         bench.Store.LoadBlocks();
         bench.Host.Step();
 
@@ -165,7 +165,7 @@ public sealed class MapsBenchmark : IBenchmark
         bench.Host.Step();
         var data = BlockWorld.Record;
         long before = GC.GetTotalMemory(true);
-        var blocks = Blocks(Standing, BlockKinds.All.Count);
+        var blocks = Blocks(Standing);
         data.SavedBlocks = blocks;
         bench.Store.LoadBlocks();
         bench.Host.Step(2);
@@ -175,15 +175,15 @@ public sealed class MapsBenchmark : IBenchmark
         metrics.Note("goal: <= 6 KB per standing block (its saved record included)");
     }
 
-    /// <summary>A compact city of <paramref name="count"/> blocks, kinds cycling, standing in columns on the grid.</summary>
-    private static List<SaveBlockData> Blocks(int count, int kinds)
+    /// <summary>A compact city of <paramref name="count"/> blocks, the plain kinds cycling, standing in columns on the grid.</summary>
+    private static List<SaveBlockData> Blocks(int count)
     {
         var list = new List<SaveBlockData>(count);
         const int side = 40;
         for (int i = 0; i < count; i++)
         {
             int x = i % side, z = i / side % side, y = i / (side * side);
-            list.Add(new SaveBlockData(i % kinds, new Vector3Int(2 * x - side, 2 + 2 * y, 2 * z - side)));
+            list.Add(new SaveBlockData(BlockKinds.PlainIndices[i % BlockKinds.PlainIndices.Count], new Vector3Int(2 * x - side, 2 + 2 * y, 2 * z - side)));
         }
         return list;
     }

@@ -73,8 +73,10 @@ public sealed class BlockCatalogue
     {
         var go = new GameObject(kind.Name) { layer = BlockLayers.Block };
         go.transform.SetParent(holder, false);
-        var block = go.AddComponent<Block>();
+        var block = ParkourBlockTemplates.IsObstacle(kind) ? go.AddComponent<ParkourBlock>() : go.AddComponent<Block>();
         block.NameToSerializing = kind.Name;
+        // A moving block's body comes before its collider, so the collider joins the body at once.
+        if (ParkourBlockTemplates.Moves(kind)) ParkourBlockTemplates.AddBody(go);
         go.AddComponent<BoxCollider>().size = new Vector3(BlockSize);
         var material = KindMaterial(kind, atlas);
         go.AddComponent<MeshFilter>().sharedMesh = KindMesh(kind, atlas, BlockSize, 1f);
@@ -82,6 +84,7 @@ public sealed class BlockCatalogue
         go.AddComponent<BatchedBlock>().appearance = Appearance(kind);
         go.AddComponent<NavObstacle>();
         Wreckable(go, kind, fragments, KindMesh(kind, atlas, BlockFragmentSet.PieceSize, 0.5f), fire);
+        ParkourBlockTemplates.Dress(go, kind);
         return block;
     }
 

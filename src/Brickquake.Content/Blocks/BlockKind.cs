@@ -16,6 +16,7 @@ using Brickquake.Engine.Rendering;
 /// <param name="Glow">0 lit by the scene, 1 shows its full colour in the dark.</param>
 /// <param name="SeeThrough">Glass-like: drawn blended, faces behind it stay.</param>
 /// <param name="Group">The inventory tab it is offered under.</param>
+/// <param name="Role">What a parkour course uses it for; plain blocks have none.</param>
 /// <param name="IsCreature">A combat unit placed like a block (its template comes from the creatures).</param>
 public sealed record BlockKind(
     string Name,
@@ -27,6 +28,7 @@ public sealed record BlockKind(
     float Glow = 0f,
     bool SeeThrough = false,
     string Group = "Blocks",
+    ParkourRole Role = ParkourRole.None,
     bool IsCreature = false)
 {
     /// <summary>A combat unit offered under <paramref name="group"/>.</summary>

@@ -10,6 +10,9 @@ using Brickquake.Engine.Rendering;
 /// </summary>
 public static class BlockKinds
 {
+    /// <summary>The inventory tab of the parkour course pieces.</summary>
+    public const string ParkourGroup = "Parkour";
+
     // Cracked stone bricks (39) are swapped for whole ones (11) by the map tools, and concrete (43)
     // is what the test tower is made of: those three rows must stay where they are.
     public static readonly IReadOnlyList<BlockKind> All =
@@ -64,12 +67,30 @@ public static class BlockKinds
         new("Mossy Cobblestone", BlockTile.Cobblestone, BlockTile.Cobblestone, BlockTile.Cobblestone, Color.FromBytes(170, 200, 150), false, 0f, false, "Stone"),
         BlockKind.Uniform("Water", BlockTile.Water, group: "Natural", seeThrough: true),
         new("Weathered Copper", BlockTile.Metal, BlockTile.Metal, BlockTile.Metal, Color.FromBytes(120, 196, 170), false, 0f, false, "Metal"),
+        // The parkour course pieces, in their own inventory tab.
+        new("Vanishing Block", BlockTile.Plain, BlockTile.Plain, BlockTile.Plain, Color.FromBytes(236, 128, 206), false, 0f, false, ParkourGroup, ParkourRole.Vanishing),
+        new("Roaming Block", BlockTile.Metal, BlockTile.Metal, BlockTile.Metal, Color.FromBytes(96, 164, 244), false, 0f, false, ParkourGroup, ParkourRole.Roaming),
+        new("Rotating Bar", BlockTile.Metal, BlockTile.Metal, BlockTile.Metal, Color.FromBytes(232, 84, 64), false, 0f, false, ParkourGroup, ParkourRole.Rotating),
+        new("Parkour Start", BlockTile.Concrete, BlockTile.Concrete, BlockTile.Concrete, Color.FromBytes(120, 224, 128), false, 0.35f, false, ParkourGroup, ParkourRole.Start),
+        new("Parkour Finish", BlockTile.Gold, BlockTile.Gold, BlockTile.Gold, Color.white, false, 1f, false, ParkourGroup, ParkourRole.Finish),
         BlockKind.Creature("Zombie", "Monsters"),
         BlockKind.Creature("Spider", "Monsters"),
         BlockKind.Creature("Creeper", "Monsters"),
         BlockKind.Creature("Pig", "Animals"),
         BlockKind.Creature("Sheep", "Animals"),
     ];
+
+    /// <summary>The catalogue indices of the plain building blocks (no parkour role, no creature), in catalogue order.</summary>
+    public static IReadOnlyList<int> PlainIndices { get; } =
+        Enumerable.Range(0, All.Count).Where(i => All[i].Role == ParkourRole.None && !All[i].IsCreature).ToArray();
+
+    /// <summary>The catalogue index of the first kind with <paramref name="role"/>, or -1.</summary>
+    public static int IndexOf(ParkourRole role)
+    {
+        for (int i = 0; i < All.Count; i++)
+            if (All[i].Role == role) return i;
+        return -1;
+    }
 
     /// <summary>The catalogue index of the kind called <paramref name="name"/>, or -1.</summary>
     public static int IndexOf(string name)

@@ -117,19 +117,7 @@ public sealed class AttractDemo : Behaviour
         toCamera.Y = 0f;
         toCamera = toCamera.LengthSquared() > 1e-6f ? Vector3.Normalize(toCamera) : -Vector3.UnitZ;
         var at = new Vector3(0f, 3f, 0f) + toCamera * (2f * DemoKeep.HalfWidth + 1f);
-        var sphere = new GameObject("Demo Blast");
-        sphere.SetActive(false);
-        sphere.transform.position = at;
-        var range = sphere.AddComponent<SphereCollider>();
-        range.isTrigger = true;
-        range.radius = BlastRadius;
-        // A moving part for the physics to pair the sphere with the standing blocks it covers.
-        sphere.AddComponent<Rigidbody>().isKinematic = true;
-        var blast = sphere.AddComponent<ExplosionForceChecker>();
-        blast.SphereExplosionRange = range;
-        blast.HasFireEffect = true;
-        sphere.SetActive(true);
-        Destroy(sphere, 0.2f);
+        BlastSphere.GoOff(at, BlastRadius, fire: true, "Demo Blast");
         effects ??= DestructionEffects.Build(EffectHolder());
         var flash = Instantiate(effects.Blast, at, Quaternion.Identity);
         flash.SetActive(true);

@@ -24,7 +24,7 @@ internal static class HudCounters
         BuildDestroyBar(hud, parent);
 
         var parkour = InterfaceStyle.Panel(parent, "ParkourUI", new Vector2(0.5f, 1f), new Vector2(0f, -64f), new Vector2(320f, 84f), InterfaceStyle.PanelColour);
-        InterfaceStyle.Label(parkour.transform, "ParkourTimer", "00:00.00", 44, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300f, 70f));
+        InterfaceStyle.Label(parkour.transform, "ParkourTimer", "00:00:00", 44, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300f, 70f));
         parkour.gameObject.SetActive(false);
         ui.ParkourUI = parkour.gameObject;
 

@@ -43,8 +43,8 @@ internal static class HudInstructions
         foreach (var panel in weapons) panel!.SetActive(false);
         ui.WeaponInstructions = weapons;
 
-        ui.ParkourInsturction = Panel(desktop, "ParkourInstruction", 2, out l);
-        (t.ParkourInstructionR, t.ParkourInstructionM) = (l[0], l[1]);
+        ui.ParkourInsturction = Panel(desktop, "ParkourInstruction", 3, out l);
+        (t.ParkourInstructionR, t.ParkourInstructionG, t.ParkourInstructionM) = (l[0], l[1], l[2]);
         ui.ParkourInsturction.SetActive(false);
     }
 

@@ -6,6 +6,7 @@ public static class SceneTexts
     // The shop buttons' captions break over two lines; the windows they open get one-line titles of their own.
     public static readonly SceneText WeaponShopTitle = new("More weapons!", "Больше оружия!", "Daha fazla silah!", "更多武器！");
     public static readonly SceneText CoinShopTitle = new("More gold!", "Больше золота!", "Daha fazla altın!", "更多金币！");
+    public static readonly SceneText SpeedOfferTitle = new("Faster run", "Быстрый забег", "Hızlı koşu", "加速跑");
     public static readonly SceneText NotEnoughCoinsTitle = new("Coins needed", "Нужны монеты", "Para gerekli", "需要金币");
 
     public static readonly SceneText Jump = new("JUMP", "ПРЫЖОК", "ZIPLA", "跳跃");
@@ -21,6 +22,7 @@ public static class SceneTexts
         ["Metal"] = new("Metal", "Металл", "Metal", "金属"),
         ["Glowing"] = new("Glowing", "Свет", "Işık", "发光"),
         ["Blocks"] = new("Blocks", "Блоки", "Bloklar", "方块"),
+        ["Parkour"] = new("Parkour", "Паркур", "Parkur", "跑酷"),
         ["Animals"] = new("Animals", "Животные", "Hayvanlar", "动物"),
         ["Monsters"] = new("Monsters", "Монстры", "Canavarlar", "怪物"),
     };

@@ -16,6 +16,8 @@ public static class BuiltInMaps
 
     public const string DestructionFile = "destruction-maps.jsonl";
 
+    public const string ParkourFile = "parkour-maps.jsonl";
+
     private static Assembly Assembly => typeof(BuiltInMaps).Assembly;
 
     /// <summary>A fresh asset for one scene: every playable map of the data files.</summary>
@@ -23,6 +25,7 @@ public static class BuiltInMaps
     {
         var asset = new MapDataSO();
         asset.DestructionMaps.AddRange(MapDataFile.Read<MapData>(Assembly, DestructionFile, MapLint.Fault));
+        asset.ParkourMaps.AddRange(MapDataFile.Read<ParkourMapData>(Assembly, ParkourFile, ParkourMapLint.Fault));
         return asset;
     }
 
@@ -30,6 +33,7 @@ public static class BuiltInMaps
     public static IEnumerable<(string FileName, string Text)> GeneratedFiles()
     {
         yield return (DestructionFile, RenderDataFile(DestructionMapGenerator.Generate()));
+        yield return (ParkourFile, RenderDataFile(ParkourMapGenerator.Generate()));
     }
 
     /// <summary>The data files whose shipped text is not what their generator makes now.</summary>
@@ -39,6 +43,6 @@ public static class BuiltInMaps
         .ToList();
 
     /// <summary>The text of a data file holding <paramref name="maps"/>: a line each, as the record's own JSON.</summary>
-    public static string RenderDataFile(IEnumerable<MapData> maps) =>
+    public static string RenderDataFile<T>(IEnumerable<T> maps) where T : MapData =>
         string.Concat(maps.Select(m => PlainJson.Serialize(m) + "\n"));
 }

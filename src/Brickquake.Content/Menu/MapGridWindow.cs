@@ -47,10 +47,12 @@ internal static class MapGridWindow
     {
         var window = build.Window("Parkour Maps", WindowSize, MenuPalette.Parkour, "");
         var maps = build.Maps.ParkourMaps;
+        var offer = ParkourSpeedOfferWindow.Build(build);
         var cells = Pages(window, maps.Count, (page, i) =>
         {
             var cell = Cell<ParkourMapCell>(page, i, maps[i], MenuMapTitles.Parkour(i), MenuPalette.Parkour);
-            cell.GetComponent<Button>()!.onClick.Add(cell.LoadParkourMap, cell);
+            // The speed-bonus offer comes first; it loads the map whichever way the player answers.
+            cell.GetComponent<Button>()!.onClick.Add(() => offer.TryShowRewardWindow(cell), cell);
             return cell;
         });
         var grid = window.Root.AddComponent<ParkourSlotMenuManager>();

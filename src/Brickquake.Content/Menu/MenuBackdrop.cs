@@ -63,7 +63,9 @@ internal static class MenuBackdrop
         const float span = 1000f;
         var ground = new GameObject("Ground");
         ground.transform.position = new Vector3(-1f, 1f, -1f);
-        ground.AddComponent<MeshFilter>().sharedMesh = Mesh.Plane(span, 100);
+        // One quad: a software rasteriser pays for every triangle, and the grid lines are the
+        // texture's and the fog is worked out per pixel, so cutting the plane up bought nothing.
+        ground.AddComponent<MeshFilter>().sharedMesh = Mesh.Plane(span, 1);
         ground.AddComponent<MeshRenderer>().sharedMaterial = new Material("Ground")
         {
             color = GameplayScene.GroundColour,
@@ -76,6 +78,8 @@ internal static class MenuBackdrop
         camera.backgroundColor = GameplayScene.SkyColour;
         camera.fieldOfView = 55f;
         camera.farClipPlane = 400f;
+        // Nothing in the diorama moves but the circling view: its picture need not be drawn anew every frame.
+        camera.stillBackdrop = true;
         cameraObject.AddComponent<AudioListener>();
         // Far enough that the whole map stands in view, a little from above.
         var focus = centre + new Vector3(0f, height * 0.35f, 0f);

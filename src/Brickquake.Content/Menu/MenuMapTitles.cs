@@ -29,9 +29,30 @@ public static class MenuMapTitles
     public static IReadOnlyList<MapTitle> Destruction { get; } = DestructionMapGenerator.Titles
         .Select(t => known.TryGetValue(t, out var title) ? title : new MapTitle(t, t, t, t)).ToArray();
 
-    /// <summary>The parkour courses are numbered rather than named.</summary>
+    private static readonly Dictionary<string, MapTitle> parkour = new[]
+    {
+        new MapTitle("First Steps", "Первые шаги", "İlk Adımlar", "第一步"),
+        new MapTitle("Garden Hops", "Прыжки по саду", "Bahçe Sıçrayışları", "花园跳跃"),
+        new MapTitle("Fading Path", "Тающая тропа", "Kaybolan Yol", "消失之路"),
+        new MapTitle("Sky Stairs", "Небесная лестница", "Gökyüzü Merdiveni", "天空阶梯"),
+        new MapTitle("Drifting Bridge", "Плавучий мост", "Kayan Köprü", "漂移之桥"),
+        new MapTitle("Windmill Run", "Бег у мельницы", "Değirmen Koşusu", "风车奔跑"),
+        new MapTitle("Crystal Climb", "Хрустальный подъём", "Kristal Tırmanış", "水晶攀登"),
+        new MapTitle("Sunset Leap", "Прыжок на закате", "Gün Batımı Atlayışı", "日落飞跃"),
+        new MapTitle("Cloud Walk", "Прогулка по облакам", "Bulut Yürüyüşü", "云端漫步"),
+        new MapTitle("Spinning Tower", "Вертящаяся башня", "Dönen Kule", "旋转之塔"),
+        new MapTitle("Ghost Steps", "Призрачные ступени", "Hayalet Basamaklar", "幽灵台阶"),
+        new MapTitle("Storm Ridge", "Грозовой хребет", "Fırtına Sırtı", "风暴山脊"),
+        new MapTitle("Iron Gauntlet", "Железное испытание", "Demir Sınav", "钢铁考验"),
+        new MapTitle("Eagle's Nest", "Орлиное гнездо", "Kartal Yuvası", "鹰巢"),
+        new MapTitle("Summit", "Вершина", "Zirve", "顶峰"),
+    }.ToDictionary(t => t.English);
+
+    /// <summary>The title of parkour map <paramref name="index"/> (from 0); past the named ones, a numbered title.</summary>
     public static MapTitle Parkour(int index)
     {
+        var titles = ParkourMapGenerator.Titles;
+        if (index >= 0 && index < titles.Count && parkour.TryGetValue(titles[index], out var title)) return title;
         var n = (index + 1).ToString(CultureInfo.InvariantCulture);
         return new MapTitle("Parkour " + n, "Паркур " + n, "Parkur " + n, "跑酷 " + n);
     }

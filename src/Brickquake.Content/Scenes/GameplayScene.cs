@@ -47,6 +47,10 @@ public static class GameplayScene
     public const string MapStarterPrefix = "Destruction Map ";
     public const int MapStarterBaseIndex = 100;
 
+    /// <summary>Developer starters, one per built-in parkour map: "Parkour Map 1" at build index 201, and so on.</summary>
+    public const string ParkourStarterPrefix = "Parkour Map ";
+    public const int ParkourStarterBaseIndex = 200;
+
     /// <summary>Ground cells per side: the ground fills the map border.</summary>
     public const int GroundCells = 48;
 
@@ -74,15 +78,32 @@ public static class GameplayScene
             int index = i;
             world.Scenes.Register(MapStarterBaseIndex + i + 1, MapStarterPrefix + (i + 1), w => StartDestructionMap(w, index));
         }
+        for (int i = 0; i < ParkourMapGenerator.MapCount; i++)
+        {
+            int index = i;
+            world.Scenes.Register(ParkourStarterBaseIndex + i + 1, ParkourStarterPrefix + (i + 1), w => StartParkourMap(w, index));
+        }
     }
 
     /// <summary>As a map cell of the menu does it: hands off built-in destruction map <paramref name="mapIndex"/>, then builds the scene.</summary>
-    public static void StartDestructionMap(World world, int mapIndex)
+    public static void StartDestructionMap(World world, int mapIndex) => StartHandedOff(world, d =>
     {
-        var data = EnsureServices().PlayerData;
-        data.IsLoadingDestructionMap = true;
-        data.CurrentDestructionMapIndex = mapIndex;
-        data.CurrentDestructionMapName = null;
+        d.IsLoadingDestructionMap = true;
+        d.CurrentDestructionMapIndex = mapIndex;
+        d.CurrentDestructionMapName = null;
+    });
+
+    /// <summary>As a parkour cell of the menu does it: hands off built-in parkour map <paramref name="mapIndex"/>, then builds the scene.</summary>
+    public static void StartParkourMap(World world, int mapIndex) => StartHandedOff(world, d =>
+    {
+        d.IsLoadingParkourMap = true;
+        d.CurrentParkourMapIndex = mapIndex;
+        d.CurrentParkourMapName = null;
+    });
+
+    private static void StartHandedOff(World world, Action<PlayerData> handOff)
+    {
+        handOff(EnsureServices().PlayerData);
         Build(world);
     }
 
@@ -120,6 +141,7 @@ public static class GameplayScene
         var audio = MakeAudio(clips);
 
         MakeGround(templates.transform);
+        MakeOuterLand();
         MakeBorder();
         MakeWalkableGround(world);
 
@@ -149,6 +171,7 @@ public static class GameplayScene
         var weapons = PlayerWeapons.Install(player, crosshair);
         weapons.WeaponManager = ui.WeaponSlots != null ? ui.WeaponSlots.GetComponent<WeaponSlotManager>() : null;
         GameplayInterface.AttachPlayer(ui, player);
+        ParkourRunParts.Install(ui, templates.transform, clips);
         Citizens.MakeManager(templates.transform, new Vector3(-1f, 1f, -1f), GroundCells - 2f);
         var creatureEffects = DestructionEffects.Build(templates.transform);
         Citizens.Place(creatureEffects, ui.MultiplatformUI != null ? ui.MultiplatformUI.transform : ui.transform);
@@ -231,7 +254,9 @@ public static class GameplayScene
         float span = GroundCells * BlockCatalogue.BlockSize;
         var look = new GameObject("Ground");
         look.transform.position = new Vector3(-1f, 1f, -1f);
-        look.AddComponent<MeshFilter>().sharedMesh = Mesh.Plane(span, GroundCells);
+        // One quad: a software rasteriser pays for every triangle, and the grid lines are the
+        // texture's and the fog is worked out per pixel, so cutting the plane up bought nothing.
+        look.AddComponent<MeshFilter>().sharedMesh = Mesh.Plane(span, 1);
         look.AddComponent<MeshRenderer>().sharedMaterial = new Material("Ground")
         {
             color = GroundColour,
@@ -247,6 +272,39 @@ public static class GameplayScene
         var grid = NavGrid.For(world);
         grid.Origin = new Vector3(-BlockCatalogue.BlockSize * 0.5f);
         grid.SetGround(-GroundCells / 2, -GroundCells / 2, GroundCells / 2 - 1, GroundCells / 2 - 1, 0);
+    }
+
+    /// <summary>How far the land beyond the border reaches from the middle: past the fog from any start view.</summary>
+    public const float OuterLandReach = 1000f;
+
+    /// <summary>
+    /// Plain land round the buildable ground, without its grid, so a view from far back (the start
+    /// view of the largest maps) sees fields to the horizon instead of the fog's grey under it. Four
+    /// strips that meet the ground's edge without overlapping it, so nothing fights for depth.
+    /// </summary>
+    private static void MakeOuterLand()
+    {
+        float min = -GroundCells - 1f, max = GroundCells - 1f, mid = (min + max) * 0.5f;
+        float far = OuterLandReach, width = max - min, depth = far - width * 0.5f;
+        var material = new Material("Outer Land") { color = Color.Lerp(GroundColour, new Color(0.30f, 0.40f, 0.22f), 0.35f) };
+        (string Name, Vector3 Centre, Vector3 Size)[] strips =
+        [
+            ("North", new Vector3(mid, 1f, max + depth * 0.5f), new Vector3(2f * far, 1f, depth)),
+            ("South", new Vector3(mid, 1f, min - depth * 0.5f), new Vector3(2f * far, 1f, depth)),
+            ("East", new Vector3(max + depth * 0.5f, 1f, mid), new Vector3(depth, 1f, width)),
+            ("West", new Vector3(min - depth * 0.5f, 1f, mid), new Vector3(depth, 1f, width)),
+        ];
+        var parent = new GameObject("Outer Land");
+        var plane = Mesh.Plane(1f, 1);
+        foreach (var (name, centre, size) in strips)
+        {
+            var strip = new GameObject(name);
+            strip.transform.SetParent(parent.transform, false);
+            strip.transform.position = centre;
+            strip.transform.localScale = size;
+            strip.AddComponent<MeshFilter>().sharedMesh = plane;
+            strip.AddComponent<MeshRenderer>().sharedMaterial = material;
+        }
     }
 
     // Four walls one cell thick just outside the ground: no block can be placed beyond its edge.

@@ -89,7 +89,9 @@ public static class PlaceholderScene
             mainTextureScale = new Vector2(GroundCells, GroundCells),
         };
         var ground = new GameObject("Ground");
-        ground.AddComponent<MeshFilter>().sharedMesh = Mesh.Plane(GroundCells * Cell, GroundCells);
+        // One quad: a software rasteriser pays for every triangle, and the grid lines are the
+        // texture's and the fog is worked out per pixel, so cutting the plane up bought nothing.
+        ground.AddComponent<MeshFilter>().sharedMesh = Mesh.Plane(GroundCells * Cell, 1);
         ground.AddComponent<MeshRenderer>().sharedMaterial = groundMaterial;
 
         foreach (var (name, centre, colour) in Blocks)

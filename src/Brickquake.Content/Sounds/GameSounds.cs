@@ -19,6 +19,13 @@ public sealed class GameSounds
     /// <summary>The one set of clips of the run, built the first time it is asked for.</summary>
     public static GameSounds Shared => shared.Value;
 
+    /// <summary>
+    /// Starts building the clips on a worker thread (they are plain sample data), so a window can
+    /// open and a scene be put together meanwhile; whoever asks for <see cref="Shared"/> before they
+    /// are done waits for the same build rather than starting another.
+    /// </summary>
+    public static void PrepareInBackground() => ThreadPool.QueueUserWorkItem(static _ => _ = shared.Value);
+
     private GameSounds()
     {
         PlaceBlock = MakePlace();
@@ -34,6 +41,8 @@ public sealed class GameSounds
         PistolShot = MakePistolShot();
         FlameThrower = MakeFlameThrower();
         MolotovThrow = MakeMolotovThrow();
+        ParkourCountdown = CountdownTick();
+        ParkourCountdownEnd = CountdownTick(final: true);
         BuildingTheme = MusicThemes.BuildingTheme(1);
         DestroyingTheme = MusicThemes.DestroyingTheme(1);
     }
@@ -54,6 +63,10 @@ public sealed class GameSounds
     /// <summary>Seamless loop while the flamethrower fires.</summary>
     public AudioClip FlameThrower { get; }
     public AudioClip MolotovThrow { get; }
+
+    /// <summary>The parkour count-down's tick for 3, 2 and 1, and the higher "go" when the run starts.</summary>
+    public AudioClip ParkourCountdown { get; }
+    public AudioClip ParkourCountdownEnd { get; }
     /// <summary>Calm and looping, for building.</summary>
     public AudioClip BuildingTheme { get; }
     /// <summary>Energetic and looping, for destroying.</summary>
@@ -61,7 +74,7 @@ public sealed class GameSounds
 
     /// <summary>All clips with the names the scene data knows them by.</summary>
     public IReadOnlyList<AudioClip> All =>
-        [PlaceBlock, DeleteBlock, BlockCrushed, BlockBurning, Lightning, Dynamite, MeteorImpact, UnitHit, MapWon, ButtonClick, PistolShot, FlameThrower, MolotovThrow, BuildingTheme, DestroyingTheme];
+        [PlaceBlock, DeleteBlock, BlockCrushed, BlockBurning, Lightning, Dynamite, MeteorImpact, UnitHit, MapWon, ButtonClick, PistolShot, FlameThrower, MolotovThrow, ParkourCountdown, ParkourCountdownEnd, BuildingTheme, DestroyingTheme];
 
     // A placed block should feel solid and a little toy-like: the wooden tock with a low knock under it.
     private static AudioClip MakePlace()

@@ -25,6 +25,8 @@ public static partial class CommandLine
           --touch                 the mouse acts as one finger on the touch layout
           --window WxH            window size in pixels (default 1280x720)
           --demo                  attract mode: the game plays itself
+          --frame-stats PATH      write one CSV line of frame statistics per frame to PATH
+          --msaa on|off           4x multisampling (default: off on a software renderer, else on)
           --help                  show this text
 
         Without a display (no DISPLAY or WAYLAND_DISPLAY) the game runs itself under xvfb-run
@@ -73,7 +75,7 @@ public static partial class CommandLine
 
             string? value = inline;
             bool takesValue = name is "--frames" or "--screenshot" or "--screenshot-every" or "--screenshot-dir"
-                or "--frame-time" or "--data-dir" or "--lang" or "--script" or "--scene" or "--window";
+                or "--frame-time" or "--data-dir" or "--lang" or "--script" or "--scene" or "--window" or "--frame-stats" or "--msaa";
             if (!takesValue)
                 return Fail(arg.StartsWith('-') ? $"unknown option {name}" : $"unexpected argument '{arg}'", out error);
             if (value == null)
@@ -126,6 +128,15 @@ public static partial class CommandLine
                     if (!TryWindowSize(value, out int w, out int h))
                         return Fail($"--window needs WIDTHxHEIGHT from {MinWidth}x{MinHeight} to {MaxWidth}x{MaxHeight}, not '{value}'", out error);
                     options = options with { WindowWidth = w, WindowHeight = h };
+                    break;
+                case "--frame-stats":
+                    if (string.IsNullOrWhiteSpace(value)) return Fail("--frame-stats needs the path of a file to write", out error);
+                    options = options with { FrameStatsPath = value };
+                    break;
+                case "--msaa":
+                    string msaa = value.Trim().ToLowerInvariant();
+                    if (msaa is not ("on" or "off")) return Fail($"--msaa needs on or off, not '{value}'", out error);
+                    options = options with { Msaa = msaa == "on" ? MsaaSetting.On : MsaaSetting.Off };
                     break;
             }
         }

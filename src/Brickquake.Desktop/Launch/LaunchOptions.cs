@@ -33,6 +33,10 @@ public sealed record LaunchOptions
     /// <summary>Attract mode: the game shows itself off without a player.</summary>
     public bool Demo { get; init; }
     public bool Help { get; init; }
+    /// <summary>A CSV file to get one line of frame statistics per frame.</summary>
+    public string? FrameStatsPath { get; init; }
+    /// <summary>Multisampling: by the graphics renderer unless forced on or off.</summary>
+    public MsaaSetting Msaa { get; init; }
 
     /// <summary>The folder for periodic screenshots: the one given, or "screenshots" in the working folder.</summary>
     public string EffectiveScreenshotDirectory => ScreenshotDirectory ?? "screenshots";

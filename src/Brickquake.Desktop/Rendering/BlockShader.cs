@@ -33,7 +33,10 @@ internal sealed class BlockShader : IDisposable
 
         out vec4 fragLight;         // rgb: light times the block's colour, a: alpha
         out vec4 fragCells;         // xy: cells (the tile repeats once per cell), zw: the tile's corner in the atlas
-        out vec4 fragPosition;      // xyz: world position, w: how far into the fog
+        out float fragFog;          // how far into the fog
+        #ifdef POINT_LIGHTS
+        out vec3 fragPosition;      // world position
+        #endif
 
         void main()
         {
@@ -45,7 +48,10 @@ internal sealed class BlockShader : IDisposable
             fragLight = vec4(vertexColor.rgb * mix(light, vec3(1.2), glow), surface.x > 0.5 ? 1.0 : vertexColor.a);
             fragCells = vec4(vertexTexCoord, vertexTexCoord2);
             float fog = clamp((distance(vertexPosition, viewPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 1e-4), 0.0, 1.0);
-            fragPosition = vec4(vertexPosition, fog);
+            fragFog = fog;
+            #ifdef POINT_LIGHTS
+            fragPosition = vertexPosition;
+            #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -54,7 +60,10 @@ internal sealed class BlockShader : IDisposable
         #version 330
         in vec4 fragLight;
         in vec4 fragCells;
-        in vec4 fragPosition;
+        in float fragFog;
+        #ifdef POINT_LIGHTS
+        in vec3 fragPosition;
+        #endif
 
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
@@ -76,6 +85,7 @@ internal sealed class BlockShader : IDisposable
             float lod = clamp(0.5 * log2(max(dot(dx, dx), dot(dy, dy))), 0.0, atlas.z);
             vec4 tex = textureLod(texture0, fragCells.zw + fract(fragCells.xy) * atlas.xy, lod);
             vec3 light = fragLight.rgb;
+            #ifdef POINT_LIGHTS
             if (pointCount > 0)
             {
                 // Faces are flat: their normal is where the position does not change across the screen.
@@ -84,14 +94,17 @@ internal sealed class BlockShader : IDisposable
                 for (int i = 0; i < pointCount; i++)
                 {
                     vec3 d = pointVector[i].xyz - p;
-                    float dist = length(d);
                     float r = max(pointColor[i].a, 1e-4);
+                    // Out of the light's reach it adds nothing: most of the screen, for a blast's flash.
+                    if (dot(d, d) >= r * r) continue;
+                    float dist = length(d);
                     float x = clamp(1.0 - (dist * dist) / (r * r), 0.0, 1.0);
                     light += pointColor[i].rgb * max(dot(n, d / max(dist, 1e-4)), 0.0) * x * x;
                 }
             }
+            #endif
             vec3 rgb = tex.rgb * colDiffuse.rgb * light + emission.rgb;
-            if (fogColor.a > 0.5) rgb = mix(rgb, fogColor.rgb, fragPosition.w);
+            if (fogColor.a > 0.5) rgb = mix(rgb, fogColor.rgb, fragFog);
             finalColor = vec4(rgb, tex.a * colDiffuse.a * fragLight.a);
         }
         """;
@@ -99,9 +112,12 @@ internal sealed class BlockShader : IDisposable
     private readonly SceneUniforms scene;
     private readonly int surfaceLoc, emissionLoc, atlasLoc;
 
-    public BlockShader()
+    /// <param name="pointLights">Off: a shader for scenes without point lights, which hands each pixel three values fewer.</param>
+    public BlockShader(bool pointLights = true)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        // The variants differ by one switch, set just after the version line.
+        string Variant(string source) => pointLights ? source.Replace("#version 330\n", "#version 330\n#define POINT_LIGHTS\n", StringComparison.Ordinal) : source;
+        Shader = Raylib.LoadShaderFromMemory(Variant(VertexSource), Variant(FragmentSource));
         if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("The block shader did not compile; see the log above.");
         scene = new SceneUniforms(Shader);
         surfaceLoc = Raylib.GetShaderLocation(Shader, "surface");

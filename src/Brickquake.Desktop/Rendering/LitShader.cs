@@ -66,7 +66,8 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    private const string VertexSource = """
+    // What a mesh drawn one at a time brings to either vertex shader.
+    private const string MeshVertexHead = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -77,6 +78,9 @@ internal sealed class LitShader : IDisposable
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec4 uvTransform;
+        """;
+
+    private const string VertexSource = MeshVertexHead + """
 
         out vec3 fragPosition;
         out vec2 fragTexCoord;
@@ -127,8 +131,10 @@ internal sealed class LitShader : IDisposable
                 for (int i = 0; i < pointCount; i++)
                 {
                     vec3 d = pointVector[i].xyz - fragPosition;
-                    float dist = length(d);
                     float r = max(pointColor[i].a, 1e-4);
+                    // Out of the light's reach it adds nothing: most of the screen, for a blast's flash.
+                    if (dot(d, d) >= r * r) continue;
+                    float dist = length(d);
                     float x = clamp(1.0 - (dist * dist) / (r * r), 0.0, 1.0);
                     light += pointColor[i].rgb * max(dot(n, d / max(dist, 1e-4)), 0.0) * x * x;
                 }
@@ -143,13 +149,66 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
+    // The same picture for a scene without point lights, with less carried from corner to pixel: the
+    // colour and light come ready-multiplied, the normal is not needed. On a software rasteriser
+    // every value handed to the pixels costs per pixel; the ground drew in about half the time.
+    private const string PlainVertexSource = MeshVertexHead + """
+
+        uniform vec4 colDiffuse;
+
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        // rgb: light times the colours, a: their alpha (said here: the lighting code is joined onto the line below).
+        out vec4 fragTint;
+        """ + VertexLighting + """
+
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            vec4 tint = colDiffuse * vertexColor;
+            fragTint = vec4(tint.rgb * Light(mat3(matNormal) * vertexNormal), tint.a);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string PlainFragmentSource = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec4 fragTint;
+
+        uniform sampler2D texture0;
+        uniform vec4 emission;
+        uniform vec3 viewPosition;
+        uniform vec4 fogColor;        // a = 1 when fog is on
+        uniform vec2 fogRange;        // start, end distance
+
+        out vec4 finalColor;
+
+        void main()
+        {
+            vec4 tex = texture(texture0, fragTexCoord);
+            vec3 rgb = tex.rgb * fragTint.rgb + emission.rgb;
+            if (fogColor.a > 0.5)
+            {
+                float f = clamp((distance(fragPosition, viewPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 1e-4), 0.0, 1.0);
+                rgb = mix(rgb, fogColor.rgb, f);
+            }
+            finalColor = vec4(rgb, tex.a * fragTint.a);
+        }
+        """;
+
     private readonly SceneUniforms scene;
     private readonly int emissionLoc, uvLoc, unlitLoc;
 
     /// <param name="instanced">For <c>DrawMeshInstanced</c>: many copies of one mesh in one call.</param>
-    public unsafe LitShader(bool instanced = false)
+    /// <param name="pointLights">Off: the cheaper shader for a scene without point lights (not instanced).</param>
+    public unsafe LitShader(bool instanced = false, bool pointLights = true)
     {
-        Shader = Raylib.LoadShaderFromMemory(instanced ? InstancedVertexSource : VertexSource, FragmentSource);
+        Shader = !pointLights && !instanced
+            ? Raylib.LoadShaderFromMemory(PlainVertexSource, PlainFragmentSource)
+            : Raylib.LoadShaderFromMemory(instanced ? InstancedVertexSource : VertexSource, FragmentSource);
         if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("The lit shader did not compile; see the log above.");
         scene = new SceneUniforms(Shader);
         // raylib sends the copies' matrices to the attribute in this slot.

@@ -31,10 +31,16 @@ public sealed class SceneRenderer : IDisposable
     private const int InstancingThreshold = 6;
 
     private readonly LitShader shader = new();
+    private readonly LitShader plainShader = new(pointLights: false);
+    // The lit shader of the camera being drawn: the plain one while no point light shines.
+    private LitShader lit;
     private readonly LitShader instancedShader = new(instanced: true);
     private readonly Dictionary<(int Mesh, EngineMaterial Material), InstanceGroup> groups = new();
     private readonly List<(int Mesh, EngineMaterial Material)> staleGroups = new();
-    private readonly BlockShader blockShader = new();
+    private readonly BlockShader pointLitBlockShader = new();
+    private readonly BlockShader plainBlockShader = new(pointLights: false);
+    // The block shader of the camera being drawn: the plain one while no point light shines.
+    private BlockShader blockShader;
     private readonly SceneLights lights = new();
     private readonly UnlitShader unlit = new();
     private readonly SkyShader sky = new();
@@ -47,6 +53,8 @@ public sealed class SceneRenderer : IDisposable
     private readonly List<BlendedItem> blended = new();
     private readonly List<(int First, int Count)> quadRuns = new();
     private readonly List<(float Distance, BlockChunk Chunk)> nearFirst = new();
+    private readonly BackdropPicture backdrop = new();
+    private EngineCamera? backdropCamera;
     private RlMaterial litMaterial;
     private RlMaterial instancedMaterial;
     private RlMaterial blockMaterial;
@@ -54,10 +62,12 @@ public sealed class SceneRenderer : IDisposable
 
     public SceneRenderer()
     {
+        lit = shader;
         litMaterial = Raylib.LoadMaterialDefault();
         litMaterial.Shader = shader.Shader;
         instancedMaterial = Raylib.LoadMaterialDefault();
         instancedMaterial.Shader = instancedShader.Shader;
+        blockShader = pointLitBlockShader;
         blockMaterial = Raylib.LoadMaterialDefault();
         blockMaterial.Shader = blockShader.Shader;
     }
@@ -79,6 +89,13 @@ public sealed class SceneRenderer : IDisposable
         var stats = new RenderStats();
 
         if (ordered.Count == 0) Raylib.ClearBackground(RlColor.Black);
+        // A lone still backdrop is shown from its kept picture, drawn again only now and then.
+        if (ordered.Count == 1 && ordered[0].stillBackdrop)
+        {
+            ShowBackdrop(ordered[0], registry, ref stats);
+            ordered.Clear();
+        }
+        else backdropCamera = null;
         for (int i = 0; i < ordered.Count; i++)
         {
             var cam = ordered[i];
@@ -95,6 +112,22 @@ public sealed class SceneRenderer : IDisposable
             meshes.Sweep();
             textures.Sweep();
         }
+    }
+
+    private void ShowBackdrop(EngineCamera cam, RenderRegistry registry, ref RenderStats stats)
+    {
+        if (!ReferenceEquals(cam, backdropCamera)) backdrop.Forget();
+        backdropCamera = cam;
+        if (backdrop.BeginRedrawIfDue(cam, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()))
+        {
+            Raylib.ClearBackground(RlColor.Black);
+            Clear(cam, registry);
+            DrawCamera(cam, registry, ref stats);
+            backdrop.EndRedraw();
+        }
+        backdrop.Show();
+        stats.DrawCalls++;
+        stats.Triangles += 2;
     }
 
     /// <summary>
@@ -180,8 +213,12 @@ public sealed class SceneRenderer : IDisposable
         var eye = cam.transform.position;
         var frame = new ViewFrame(eye, cam.transform.right, cam.transform.up, cam.transform.forward);
         lights.Gather(registry);
-        shader.SetScene(registry, lights, eye);
+        lit = lights.Points == 0 ? plainShader : shader;
+        litMaterial.Shader = lit.Shader;
+        lit.SetScene(registry, lights, eye);
         instancedShader.SetScene(registry, lights, eye);
+        blockShader = lights.Points == 0 ? plainBlockShader : pointLitBlockShader;
+        blockMaterial.Shader = blockShader.Shader;
         blockShader.SetScene(registry, lights, eye);
         unlit.SetScene(registry, eye);
         blended.Clear();
@@ -314,7 +351,7 @@ public sealed class SceneRenderer : IDisposable
                 }
                 else
                 {
-                    shader.SetMaterial(m);
+                    lit.SetMaterial(m);
                     SetMaps(ref litMaterial, m.color, opaque: true, textures.Resolve(m.mainTexture));
                     for (int i = 0; i < g.Count; i++) Raylib.DrawMesh(gpu, litMaterial, g.Transforms[i]);
                     stats.DrawCalls += g.Count;
@@ -337,7 +374,7 @@ public sealed class SceneRenderer : IDisposable
     private void DrawMesh(MeshRenderer mr, Brickquake.Engine.Rendering.Mesh mesh, EngineMaterial m, bool opaque, ref RenderStats stats)
     {
         if (!meshes.TryGet(mesh, out var gpu)) return;
-        shader.SetMaterial(m);
+        lit.SetMaterial(m);
         SetMaps(ref litMaterial, m.color, opaque, textures.Resolve(m.mainTexture));
         if (m.doubleSided) Rlgl.DisableBackfaceCulling();
         Raylib.DrawMesh(gpu, litMaterial, Matrix4x4.Transpose(mr.transform.localToWorldMatrix));
@@ -507,6 +544,7 @@ public sealed class SceneRenderer : IDisposable
     {
         meshes.Dispose();
         textures.Dispose();
+        backdrop.Dispose();
         quads.Dispose();
         // The default materials own their maps; the shaders are ours to unload, not the materials'.
         var fallback = new Raylib_cs.Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
@@ -518,8 +556,10 @@ public sealed class SceneRenderer : IDisposable
             Raylib.UnloadMaterial(copy);
         }
         shader.Dispose();
+        plainShader.Dispose();
         instancedShader.Dispose();
-        blockShader.Dispose();
+        pointLitBlockShader.Dispose();
+        plainBlockShader.Dispose();
         unlit.Dispose();
         sky.Dispose();
     }

@@ -1,5 +1,6 @@
 namespace Brickquake.Engine.Hosting;
 
+using System.Diagnostics;
 using System.Runtime.ExceptionServices;
 using Brickquake.Engine.Input;
 using Brickquake.Engine.Logging;
@@ -65,6 +66,9 @@ public sealed class World
 
     public int ObjectCount => Objects.Count;
 
+    /// <summary>Where the last frame's time went, for the frame statistics and the window benchmark.</summary>
+    public FrameTimings LastFrame { get; private set; }
+
     private readonly Dictionary<Type, object> services = new();
 
     /// <summary>
@@ -102,12 +106,16 @@ public sealed class World
     public void Frame(float realSeconds, Action? render = null)
     {
         MakeCurrent();
+        long start = Stopwatch.GetTimestamp();
+        int steps = 0;
         Time.BeginFrame(realSeconds);
         Input.BeginFrame();
         Objects.FlushStarts();
 
+        long physicsStart = Stopwatch.GetTimestamp();
         while (Time.NextFixedStep())
         {
+            steps++;
             Time.EnterFixedStep();
             try
             {
@@ -119,17 +127,21 @@ public sealed class World
             Objects.FlushStarts();
         }
 
+        long physicsEnd = Stopwatch.GetTimestamp();
         Objects.Updates.Walk<UpdateCall>(this);
         Routines.TickFrame();
         Objects.TickDelayedDestroys();
         Tweens.Tick(Time.deltaTime, Time.unscaledDeltaTime);
         Objects.LateUpdates.Walk<LateUpdateCall>(this);
 
+        long renderStart = Stopwatch.GetTimestamp();
         render?.Invoke();
+        long renderEnd = Stopwatch.GetTimestamp();
 
         Routines.TickEndOfFrame();
         Objects.FlushDestroys();
         Scenes.FlushPendingLoad();
+        LastFrame = new FrameTimings(steps, Stopwatch.GetTimestamp() - start, physicsEnd - physicsStart, renderEnd - renderStart);
     }
 
     internal void Guard(Behaviour b, string callback, Action<Behaviour> call)

@@ -98,6 +98,18 @@ public sealed class PhysicsWorld
 
     public int RigidbodyCount => bodies.Count;
 
+    /// <summary>Bodies the next step moves: neither asleep nor kinematic.</summary>
+    public int AwakeBodyCount
+    {
+        get
+        {
+            int awake = 0;
+            for (int i = 0; i < bodies.Count; i++)
+                if (!bodies[i].isKinematic && !bodies[i].IsSleeping()) awake++;
+            return awake;
+        }
+    }
+
     // ---- layers --------------------------------------------------------------------------------
 
     public void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true)

@@ -26,6 +26,11 @@ public sealed class Camera : Component
     public float depth;
     /// <summary>Bit n set: objects on layer n are drawn.</summary>
     public int cullingMask = -1;
+    /// <summary>
+    /// What this camera sees stands still but for the camera's own slow drift (a menu's backdrop):
+    /// the window may keep its picture and draw it again only every few frames while the view moves.
+    /// </summary>
+    public bool stillBackdrop;
 
     /// <summary>The first live camera tagged "MainCamera" in the current world, or null.</summary>
     public static Camera? main

@@ -16,6 +16,12 @@ public sealed class GameTime
     /// <summary>The most game time one frame may advance, so a stall does not cause a burst of physics steps.</summary>
     public float maximumDeltaTime { get; set; } = 1f / 3f;
 
+    /// <summary>
+    /// The most physics steps one frame may run; a slower frame advances game time by only that many
+    /// steps, so the steps never fall behind into a burst. Zero or less: no cap.
+    /// </summary>
+    public int maximumFixedStepsPerFrame { get; set; }
+
     public float timeScale
     {
         get => scale;
@@ -43,6 +49,12 @@ public sealed class GameTime
         unscaledDelta = realSeconds;
         realTime += realSeconds;
         delta = MathF.Min(realSeconds, maximumDeltaTime) * scale;
+        if (maximumFixedStepsPerFrame > 0)
+        {
+            // Game time stops where the capped steps end: it and the steps never drift apart.
+            double reach = stepTime + maximumFixedStepsPerFrame * (double)fixedDeltaTime;
+            if (gameTime + delta > reach) delta = (float)Math.Max(0.0, reach - gameTime);
+        }
         gameTime += delta;
     }
 

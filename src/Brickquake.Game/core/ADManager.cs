@@ -31,6 +31,7 @@ public class ADManager : Behaviour
         ShowInventory = 14,
         ShowVideo_UnlockWeaponOneTime = 15,
         ShowUnlockWeapon = 16,
+        ShowVideo_ParkourSpeed = 17,
     }
 
     /// <summary>The host calls back on the object with this name.</summary>

@@ -100,6 +100,11 @@ public class DestroySystem : Behaviour, IReusedFromPool
     // The burn under way: the pivot the object shrinks on and the flames on its body.
     private Transform? burnPivot;
     private GameObject? burnFire;
+    // A push that waits for the block's turn to come loose (see LooseBlockQueue); the ticket changes
+    // when the object is reused, so a push from before does not reach the block standing again.
+    private bool pushWaiting;
+    private Vector3 waitingPush;
+    private int looseTicket;
 
     protected override void Awake()
     {
@@ -132,6 +137,39 @@ public class DestroySystem : Behaviour, IReusedFromPool
     {
         if (IsUnit) return;
         if (CheckPhaseNotDestroying()) return;
+        // Hit again while it waits: one block, one turn, the pushes added up.
+        if (pushWaiting)
+        {
+            waitingPush += force;
+            return;
+        }
+        // Loose ones asleep on the heap of an earlier blast take a turn too: waking a hundred at once costs as much.
+        if (!LooseBlockQueue.TryTakeNow())
+        {
+            pushWaiting = true;
+            waitingPush = force;
+            LooseBlockQueue.Enqueue(this, looseTicket);
+            return;
+        }
+        Push(force);
+    }
+
+    /// <summary>Whether this block still waits in the loose-block line under <paramref name="ticket"/>.</summary>
+    public bool IsWaitingToComeLoose(int ticket) => pushWaiting && ticket == looseTicket && gameObject.activeInHierarchy;
+
+    /// <summary>The block's turn in the loose-block line: it comes loose with the pushes it got while it waited.</summary>
+    public void ComeLooseInTurn(int ticket)
+    {
+        if (!IsWaitingToComeLoose(ticket)) return;
+        pushWaiting = false;
+        var force = waitingPush;
+        waitingPush = Vector3.Zero;
+        if (CheckPhaseNotDestroying() || ObjectIsDestroying) return;
+        Push(force);
+    }
+
+    private void Push(Vector3 force)
+    {
         var body = GetComponent<Rigidbody>() ?? AddRigidbodyWhenForcing();
         ComeLoose();
         body.useGravity = true;
@@ -296,6 +334,9 @@ public class DestroySystem : Behaviour, IReusedFromPool
     public void OnReusedFromPool()
     {
         CancelBurn();
+        pushWaiting = false;
+        waitingPush = Vector3.Zero;
+        looseTicket++;
         ObjectIsDestroying = false;
         if (IsInvoking(nameof(SetParent)))
         {

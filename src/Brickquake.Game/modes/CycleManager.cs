@@ -50,7 +50,9 @@ public class CycleManager : Behaviour
         if (player == null || player.InterfaceActive || player.AdWarningActive) return;
         if (!Input.GetKeyDown(Key.M)) return;
         if (player.currentState is Player.PlayerState.Building or Player.PlayerState.Idle) SwitchPhase();
-        if (player.currentState == Player.PlayerState.Parkour) ActivateParkourPhase();
+        // The count-down holds the interface flag only from its own update on, and the cursor check of
+        // the hidden win window may clear it a frame later: the count-down itself keeps M out.
+        if (player.currentState == Player.PlayerState.Parkour && ParkourManager.instance is not { CountDown: true }) ActivateParkourPhase();
     }
 
     /// <summary>Building goes to destroying and destroying to building; a parkour run ignores it.</summary>
@@ -103,7 +105,7 @@ public class CycleManager : Behaviour
         if (Tavrell.Instance != null) Tavrell.Instance.ShowInterstitialAd();
         currentPhase = Phase.Parkour;
         GameplayInterfaceLookup.Find()?.ShowWinParkourUI(false);
-        // The run itself (count-down, stopwatch) starts here once the parkour run is in the game.
+        if (ParkourManager.instance != null) ParkourManager.instance.StartParkour();
         ParkourPhaseStarted?.Invoke();
     }
 

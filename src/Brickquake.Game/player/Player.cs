@@ -260,6 +260,7 @@ public partial class Player : Behaviour, IPlayerInterfaceFlags
         }
         if (store != null && store.OnlyParkourMap)
         {
+            if (ParkourManager.instance != null) ParkourManager.instance.StartParkourOnLoad();
             SwitchPlayerState(PlayerState.Parkour, SwitchDelay);
             parkourStartPosition = transform.position;
             parkourStartRotation = transform.rotation;

@@ -4,6 +4,7 @@ using System.Numerics;
 using EngineColor = Brickquake.Engine.Mathematics.Color;
 using EngineMaterial = Brickquake.Engine.Rendering.Material;
 using Brickquake.Content.Blocks;
+using Brickquake.Desktop.Rendering;
 using Brickquake.Desktop.Tests.UI;
 using Brickquake.Engine.Particles;
 using Brickquake.Engine.Rendering;
@@ -50,6 +51,30 @@ public class RendererPixelTests
         });
         foreach (var (name, centre, colour) in Rows(ColouredBlocks))
             // The face turned to the camera, half-way up the block.
+            Near(shot.At(centre + new Vector3(0f, 0f, -1f)), OnPlain(colour), 14, name);
+        Near(shot.Pixels[5, 5], (0, 0, 0), 0, "the background");
+    }
+
+    // A still backdrop is shown from a kept picture: drawn the wrong way up, or kept after the view
+    // moved, it would show the blocks somewhere else than the camera says.
+    [Theory]
+    [InlineData(false, 6)]
+    [InlineData(true, BackdropPicture.FramesBetweenRedraws)]
+    [InlineData(true, BackdropPicture.FramesBetweenRedraws + 3)]
+    public void A_still_backdrop_shows_what_its_camera_sees_and_follows_the_view_when_it_moves(bool moves, int framesAfterTheMove)
+    {
+        var shot = RenderShot.Take(window, _ =>
+        {
+            RenderShot.LookAt(Eye, Target).stillBackdrop = true;
+            foreach (var (_, centre, colour) in Rows(ColouredBlocks)) RenderShot.BatchedBlock(centre, colour);
+        }, frames: 3 + framesAfterTheMove + 1, beforeFrame: i =>
+        {
+            // The view swings once, as the menu's circling camera does little by little.
+            if (!moves || i != 3) return;
+            Camera.main!.transform.position = Eye + new Vector3(-9f, 2f, 3f);
+            Camera.main!.transform.LookAt(Target);
+        });
+        foreach (var (name, centre, colour) in Rows(ColouredBlocks))
             Near(shot.At(centre + new Vector3(0f, 0f, -1f)), OnPlain(colour), 14, name);
         Near(shot.Pixels[5, 5], (0, 0, 0), 0, "the background");
     }

@@ -41,6 +41,31 @@ public class GameTimeTests
         Assert.Equal(5f, host.World.Time.realtimeSinceStartup);
     }
 
+    // A frame after a load or a stall once ran a burst of catch-up steps; with the cap it runs at
+    // most the capped steps, and game time waits for the steps rather than running off ahead of them.
+    [Theory]
+    [InlineData(0.3f, 3, 20)]    // every frame long: each runs exactly the cap
+    [InlineData(0.05f, 2, 40)]   // just over the cap each frame
+    [InlineData(0.01f, 3, 100)]  // under the cap: steps as without one
+    public void Capped_steps_bound_every_frame_and_time_does_not_drift(float frameTime, int cap, int frames)
+    {
+        using var host = new GameHost(frameTime);
+        var time = host.World.Time;
+        time.maximumFixedStepsPerFrame = cap;
+        var counter = new GameObject("c").AddComponent<StepCounter>();
+        for (int f = 0; f < frames; f++)
+        {
+            int before = counter.Fixed;
+            host.Step();
+            Assert.InRange(counter.Fixed - before, 0, cap);
+            Assert.Equal(counter.Fixed - before, host.World.LastFrame.Steps);
+            double ahead = time.timeAsDouble - counter.Fixed * 0.02;
+            Assert.InRange(ahead, -1e-4, 0.02);
+        }
+        int expected = (int)Math.Min(frames * cap, Math.Floor(frames * frameTime / 0.02 + 1e-3));
+        Assert.InRange(counter.Fixed, expected - 1, expected);
+    }
+
     [Fact]
     public void Time_since_level_load_restarts_with_each_scene()
     {

@@ -55,7 +55,7 @@ public sealed class GameSoundsTests : GameTest
     {
         Assert.Same(GameSounds.Shared, GameSounds.Shared);
         Assert.Same(GameSounds.Shared.Dynamite, GameSounds.Shared.Dynamite);
-        Assert.Equal(15, GameSounds.Shared.All.Distinct().Count());
+        Assert.Equal(17, GameSounds.Shared.All.Distinct().Count());
     }
 
     [Fact]

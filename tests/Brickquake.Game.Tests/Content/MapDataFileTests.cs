@@ -3,6 +3,7 @@ namespace Brickquake.Game.Tests.Content;
 using Brickquake.Content.Maps;
 using Brickquake.Engine.Logging;
 using Brickquake.Game.Building;
+using Brickquake.Game.Tests.Support;
 
 /// <summary>
 /// A map data file with bad lines (an unknown kind, a line cut off, shared cells, ...) loads the good
@@ -40,10 +41,7 @@ public sealed class MapDataFileTests
     public void Each_bad_line_is_logged_with_its_number_and_fault(int line, string fault)
     {
         var (_, log) = ReadBroken();
-        var prefix = $"Map data {Broken}, line {line}: skipped, ";
-        var logged = log.Errors.SingleOrDefault(l => l.StartsWith(prefix, StringComparison.Ordinal));
-        Assert.True(logged != null, $"no line for line {line}; logged: {string.Join(" | ", log.Errors)}");
-        Assert.Contains(fault, logged);
+        BrokenMapFile.AssertSkipped(log, Broken, line, fault);
     }
 
     [Fact]
@@ -55,16 +53,5 @@ public sealed class MapDataFileTests
         Assert.Equal(["Map data no-such-maps.jsonl is missing from Brickquake.Game.Tests: none of its maps can be played."], log.Errors);
     }
 
-    private static (List<MapData> Maps, LogCapture Log) ReadBroken()
-    {
-        var log = Log.Capture();
-        try
-        {
-            return (MapDataFile.Read<MapData>(typeof(MapDataFileTests).Assembly, Broken, MapLint.Fault), log);
-        }
-        finally
-        {
-            log.Dispose();
-        }
-    }
+    private static (List<MapData> Maps, LogCapture Log) ReadBroken() => BrokenMapFile.Read<MapData>(Broken, MapLint.Fault);
 }

@@ -31,6 +31,8 @@ public sealed class SceneLintTests : GameTest
         "GameplayLocalization.BuildingMenu1", "GameplayLocalization.BuildingMenu2", "GameplayLocalization.BuildingMenu3",
         // A template value the projectile carries and never uses.
         "ShootingProjectile.DestroyAnimation",
+        // The parkour offer remembers the cell the player pressed last; none before the first press.
+        "ParkourRewardManager.currentPressedCell",
         // A button with no tint target of its own tints the graphic on its object.
         "Selectable.targetGraphicRef",
         // A citizen's marker is made when it starts wandering; the marker template belongs to no citizen.

@@ -354,11 +354,3 @@ public class PoolReuseTests : GameTest
             }
     }
 }
-
-/// <summary>Runs a check after the frame's tweens, before its removals take effect.</summary>
-public sealed class LateProbe : Behaviour
-{
-    public Action? Late;
-
-    protected override void LateUpdate() => Late?.Invoke();
-}

@@ -54,6 +54,16 @@ public sealed class LocalizationTests : GameTest
         Assert.Equal(t.InMenu!.text, t.ParkourInstructionM!.text);
     }
 
+    [Theory]
+    [InlineData("ru", "<color=orange>[G]</color> Призрак рекорда")]
+    [InlineData("tr", "<color=orange>[G]</color> Rekor hayaleti")]
+    [InlineData("en", "<color=orange>[G]</color> 最佳记录幽灵")]
+    [InlineData("de", SceneText)]
+    public void The_parkour_instructions_name_the_ghost_runners_key(string language, string line)
+    {
+        Assert.Equal(line, Gameplay(language).ParkourInstructionG!.text);
+    }
+
     [Fact]
     public void The_russian_build_line_keys_on_the_cyrillic_letter()
     {

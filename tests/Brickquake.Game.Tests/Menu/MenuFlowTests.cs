@@ -79,6 +79,32 @@ public class MenuFlowTests : GameTest
     }
 
     [Fact]
+    public void The_parkour_card_opens_the_fifteen_courses_and_a_course_declined_the_bonus_runs_in_gameplay_scene_2()
+    {
+        MenuSceneRig.OpenMenu(Host, "en");
+        Live.Tavrell.PlayerData.parkourMapPlayerDataList = [new ParkourMapsPlayerData { MapName = "P_Map_1", IsCompleted = true, timeInSeconds = 65.5f }];
+        MenuSceneRig.Press(MainMenuScene.ParkourCard);
+        Host.Step();
+        var cells = EngineObject.FindObjectOfType<ParkourSlotMenuManager>()!.parkourCells.Select(c => c!).ToArray();
+        Assert.Equal(15, cells.Length);
+        Assert.Equal("01:05:500", cells.Single(c => c.MapNameForScripts == "P_Map_1").MapReward!.text);
+
+        cells.Single(c => c.MapNameForScripts == "P_Map_2").GetComponent<Button>()!.Press();
+        Host.Step();
+        Assert.True(ParkourRewardManager.instance!.RewardWindow!.activeSelf);
+        ParkourRewardManager.instance.DeclineButton!.Press();
+        Host.Step();
+        Host.Step();
+
+        Assert.Equal(MenuScenes.GameplayFromMenuIndex, SceneManager.GetActiveScene().buildIndex);
+        var store = SerializeBlockManager.instance!;
+        Assert.True(store.OnlyParkourMap);
+        Assert.Equal("P_Map_2", store.currentMapData!.MapName);
+        Assert.True(ParkourManager.instance!.CountDown);
+        Assert.Contains("StartedParkourMapAtNumber_2", Analytics.RecordedEvents);
+    }
+
+    [Fact]
     public void Build_new_opens_a_free_build()
     {
         MenuSceneRig.OpenMenu(Host, "en");

@@ -198,7 +198,7 @@ public static class GameplayBuild
     public static AudioClip Clip(string name, float seconds = 1f) => AudioClip.Create(name, new float[(int)(seconds * 8000)], 1, 8000);
 
     /// <summary>Everything a gameplay scene has but the interface's looks: services, pools, store, cycle, counter, player.</summary>
-    public static TestGameplay Scene(int kindCount = 4, MapDataSO? maps = null, Player.PlayerState playerState = Game.Player.Player.PlayerState.Building, bool withInterface = true)
+    public static TestGameplay Scene(int kindCount = 4, MapDataSO? maps = null, Player.PlayerState playerState = Game.Player.Player.PlayerState.Building, bool withInterface = true, bool playerWithBody = false)
     {
         var tavrell = Tavrell.Instance ?? Build.Tavrell();
         var templates = Templates();
@@ -208,7 +208,7 @@ public static class GameplayBuild
         var ui = withInterface ? Interface() : null;
         var cycle = Build.Component<CycleManager>("CycleManager");
         var counter = Build.Component<DestroyCounter>("DestroyCounter");
-        var player = Player(kinds, playerState);
+        var player = Player(kinds, playerState, withBody: playerWithBody);
         var store = Store(kinds, maps);
         // The game's scenes take the pointer at set-up; a press on a free pointer would only take it back.
         if (!tavrell.mobile) Cursor.lockState = CursorLockMode.Locked;
@@ -228,24 +228,4 @@ public static class GameplayBuild
         }
         return placed;
     }
-}
-
-/// <summary>The parts of a test gameplay scene.</summary>
-public sealed record TestGameplay(
-    Tavrell Tavrell,
-    Transform Templates,
-    Block[] Kinds,
-    PoolManager Objects,
-    BlokPool Pool,
-    SerializeBlockManager Store,
-    CycleManager Cycle,
-    DestroyCounter Counter,
-    Player Player,
-    FakeInterface? Ui)
-{
-    public PlayerData Record => Tavrell.PlayerData;
-
-    /// <summary>What stands now: kind name and grid cell of every block of the map, in map order.</summary>
-    public List<(string Kind, Vector3Int Cell)> Standing() =>
-        Store.BlocksOnScene.Select(b => (b.NameToSerializing, Block.CeilToCell(b.transform.position))).ToList();
 }

@@ -80,6 +80,9 @@ public class GameplayLocalization : Behaviour
     /// <summary>The parkour instruction line that repeats the [Tab] hint.</summary>
     public Text? ParkourInstructionM;
 
+    /// <summary>The parkour instruction line of the ghost runner's key.</summary>
+    public Text? ParkourInstructionG;
+
     protected override void Awake() => instance = this;
 
     protected override void OnDestroy()
@@ -99,6 +102,7 @@ public class GameplayLocalization : Behaviour
         if (ParkourInstructionR == null) return true;
         Row("<color=orange>[M]</color> Заново", "<color=orange>[M]</color> Yeniden", "<color=orange>[M]</color> 重新加载", ParkourInstructionR).Write(column);
         Row("Заново", "Yeniden", "重新加载", ReloadButtonInCorner).Write(column);
+        Row("<color=orange>[G]</color> Призрак рекорда", "<color=orange>[G]</color> Rekor hayaleti", "<color=orange>[G]</color> 最佳记录幽灵", ParkourInstructionG).Write(column);
         if (ParkourInstructionM != null && InMenu != null) ParkourInstructionM.text = InMenu.text;
         return true;
     }
