@@ -19,6 +19,7 @@ public class UnitVision : Behaviour
 
     private readonly HashSet<UnitMovement> inside = new();
     private readonly List<UnitMovement> seenNow = new();
+    private Predicate<UnitMovement>? goneFromView;
 
     protected override void OnDisable() => inside.Clear();
 
@@ -28,7 +29,8 @@ public class UnitVision : Behaviour
         seenNow.Clear();
         foreach (var other in UnitRoster.All)
             if (!ReferenceEquals(other, Controller) && other.IsAlive && BoxArea.Contains(Area, other.transform.position)) seenNow.Add(other);
-        inside.RemoveWhere(u => !seenNow.Contains(u));
+        // One predicate for the unit's life: a lambda made here would be a new one every step.
+        inside.RemoveWhere(goneFromView ??= u => !seenNow.Contains(u));
         foreach (var other in seenNow)
             if (inside.Add(other)) Spotted(other);
     }
