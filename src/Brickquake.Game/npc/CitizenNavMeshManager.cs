@@ -38,6 +38,8 @@ public class CitizenNavMeshManager : Behaviour
 
     protected override void Update()
     {
+        // Not while a window takes the keys (a save name being typed).
+        if (Player.Player.instance is { InterfaceActive: true }) return;
         if (Input.GetKeyDown(Key.B)) BuildNavMesh();
     }
 

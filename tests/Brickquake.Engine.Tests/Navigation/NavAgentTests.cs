@@ -92,4 +92,19 @@ public class NavAgentTests
         Assert.Equal(1f, agent.transform.position.Y, 4);
         Assert.True(agent.isOnNavMesh);
     }
+
+    // Walkers follow their walks every frame: following one must make no garbage.
+    [Fact]
+    public void FollowingAWalkAllocatesNothing()
+    {
+        var (host, grid) = Field();
+        using var _ = host;
+        var agent = Walker(new Vector3(-18f, 1f, -18f));
+        agent.SetDestination(new Vector3(18f, 1f, 18f));
+        host.Step(5);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(60);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(agent.hasPath);
+    }
 }

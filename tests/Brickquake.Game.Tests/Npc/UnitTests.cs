@@ -212,4 +212,22 @@ public sealed class UnitTests : GameTest
         Assert.True(Brickquake.Engine.Physics.Physics.Raycast(new Vector3(-6f, UnitArena.StandY, zombie.transform.position.Z), Vector3.UnitX, out var hit, 20f, Brickquake.Engine.Physics.Physics.AllLayers, Brickquake.Engine.Physics.QueryTriggerInteraction.Collide));
         Assert.Same(zombie.GetComponent<DestroySystem>(), hit.collider.GetComponent<DestroyCollision>()?.destroySystem);
     }
+
+    // Roaming is the steady state of a destroying phase full of creatures: a walking step must make no garbage.
+    [Fact]
+    public void RoamingUnitsAllocateNothingBetweenTurns()
+    {
+        for (int i = 0; i < 8; i++)
+        {
+            var unit = arena.Unit(i % 2 == 0 ? "Pig" : "Sheep", -28f + 8f * i, -10f, 180f);
+            // A call now and then is a sound started, not a step walked.
+            unit.GetComponent<Brickquake.Content.Creatures.CreatureVoice>()!.enabled = false;
+        }
+        arena.Destroying();
+        // Past the first random turn (a second), before the next (five).
+        Host.RunFor(1.5f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Host.Step(60);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
