@@ -134,6 +134,8 @@ public partial class UnitMovement : Behaviour, IReusedFromPool
         if (DestroyPhaseStarted || !isActiveAndEnabled) return;
         foreach (var box in BlockCollidersParentAndSides)
             if (box != null) box.enabled = false;
+        // A face the builder last aimed at would walk away with the unit, lit.
+        foreach (var side in GetComponentsInChildren<BuildCellSide>()) side.ShowCellMesh(false);
         if (charController != null) charController.enabled = true;
         StartWalkLook();
         turning = StartCoroutine(RandomRotatingCycle());

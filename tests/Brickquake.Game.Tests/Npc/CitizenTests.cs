@@ -109,7 +109,11 @@ public sealed class CitizenTests : GameTest
     {
         var citizen = Citizen(new Vector3(10f, 1f, 10f));
         Destroying();
-        var wounds = citizen.GetComponent<DestroyCollision>()!;
+        // A shot finds what it hits by ray: the citizen's own body must be what it meets.
+        Host.Step();
+        Assert.True(Physics.Raycast(new Vector3(10f, 2f, 0f), Vector3.UnitZ, out var hit, 20f));
+        var wounds = hit.collider.GetComponent<DestroyCollision>()!;
+        Assert.IsType<CitizenHitReceiver>(wounds);
         for (int i = 0; i < Citizens.MaxHp - 1; i++) wounds.TakeDamage(citizen.transform.position);
         Assert.False(citizen.IsDying);
         citizen.GetComponent<HpSystemCollision>()!.TakeDamage(1);
