@@ -23,5 +23,6 @@ public static class ContentScenes
         world.Scenes.Register(UiSampleScene.BuildIndex, UiSampleScene.Name, UiSampleScene.Build);
         GameplayScene.Register(world);
         world.Scenes.Register(900, InputTestScene.Name, InputTestScene.Build);
+        world.Scenes.Register(CreatureLineupScene.BuildIndex, CreatureLineupScene.Name, CreatureLineupScene.Build);
     }
 }
