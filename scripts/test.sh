@@ -13,7 +13,7 @@ export DOTNET_SKIP_FIRST_TIME_EXPERIENCE=1
 
 # A window needs a virtual X server and a software OpenGL driver; fonts and xdotool are for the
 # text and scripted-input tests.
-packages=(xvfb xauth libgl1-mesa-dri fonts-dejavu-core fonts-wqy-microhei xdotool)
+packages=(xvfb xauth libgl1-mesa-dri fontconfig fonts-dejavu-core fonts-wqy-microhei xdotool)
 missing=()
 for p in "${packages[@]}"; do
   if ! dpkg-query -W -f='${Status}' "$p" 2>/dev/null | grep -q "install ok installed"; then

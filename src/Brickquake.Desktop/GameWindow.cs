@@ -7,6 +7,7 @@ using Raylib_cs;
 using EngineCamera = Brickquake.Engine.Rendering.Camera;
 using EngineLogLevel = Brickquake.Engine.Logging.LogLevel;
 using Brickquake.Content.Demo;
+using Brickquake.Content.Economy;
 using Brickquake.Content.Scenes;
 using Brickquake.Content.Sounds;
 using Brickquake.Desktop.Audio;
@@ -55,7 +56,8 @@ internal sealed class GameWindow
         world = new World();
         ContentScenes.RegisterAll(world);
         captures = new FrameCaptureQueue(ScreenshotWriter.Write);
-        Services = new DesktopServices(world, options, captures);
+        // The maker's links are the only addresses the game may open.
+        Services = new DesktopServices(world, options, captures, MakerLinks.All);
     }
 
     /// <summary>The stand-ins for the phone's services, for the game to be connected to before <see cref="Run"/>.</summary>

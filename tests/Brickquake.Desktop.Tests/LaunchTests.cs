@@ -43,14 +43,17 @@ public class LaunchTests
     [InlineData(false, null, "/usr/bin/sudo", null)]
     public void The_virtual_screen_is_installed_only_where_apt_get_may_run(bool root, string? aptGet, string? sudo, string? firstCommand)
     {
-        var plan = VirtualScreenInstaller.Plan(root, aptGet, sudo);
+        var missing = new[] { "xvfb", "fontconfig" };
+        var plan = VirtualScreenInstaller.Plan(root, aptGet, sudo, missing);
         Assert.Equal(firstCommand != null, plan.CanInstall);
         if (firstCommand == null) return;
-        Assert.StartsWith(firstCommand + " -y", string.Join(' ', plan.Commands[0]));
-        foreach (var p in VirtualScreenInstaller.Packages) Assert.Contains(p, plan.Commands[0]);
+        // Only what is missing is installed.
+        Assert.Equal(firstCommand + " -y -q --no-install-recommends xvfb fontconfig", string.Join(' ', plan.Commands[0]));
         // Only a failed install goes to the network for fresh package lists, then installs again.
         Assert.Equal(new[] { "update", "-q" }, plan.Commands[1].TakeLast(2));
         Assert.Equal(plan.Commands[0], plan.Commands[2]);
+        // Nothing missing, nothing to run.
+        Assert.False(VirtualScreenInstaller.Plan(root, aptGet, sudo, []).CanInstall);
     }
 
     [Fact]

@@ -86,6 +86,8 @@ internal static class WindowScenes
             new("empty", Empty, warmUp, measured),
             new("sky", Sky, warmUp, measured),
             new("main_menu", MainMenuScene.Name, warmUp, measured),
+            // The economy at its busiest: the coin shop over the menu, its free pack counting down the reward lock, the coin buttons pulsing.
+            new("menu_coin_shop", MainMenuScene.Name, warmUp, measured) { Prepare = _ => OpenCoinShop() },
             new("map1", GameplayScene.MapStarterPrefix + 1, warmUp, measured),
             new("largest_map", largestMap, warmUp, measured),
             new("largest_map_pistol", largestMap, warmUp, measured)
@@ -125,6 +127,14 @@ internal static class WindowScenes
             // Warm up past the run's 3 s count-down, so the bars turn and the blocks roam while measured.
             new("parkour_obstacles", busiestParkour, warmUp, measured) { WarmUpSeconds = 3.5f },
         };
+    }
+
+    private static void OpenCoinShop()
+    {
+        var shop = EngineObject.FindObjectsOfType<Transform>(true).FirstOrDefault(t => t.name == "Coin Shop");
+        if (shop == null) return;
+        shop.gameObject.SetActive(true);
+        Tavrell.Instance?.RunBlockRewardCoroutine();
     }
 
     // Where the crosshair rests on the map, as a player throwing the area weapon would aim.

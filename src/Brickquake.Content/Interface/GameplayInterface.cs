@@ -64,9 +64,13 @@ public static class GameplayInterface
         // The inventory also closes by touch: the big inventory button may sit under it.
         if (inventoryWindow != null) HudSaveWindow.Close(hud, inventoryWindow.transform, () => ui.ShowBuildingMenu(false), ui);
         ui.SaveMapUI = HudSaveWindow.Build(hud, windows.transform);
-        ui.UnlockWeaponUI = HudUnlockWeaponPanel.Build(hud, windows.transform);
+        var notEnoughCoins = HudCoinWindows.NotEnoughCoins(hud, windows.transform);
+        ui.UnlockWeaponUI = HudUnlockWeaponPanel.Build(hud, windows.transform, notEnoughCoins);
         ui.OnWinMapUI = HudWinScreen.Build(hud, windows.transform);
-        ui.UnlockCursorWindows = [ui.BuildingMenu, ui.SaveMapUI, ui.UnlockWeaponUI, ui.OnWinMapUI];
+        // Over the other windows: asked from the closed-weapon panel, and over everything while it counts down.
+        notEnoughCoins.transform.SetAsLastSibling();
+        var warning = HudCoinWindows.AdWarning(hud, windows.transform);
+        ui.UnlockCursorWindows = [ui.BuildingMenu, ui.SaveMapUI, ui.UnlockWeaponUI, ui.OnWinMapUI, notEnoughCoins, warning.WarningPanel, warning.AddCoinsConfirmUI];
 
         root.SetActive(true);
         return ui;

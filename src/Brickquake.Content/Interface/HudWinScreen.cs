@@ -5,6 +5,7 @@ using Brickquake.Engine.Mathematics;
 using Brickquake.Engine.Rendering;
 using Brickquake.Engine.Scene;
 using Brickquake.Engine.UI;
+using Brickquake.Game.Economy;
 
 /// <summary>The win screen: the title, the reward line with its coin, the double-reward button (shown by the offer) and the three buttons: to the menu, again, next level.</summary>
 internal static class HudWinScreen
@@ -18,7 +19,7 @@ internal static class HudWinScreen
         var root = InterfaceStyle.Group(windows, "OnWinMapUI");
         root.SetActive(false);
         InterfaceStyle.Dimmer(root.transform, "Dimmer");
-        var window = InterfaceStyle.Window(root.transform, "Window", new Vector2(940f, 560f));
+        var window = InterfaceStyle.Window(root.transform, "Window", new Vector2(1240f, 560f));
 
         t.YouWon = InterfaceStyle.Label(window.transform, "YouWon", "Вы выиграли!", 72, new Vector2(0.5f, 1f), new Vector2(0f, -76f), new Vector2(880f, 100f));
         t.YouWon.color = InterfaceStyle.Gold;
@@ -31,13 +32,18 @@ internal static class HudWinScreen
         reward.SetActive(false);
         ui.RewardUI = reward;
 
-        var doubleReward = InterfaceStyle.Button(window.transform, DoubleRewardButtonName, new Vector2(0.5f, 1f), new Vector2(0f, -290f), new Vector2(420f, 90f), InterfaceStyle.GreenButton, hud.Icons.Coin, "УДВОИТЬ", 34);
-        doubleReward.gameObject.SetActive(false);
-        t.DoubleCoinsOnWin = HudCounters.LabelOf(doubleReward);
-
         var group = InterfaceStyle.Group(window.transform, "OnWinButtonsGroup");
         ui.OnWinButtonsGroup = group;
         group.AddComponent<CentredRow>().Spacing = 24f;
+        // The offer waits with the win buttons, in their row below the middle: the clicks of a player
+        // still shooting at the last block land on nothing instead of starting a video.
+        var doubleReward = RowButton(hud, group.transform, DoubleRewardButtonName, -450f, InterfaceStyle.GreenButton, hud.Icons.Coin, "УДВОИТЬ");
+        doubleReward.gameObject.SetActive(false);
+        var offer = window.gameObject.AddComponent<CoinsRewardWinMap>();
+        offer.RewardButton = doubleReward;
+        doubleReward.gameObject.AddComponent<Pulse>().PulseObj = doubleReward.transform;
+        ui.DoubleRewardButtonScript = offer;
+        t.DoubleCoinsOnWin = HudCounters.LabelOf(doubleReward);
         var menu = RowButton(hud, group.transform, "ToMenuButton", -300f, InterfaceStyle.GreyButton, hud.Icons.Menu, "В МЕНЮ");
         menu.onClick.Add(ui.LoadMenu, ui);
         ui.ToMenuButton = menu;

@@ -8,6 +8,12 @@ public static class SceneTexts
     public static readonly SceneText CoinShopTitle = new("More gold!", "Больше золота!", "Daha fazla altın!", "更多金币！");
     public static readonly SceneText SpeedOfferTitle = new("Faster run", "Быстрый забег", "Hızlı koşu", "加速跑");
     public static readonly SceneText NotEnoughCoinsTitle = new("Coins needed", "Нужны монеты", "Para gerekli", "需要金币");
+    public static readonly SceneText NotEnoughCoinsAsk = new("Not enough coins! Do you want to get more?", "Недостаточно монет! Хотите получить больше?", "Yeterli para yok! Daha fazla almak ister misin?", "金币不足！要获取更多吗？");
+    public static readonly SceneText No = new("NO", "НЕТ", "HAYIR", "不");
+    public static readonly SceneText Yes = new("YES", "ДА", "EVET", "是");
+    public static readonly SceneText WarningPaid = new("Thanks for waiting! Coins:", "Спасибо за ожидание! Монеты:", "Beklediğin için teşekkürler! Para:", "感谢等待！金币：");
+    public static readonly SceneText CoinsReceivedTitle = new("Coins received!", "Монеты получены!", "Para alındı!", "已获得金币！");
+    public static readonly SceneText Ok = new("OK", "ОК", "TAMAM", "好");
 
     public static readonly SceneText Jump = new("JUMP", "ПРЫЖОК", "ZIPLA", "跳跃");
     public static readonly SceneText View = new("VIEW", "ВИД", "GÖRÜNÜM", "视角");

@@ -23,6 +23,7 @@ internal static class LeaderboardsWindow
     {
         var window = build.Window("Leaderboards", WindowSize, MenuPalette.Neutral, "");
         var heads = new Text[Boards.Length];
+        var boards = new LeaderboardInGame?[Boards.Length];
         var descs = new Text[Boards.Length];
         for (int b = 0; b < Boards.Length; b++)
         {
@@ -52,7 +53,10 @@ internal static class LeaderboardsWindow
             }
             board.linesTexts = lines;
             board.linesPointsTexts = points;
+            boards[b] = board;
         }
+        // Fills the boards in turn as a host delivers rows; it listens while the menu runs, the window open or not.
+        build.Menu.gameObject.AddComponent<LeaderboardManager>().Leaderboards = boards;
         build.Texts.LeadersHead1 = heads[0];
         build.Texts.LeadersHead2 = heads[1];
         build.Texts.LeadersHead3 = heads[2];

@@ -14,6 +14,7 @@ using Brickquake.Engine.Scene;
 using Brickquake.Engine.UI;
 using Brickquake.Game.Building;
 using Brickquake.Game.Core;
+using Brickquake.Game.Economy;
 using Brickquake.Game.UI.Localization;
 using Brickquake.Game.UI.Menu;
 using Brickquake.Game.UI;
@@ -95,16 +96,22 @@ public static class MainMenuScene
         foreach (var window in build.Windows) window.transform.SetAsLastSibling();
         // Asked from inside the weapon shop: it stands above it.
         windows.MoreCoins.Window.Root.transform.SetAsLastSibling();
+        // What a watched video paid shows over the coin shop that asked for it.
+        windows.Paid.Root.transform.SetAsLastSibling();
 
         TitleWindows(windows, texts);
 
         menu.Windows = build.Windows.ToArray();
         menu.TutorialWindow = windows.Tutorial.Window.Root;
+        // The coin packs' table: the coin shop's cells read their amounts from it.
+        logic.AddComponent<Rewarder>();
         logic.SetActive(true);
+        // Asked for from a game that found the coins short.
+        if (CoinShopRequest.Take()) windows.CoinShop.Show();
     }
 
     private sealed record Windows(MenuWindow Destruction, MenuWindow Parkour, MenuWindow SavedBuilds, MenuWindow WeaponShop, MenuWindow CoinShop,
-        MenuWindow Leaderboards, MenuWindow Promo, MenuWindow OurGames, QuestionWindow Tutorial, QuestionWindow MoreCoins);
+        MenuWindow Leaderboards, MenuWindow Promo, MenuWindow OurGames, QuestionWindow Tutorial, QuestionWindow MoreCoins, MenuWindow Paid);
 
     private static Windows MakeWindows(MenuBuild build)
     {
@@ -112,7 +119,8 @@ public static class MainMenuScene
         var destruction = MapGridWindow.Destruction(build);
         var parkour = MapGridWindow.Parkour(build);
         var saved = SavedBuildsWindow.Build(build);
-        var coins = ShopWindows.Coins(build);
+        var paid = ShopWindows.Paid(build);
+        var coins = ShopWindows.Coins(build, paid.Window, paid.Paid);
         var moreCoins = QuestionWindow.Build(build, "Not Enough Coins", SceneTexts.NotEnoughCoinsTitle.Now, MenuPalette.GoldDark, "Not enough coins! Do you want to get more?", () => Open(build, coins));
         var weapons = ShopWindows.Weapons(build, moreCoins.Window);
         var leaders = LeaderboardsWindow.Build(build);
@@ -127,7 +135,7 @@ public static class MainMenuScene
         texts.TutorialAsk = tutorial.Ask;
         texts.TutorialDecline = tutorial.No;
         texts.TutorialConfirm = tutorial.Yes;
-        return new Windows(destruction, parkour, saved, weapons, coins, leaders, promo, ours, tutorial, moreCoins);
+        return new Windows(destruction, parkour, saved, weapons, coins, leaders, promo, ours, tutorial, moreCoins, paid.Window);
     }
 
     // Each window is headed by the caption of what opened it; the shops, whose captions break over two lines, have titles of their own.
@@ -180,6 +188,7 @@ public static class MainMenuScene
         var (more, caption) = MenuWidgets.Button(build.Canvas, "More Coins", "+", 60, MenuPalette.Gold, MenuPalette.CardInk, right, new Vector2(-62f, -66f), new Vector2(88f, 88f),
             () => Open(build, windows.CoinShop), build.Menu, radius: 44f);
         caption.alignment = TextAnchor.MiddleCenter;
+        more.gameObject.AddComponent<Pulse>().PulseObj = more.transform;
     }
 
     private static void ModeCards(MenuBuild build, Windows windows)
@@ -273,8 +282,11 @@ public static class MainMenuScene
         for (int i = 0; i < rows.Length; i++)
         {
             var window = rows[i].Window;
-            captions[i] = MenuWidgets.Button(build.Canvas, rows[i].Name, rows[i].Text, 34, rows[i].Colour, MenuPalette.Text,
-                new Vector2(0.5f, 0f), new Vector2((i - 2.5f) * 296f, 88f), new Vector2(276f, 120f), () => Open(build, window), build.Menu).Caption;
+            var (button, caption) = MenuWidgets.Button(build.Canvas, rows[i].Name, rows[i].Text, 34, rows[i].Colour, MenuPalette.Text,
+                new Vector2(0.5f, 0f), new Vector2((i - 2.5f) * 296f, 88f), new Vector2(276f, 120f), () => Open(build, window), build.Menu);
+            captions[i] = caption;
+            // The ways to more coins breathe, to be found.
+            if (window == windows.CoinShop) button.gameObject.AddComponent<Pulse>().PulseObj = button.transform;
         }
         texts.ShopButtonL = captions[0];
         texts.ShopButtonR = captions[1];

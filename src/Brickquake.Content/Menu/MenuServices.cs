@@ -1,5 +1,6 @@
 namespace Brickquake.Content.Menu;
 
+using Brickquake.Content.Economy;
 using Brickquake.Engine.Hosting;
 using Brickquake.Engine.Scene;
 using Brickquake.Game.Core;
@@ -9,7 +10,7 @@ internal static class MenuServices
 {
     public static void Ensure()
     {
-        if (Tavrell.Instance == null) new GameObject("Tavrell").AddComponent<Tavrell>();
+        ServiceTables.Ensure();
         if (Analytics.instance == null || !ReferenceEquals(Analytics.instance.World, World.CurrentOrNull))
             new GameObject("Analytics").AddComponent<Analytics>();
         // Named so the host's call back after a video finds it.

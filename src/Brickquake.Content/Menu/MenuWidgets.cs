@@ -115,8 +115,8 @@ internal static class MenuWidgets
         return button;
     }
 
-    /// <summary>A coin icon followed by an amount, in a dark pill.</summary>
-    public static Text CoinPill(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, int fontSize)
+    /// <summary>A coin icon followed by an amount, in a dark pill; it follows the balance unless its owner writes it (<paramref name="follow"/> false).</summary>
+    public static Text CoinPill(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, int fontSize, bool follow = true)
     {
         var pill = Panel(parent, name, anchor, position, size, Color.FromBytes(12, 18, 34, 220), size.Y * 0.5f);
         pill.raycastTarget = false;
@@ -124,7 +124,7 @@ internal static class MenuWidgets
         Picture(pill.transform, "Coin", new Vector2(0f, 0.5f), new Vector2(size.Y * 0.5f + 2f, 0f), new Vector2(icon, icon), MenuPictures.Coin);
         var amount = Label(pill.transform, "Amount", "0", fontSize, MenuPalette.Gold, TextAnchor.MiddleLeft,
             new Vector2(0f, 0.5f), new Vector2(size.Y + 10f + (size.X - size.Y - 24f) * 0.5f, 0f), new Vector2(size.X - size.Y - 24f, size.Y));
-        pill.gameObject.AddComponent<MenuCoinsLabel>().CoinsCount = amount;
+        if (follow) pill.gameObject.AddComponent<MenuCoinsLabel>().CoinsCount = amount;
         return amount;
     }
 }

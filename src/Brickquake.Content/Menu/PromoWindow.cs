@@ -1,8 +1,10 @@
 namespace Brickquake.Content.Menu;
 
 using System.Numerics;
+using Brickquake.Content.Economy;
 using Brickquake.Engine.Mathematics;
 using Brickquake.Engine.UI;
+using Brickquake.Game.Economy;
 
 /// <summary>Promotion codes: the invitation to the channel, the code field, the take and channel buttons, the three result messages and the balance.</summary>
 internal static class PromoWindow
@@ -43,11 +45,21 @@ internal static class PromoWindow
         texts.PromoMessage2 = messages[1];
         texts.PromoMessage3 = messages[2];
 
+        var codes = window.Root.AddComponent<Promocode>();
+        codes.inputText = field;
+        codes.codes = PromotionCodes.For(codes);
+        codes.promocodeUsedNowTextVeiwHandler = messages[0].gameObject;
+        codes.promocodeUsedTextVeiwHandler = messages[1].gameObject;
+        codes.promocodeDontExistTextVeiwHandler = messages[2].gameObject;
+        codes.InviteUrl = MakerLinks.Telegram;
+
         var bottom = new Vector2(0.5f, 0f);
+        var channel = window.Root.AddComponent<TelegramButton>();
+        channel.tgUrl = MakerLinks.Telegram;
         texts.TelegramButton = MenuWidgets.Button(window.Body, "Telegram", "Telegram", 38, Color.FromBytes(40, 160, 220), MenuPalette.Text,
-            bottom, new Vector2(-200f, 90f), new Vector2(340f, 110f)).Caption;
+            bottom, new Vector2(-200f, 90f), new Vector2(340f, 110f), channel.GoToTelegram, channel).Caption;
         texts.TakeButton = MenuWidgets.Button(window.Body, "Take", "Take", 38, MenuPalette.Build, MenuPalette.Text,
-            bottom, new Vector2(200f, 90f), new Vector2(340f, 110f)).Caption;
+            bottom, new Vector2(200f, 90f), new Vector2(340f, 110f), codes.ClaimBtn, codes).Caption;
         return window;
     }
 }

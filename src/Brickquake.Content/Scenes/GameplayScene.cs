@@ -3,6 +3,7 @@ namespace Brickquake.Content.Scenes;
 using System.Numerics;
 using Brickquake.Content.Blocks;
 using Brickquake.Content.Creatures;
+using Brickquake.Content.Economy;
 using Brickquake.Content.Effects;
 using Brickquake.Content.Interface;
 using Brickquake.Content.Maps;
@@ -137,6 +138,7 @@ public static class GameplayScene
         Make<CycleManager>("CycleManager");
         Make<DestroyCounter>("DestroyCounter");
         Make<DestroyingModeManager>("DestroyingModeManager");
+        Make<DestroyCountWriter>("DestroyCountWriter");
         Make<BuildManager>("BuildManager");
         var audio = MakeAudio(clips);
 
@@ -201,7 +203,7 @@ public static class GameplayScene
     // ---- pieces ---------------------------------------------------------------------------------
 
     /// <summary>A gameplay scene started on its own (from the command line, a test) still needs the services object.</summary>
-    private static Tavrell EnsureServices() => Tavrell.Instance ?? new GameObject("Tavrell").AddComponent<Tavrell>();
+    private static Tavrell EnsureServices() => ServiceTables.Ensure();
 
     private static void SetUpSky()
     {

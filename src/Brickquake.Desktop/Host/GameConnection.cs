@@ -7,7 +7,7 @@ using Brickquake.Game.Player;
 /// <summary>
 /// Hands the game what the window host provides before the first scene loads: the settings store in
 /// the player's data folder, the language and touch choices, and the advertisement card in place of
-/// the phone's host.
+/// the phone's host, and the browser for the maker's links.
 /// </summary>
 internal static class GameConnection
 {
@@ -20,8 +20,15 @@ internal static class GameConnection
         // A desktop has no touch screen: the touch layout only with --touch.
         Tavrell.TouchScreen = services.TouchMode;
         HostActivity.Current = new CardHost(services.HostActivity);
+        ExternalLinks.Current = new BrowserLinks(services.Links);
         Screenshot.Capture = new GameScreenshots();
         DebugFunction.Quit = requestQuit;
+    }
+
+    /// <summary>The game's links, opened in the browser when they are on the game's list.</summary>
+    private sealed class BrowserLinks(ILinkOpener links) : IExternalLinks
+    {
+        public bool Open(string url) => links.Open(url);
     }
 
     /// <summary>The game's host calls, shown as the desktop card.</summary>

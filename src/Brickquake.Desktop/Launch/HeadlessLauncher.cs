@@ -36,7 +36,7 @@ public static class HeadlessLauncher
             Console.WriteLine($"{noDisplay} even under xvfb-run: giving up.");
             return 1;
         }
-        var xvfbRun = ProgramOnPath.Find("xvfb-run") ?? InstallVirtualScreen(noDisplay);
+        var xvfbRun = PutInVirtualScreen(noDisplay);
         if (xvfbRun == null) return 1;
 
         var (childArgs, effective) = ChildArguments(options, originalArgs, scriptQuits);
@@ -55,24 +55,31 @@ public static class HeadlessLauncher
         return child.ExitCode;
     }
 
-    /// <summary>Puts the virtual screen in where we may, saying so in one line; null when it is still missing.</summary>
-    private static string? InstallVirtualScreen(string noDisplay)
+    /// <summary>
+    /// Puts in what the virtual screen needs and this machine lacks, where we may, saying so in one line;
+    /// the path of xvfb-run, or null when it is still missing. Missing fonts alone never stop the demo.
+    /// </summary>
+    private static string? PutInVirtualScreen(string noDisplay)
     {
-        var plan = VirtualScreenInstaller.PlanHere();
+        var found = ProgramOnPath.Find("xvfb-run");
+        var missing = VirtualScreenInstaller.MissingHere();
+        if (missing.Count == 0 && found != null) return found;
+        var plan = VirtualScreenInstaller.PlanHere(missing);
         if (!plan.CanInstall)
         {
+            if (found != null) return found;
             Console.WriteLine($"{noDisplay} and xvfb-run is not installed: install it with `{InstallHint}` (as root) to run the game without a screen.");
             return null;
         }
-        Console.WriteLine($"{noDisplay} and xvfb-run is not installed: installing {string.Join(' ', VirtualScreenInstaller.Packages)} with apt-get first.");
+        Console.WriteLine($"{noDisplay}{(found == null ? " and xvfb-run is not installed" : "")}: installing {string.Join(' ', missing)} with apt-get first.");
         Console.Out.Flush();
         if (!VirtualScreenInstaller.Install(plan, out var failure))
         {
             Console.WriteLine($"Installing the virtual screen failed ({failure}): install it with `{InstallHint}` to run the game without a screen.");
-            return null;
+            return found;
         }
-        var found = ProgramOnPath.Find("xvfb-run");
-        if (found == null) Console.WriteLine($"The virtual screen's packages are in, but xvfb-run is not on PATH: run the game again with /usr/bin on PATH.");
+        found = ProgramOnPath.Find("xvfb-run");
+        if (found == null) Console.WriteLine("The virtual screen's packages are in, but xvfb-run is not on PATH: run the game again with /usr/bin on PATH.");
         return found;
     }
 

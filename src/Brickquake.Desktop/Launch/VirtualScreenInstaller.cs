@@ -9,9 +9,9 @@ using System.Diagnostics;
 /// </summary>
 public static class VirtualScreenInstaller
 {
-    /// <summary>The virtual X server, its GL driver, and faces for the three scripts of the interface.</summary>
+    /// <summary>The virtual X server, its GL driver, faces for the three scripts of the interface and fc-list to find them.</summary>
     public static readonly IReadOnlyList<string> Packages =
-        new[] { "xvfb", "xauth", "libgl1-mesa-dri", "fonts-dejavu-core", "fonts-wqy-microhei" };
+        new[] { "xvfb", "xauth", "libgl1-mesa-dri", "fontconfig", "fonts-dejavu-core", "fonts-wqy-microhei" };
 
     public static string InstallCommand => "apt-get install " + string.Join(' ', Packages);
 
@@ -19,9 +19,9 @@ public static class VirtualScreenInstaller
     /// The commands for this machine: apt-get as it is for root, through <c>sudo -n</c> where sudo lets us
     /// in without a password, none otherwise. Programs are given by the absolute paths found on PATH.
     /// </summary>
-    public static VirtualScreenPlan Plan(bool isRoot, string? aptGet, string? passwordlessSudo)
+    public static VirtualScreenPlan Plan(bool isRoot, string? aptGet, string? passwordlessSudo, IReadOnlyList<string> packages)
     {
-        if (aptGet == null || (!isRoot && passwordlessSudo == null)) return VirtualScreenPlan.Impossible;
+        if (packages.Count == 0 || aptGet == null || (!isRoot && passwordlessSudo == null)) return VirtualScreenPlan.Impossible;
         IReadOnlyList<string> Command(params string[] args)
         {
             var c = new List<string>();
@@ -31,19 +31,30 @@ public static class VirtualScreenInstaller
             return c;
         }
         var install = new List<string> { "install", "-y", "-q", "--no-install-recommends" };
-        install.AddRange(Packages);
+        install.AddRange(packages);
         // Install first: on a machine whose package lists are fresh that is all; update only when it fails.
         return new VirtualScreenPlan(new[] { Command(install.ToArray()), Command("update", "-q"), Command(install.ToArray()) });
     }
 
-    /// <summary>The plan for the machine we run on.</summary>
-    public static VirtualScreenPlan PlanHere()
+    /// <summary>
+    /// The packages of <see cref="Packages"/> this machine lacks, as dpkg tells; without dpkg, all of them
+    /// when xvfb-run is missing and none otherwise.
+    /// </summary>
+    public static IReadOnlyList<string> MissingHere()
+    {
+        if (ProgramOnPath.Find("dpkg-query") is not string dpkg)
+            return ProgramOnPath.Find("xvfb-run") == null ? Packages : Array.Empty<string>();
+        return Packages.Where(p => !Succeeds(new[] { dpkg, "-W", "--showformat=${Status}", p }, out var status) || !status.Contains("install ok installed", StringComparison.Ordinal)).ToList();
+    }
+
+    /// <summary>The plan for the machine we run on, for <paramref name="missing"/>.</summary>
+    public static VirtualScreenPlan PlanHere(IReadOnlyList<string> missing)
     {
         var aptGet = ProgramOnPath.Find("apt-get");
         bool root = Environment.IsPrivilegedProcess;
         string? sudo = null;
         if (!root && ProgramOnPath.Find("sudo") is string s && Succeeds(new[] { s, "-n", "true" }, out _)) sudo = s;
-        return Plan(root, aptGet, sudo);
+        return Plan(root, aptGet, sudo, missing);
     }
 
     /// <summary>

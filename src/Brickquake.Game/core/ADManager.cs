@@ -42,9 +42,13 @@ public class ADManager : Behaviour
 
     private static readonly PerWorld<ADName> currentADSlot = new();
     private static readonly PerWorld<Dictionary<ADName, Action?>?> callBackSlot = new();
+    private static readonly PerWorld<ADName> lastRewardedSlot = new();
 
     private static ADName currentAD { get => currentADSlot.Value; set => currentADSlot.Value = value; }
     private static Dictionary<ADName, Action?>? callBackDictionary { get => callBackSlot.Value; set => callBackSlot.Value = value; }
+
+    /// <summary>The last placement asked for with an action: the video a completion is for.</summary>
+    private static ADName lastRewarded { get => lastRewardedSlot.Value; set => lastRewardedSlot.Value = value; }
 
     /// <summary>The live manager: the one set, else one found in the scene, else a new one.</summary>
     public static ADManager Instance
@@ -75,6 +79,7 @@ public class ADManager : Behaviour
         _ = Instance; // the scene's manager, or a new one
         currentAD = adName;
         CallBackDictionary[adName] = callBack;
+        if (callBack != null) lastRewarded = adName;
 
         var method = adName.ToString();
         if (Log.Wants(LogLevel.Info)) Log.Info("ShowAD:" + method);
@@ -89,11 +94,17 @@ public class ADManager : Behaviour
         }
     }
 
-    /// <summary>Called by the host through the object's name once a rewarded video was watched to the end.</summary>
+    /// <summary>
+    /// Called by the host through the object's name once a rewarded video was watched to the end: runs
+    /// the action of the placement asked for last, or, when that one has none, of the last one asked for with an action.
+    /// </summary>
     public void Video_CallBack()
     {
         Log.Info("视频回调");
-        if (!CallBackDictionary.TryGetValue(currentAD, out var action) || action == null) return;
+        // An interstitial asked for while the video ran (the gameplay's periodic one) must not take the video's reward.
+        if (!CallBackDictionary.TryGetValue(currentAD, out var action) || action == null)
+            CallBackDictionary.TryGetValue(lastRewarded, out action);
+        if (action == null) return;
         // The screen that asked may be gone by now (a scene load while the video ran).
         if (action.Target is EngineObject owner && owner == null) return;
         action();

@@ -16,11 +16,6 @@ public class DestructionMapEndToEndTests
     private const int FirstMapBlocks = 124;
     private const int FirstMapReward = 60;
 
-    // Three passes over the cottage from a few steps in front of it: what one pass leaves behind
-    // a wall is in sight for the next.
-    private static string Sweep(float offset) =>
-        PistolSweep.Lines(halfWidth: 35f, up: 35f, down: 10f, step: 3f, secondsPerShot: 0.05f, offset: offset);
-
     [Theory]
     [InlineData("ru")]
     [InlineData("tr")]
@@ -32,16 +27,7 @@ public class DestructionMapEndToEndTests
             wait 1
             click {FirstMap}
             wait 3
-            # The first click only takes the mouse; a few steps closer, then the building row by row.
-            mouse click left 640 360
-            wait 0.8
-            key down w
-            wait 0.6
-            key up w
-            wait 0.5
-            {Sweep(0f)}
-            {Sweep(1f)}
-            {Sweep(2f)}
+            {PistolSweep.WreckTheFirstMap()}
             wait 1
             screenshot shots/won.png
             click LoadNextLevelButton 10

@@ -43,6 +43,26 @@ internal static class PistolSweep
         return script.ToString();
     }
 
+    /// <summary>
+    /// The first destruction map wrecked from where it starts: the first click only takes the mouse,
+    /// a few steps closer, then three passes over the cottage (what one leaves behind a wall is in sight for the next).
+    /// </summary>
+    public static string WreckTheFirstMap()
+    {
+        var script = new StringBuilder("""
+            mouse click left 640 360
+            wait 0.8
+            key down w
+            wait 0.6
+            key up w
+            wait 0.5
+
+            """);
+        for (int pass = 0; pass < 3; pass++)
+            script.Append(Lines(halfWidth: 35f, up: 35f, down: 10f, step: 3f, secondsPerShot: 0.05f, offset: pass));
+        return script.ToString();
+    }
+
     private static void Move(StringBuilder script, float dx, float dy) =>
         script.AppendLine(Invariant($"mouse move {dx:0.#} {dy:0.#}"));
 

@@ -31,6 +31,10 @@ public sealed class SceneLintTests : GameTest
         "GameplayLocalization.BuildingMenu1", "GameplayLocalization.BuildingMenu2", "GameplayLocalization.BuildingMenu3",
         // A template value the projectile carries and never uses.
         "ShootingProjectile.DestroyAnimation",
+        // Only the free coin pack shows the reward lock; the paid packs stay open while it runs.
+        "RewardLockView.RewardBlocker", "RewardLockView.RewardTimerText",
+        // The cross-promotion window sets itself there when it first opens.
+        "Tavrell.OurGame",
         // The parkour offer remembers the cell the player pressed last; none before the first press.
         "ParkourRewardManager.currentPressedCell",
         // A button with no tint target of its own tints the graphic on its object.

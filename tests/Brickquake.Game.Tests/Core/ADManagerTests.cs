@@ -64,8 +64,10 @@ public class ADManagerTests : GameTest
         Assert.Equal(2, Logs.Lines.Count(l => l == "视频回调"));
     }
 
+    // The gameplay asks for an interstitial every 30 s: one asked for while the video card was up took
+    // the completion, and the watched video paid nothing.
     [Fact]
-    public void A_completion_after_an_interstitial_request_runs_nothing()
+    public void An_interstitial_asked_for_while_a_video_runs_leaves_the_completion_to_the_video()
     {
         var runs = 0;
         ShowAD(ADName.ShowVideo_UnlockWeaponOneTime, () => runs++);
@@ -73,7 +75,18 @@ public class ADManagerTests : GameTest
 
         Instance.Video_CallBack();
 
-        Assert.Equal(0, runs);
+        Assert.Equal(ADName.Show30sYS, CurrentAD);
+        Assert.Equal(1, runs);
+        Assert.Contains("视频回调", Logs.Lines);
+    }
+
+    [Fact]
+    public void A_completion_with_no_video_ever_asked_for_runs_nothing()
+    {
+        ShowAD(ADName.Show30sYS, null);
+
+        Instance.Video_CallBack();
+
         Assert.Contains("视频回调", Logs.Lines);
     }
 
@@ -168,8 +181,8 @@ public class ADManagerTests : GameTest
 
         Host.RunFor(5f);
 
-        // The video's completion arrives after the interstitial request, so it runs the interstitial's (none).
-        Assert.Equal(0, runs);
+        // One completion, the video's: it pays the video although the interstitial was asked for after it.
+        Assert.Equal(1, runs);
         Assert.Single(Logs.Lines, l => l == "视频回调");
     }
 }

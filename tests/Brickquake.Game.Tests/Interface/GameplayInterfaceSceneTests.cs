@@ -130,7 +130,9 @@ public sealed class GameplayInterfaceSceneTests : GameTest
         Assert.NotNull(ui.InteracteButton);
         Assert.NotNull(ui.WeaponSpecialInteracteButton);
         Assert.NotNull(ui.CarMobileInstruction);
-        Assert.Equal([ui.BuildingMenu, ui.SaveMapUI, ui.UnlockWeaponUI, ui.OnWinMapUI], ui.UnlockCursorWindows);
+        var warning = AdWarning.instance!;
+        Assert.Equal([ui.BuildingMenu, ui.SaveMapUI, ui.UnlockWeaponUI, ui.OnWinMapUI], ui.UnlockCursorWindows.Take(4));
+        Assert.Equal(["NotEnoughCoinsUI", warning.WarningPanel!.name, warning.AddCoinsConfirmUI!.name], ui.UnlockCursorWindows.Skip(4).Select(w => w!.name));
         Assert.DoesNotContain(ui.InAppShop, ui.UnlockCursorWindows);
         Assert.Same(ui.JumpButton!.transform.parent!.gameObject, ui.RightButtonsZone);
 

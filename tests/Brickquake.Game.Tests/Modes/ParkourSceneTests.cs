@@ -51,6 +51,8 @@ public sealed class ParkourSceneTests : GameTest
         Keys.Tap(Key.M);
         Host.Step();
         Assert.False(run.CountDown);
+        // Behind the double-reward offer the win buttons come after their delay.
+        Host.RunFor(2f * CanvasManager.WinButtonsDelay);
         ui.ReloadButtonOnWinPanel!.Press();
         Host.Step();
         Assert.True(run.CountDown);

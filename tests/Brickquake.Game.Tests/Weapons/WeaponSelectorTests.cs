@@ -62,14 +62,18 @@ public sealed class WeaponSelectorTests : GameTest
     {
         // stored, used afterwards, saved at once
         { [], [true, true, true, true, true, false, false, false, false, false], true },
-        // An older record of eight loses its unlocks beyond the fifth.
-        { [true, true, true, true, true, true, true, true], [true, true, true, true, true, false, false, false, false, false], true },
+        // An older record of eight keeps the weapons it has bought; the missing ones come closed.
+        { [true, true, true, true, true, true, false, true], [true, true, true, true, true, true, false, true, false, false], true },
+        // Nine entries were kept as they were, and the tenth weapon was read past the end.
+        { [true, true, true, true, true, false, true, false, true], [true, true, true, true, true, false, true, false, true, false], true },
+        // Weapons 1 to 5 are open whatever a damaged record says.
+        { [false, true, false], [true, true, true, true, true, false, false, false, false, false], true },
         { [true, true, true, true, true, false, true, false, false, true], [true, true, true, true, true, false, true, false, false, true], false },
     };
 
     [Theory]
     [MemberData(nameof(StoredArrays))]
-    public void A_short_unlock_array_is_replaced_and_a_full_one_kept(bool[] stored, bool[] used, bool saved)
+    public void A_short_unlock_array_is_padded_to_ten_keeping_its_unlocks_and_a_full_one_kept(bool[] stored, bool[] used, bool saved)
     {
         Start(stored);
         selector.IsWeaponAvailable(1);
