@@ -89,6 +89,8 @@ public partial class UnitMovement : Behaviour, IReusedFromPool
     private bool restTaken;
     private Vector3 bodyRest;
     private bool creeperHandlerAdded;
+    // Which way the unit faced as a block: it faces so again when the build comes back.
+    private Quaternion placedTurn = Quaternion.Identity;
 
     /// <summary>Alive and acting: the destroying phase has woken it and nothing has killed it yet.</summary>
     public bool IsAlive => DestroyPhaseStarted && (destroySystem == null || !destroySystem.ObjectIsDestroying);
@@ -132,6 +134,7 @@ public partial class UnitMovement : Behaviour, IReusedFromPool
     public void OnActivatedDestroyingPhase()
     {
         if (DestroyPhaseStarted || !isActiveAndEnabled) return;
+        placedTurn = transform.rotation;
         foreach (var box in BlockCollidersParentAndSides)
             if (box != null) box.enabled = false;
         // A face the builder last aimed at would walk away with the unit, lit.
@@ -352,6 +355,7 @@ public partial class UnitMovement : Behaviour, IReusedFromPool
         if (charController != null) charController.enabled = false;
         if (ForwardCollider != null) ForwardCollider.enabled = false;
         if (Vision != null) Vision.enabled = false;
+        transform.rotation = placedTurn;
         if (ChildrenUnit != null && restTaken)
         {
             ChildrenUnit.transform.localPosition = bodyRest;

@@ -61,11 +61,16 @@ public sealed class UnitTests : GameTest
             Assert.Equal(UnitHpSystem.FullHitPoints - i, hp.HitPoints);
             if (i == UnitHpSystem.FullHitPoints) break;
             Assert.True(zombie.AwaitForGroundAfterPunch);
+            // It flashes: a white layer over every part of its body while it flies.
+            Assert.Equal(zombie.UnitMesh.Length, zombie.HittedMatInstanceList.Count);
+            Assert.All(zombie.UnitMesh, r => Assert.Equal(2, r.sharedMaterials.Length));
+            Assert.All(zombie.HittedMatInstanceList, m => Assert.Equal(1f, m.color.a));
             Assert.False(hp.TryGetPunch(puncher.gameObject), "hit again while flying");
             Assert.Equal(UnitHpSystem.FullHitPoints - i, hp.HitPoints);
             Assert.False(wreck.ObjectIsDestroying, $"dead after {i} punches");
             Host.RunFor(0.4f);
             Assert.False(zombie.AwaitForGroundAfterPunch);
+            Assert.All(zombie.HittedMatInstanceList, m => Assert.Equal(0f, m.color.a));
         }
         Assert.True(wreck.ObjectIsDestroying);
         Host.Step();
@@ -143,6 +148,7 @@ public sealed class UnitTests : GameTest
         Assert.False(back.GetComponent<DestroySystem>()!.ObjectIsDestroying);
         Assert.All(back.BlockCollidersParentAndSides, b => Assert.True(b.enabled));
         Assert.False(back.charController!.enabled);
+        Assert.Equal(Quaternion.Identity, back.transform.rotation);
     }
 
     // A unit kept chasing an enemy that had died and gone back to the pool.
