@@ -10,7 +10,7 @@ using Brickquake.Game.Npc;
 /// A creature's walk, read from how fast <see cref="Mover"/> goes over the ground: its legs swing
 /// fore and aft in two alternating sets (a person's left and right, a spider's crossed quartets),
 /// its arms against them, still when it stands. While <see cref="Attacking"/> runs down the arms
-/// strike forward; once <see cref="Dead"/> the limbs go limp.
+/// strike forward.
 /// </summary>
 public sealed class CreatureGait : Behaviour
 {
@@ -37,8 +37,6 @@ public sealed class CreatureGait : Behaviour
     /// <summary>Seconds of a strike left: set it to play one.</summary>
     public float Attacking;
 
-    public bool Dead;
-
     /// <summary>Seconds a strike lasts.</summary>
     public const float StrikeTime = 0.35f;
 
@@ -63,7 +61,7 @@ public sealed class CreatureGait : Behaviour
         float speed = seen ? new Vector2(at.X - last.X, at.Z - last.Z).Length() / dt : 0f;
         last = at;
         seen = true;
-        bool walking = speed > 0.2f && !Dead;
+        bool walking = speed > 0.2f;
         weight = Mathf.MoveTowards(weight, walking ? 1f : 0f, dt * 5f);
         phase += MathF.Min(speed, 8f) * StrideRate * dt * MathF.Tau;
         float swing = MathF.Sin(phase) * weight * LegSwing;
@@ -74,13 +72,13 @@ public sealed class CreatureGait : Behaviour
         }
         Attacking = MathF.Max(0f, Attacking - dt);
 
-        Swing(LegsA, restA, Dead ? 0f : swing);
-        Swing(LegsB, restB, Dead ? 0f : -swing);
+        Swing(LegsA, restA, swing);
+        Swing(LegsB, restB, -swing);
         for (int i = 0; i < Arms.Length && i < restArms.Length; i++)
         {
             if (Arms[i] == null) continue;
             float strike = Attacking > 0f ? MathF.Sin(Attacking / StrikeTime * MathF.PI) * 70f : 0f;
-            float arm = Dead ? 0f : -ArmsForward * weight - strike + (i % 2 == 0 ? -swing : swing) * (ArmsForward > 0f ? 0.15f : 0.9f);
+            float arm = -ArmsForward * weight - strike + (i % 2 == 0 ? -swing : swing) * (ArmsForward > 0f ? 0.15f : 0.9f);
             Arms[i].localRotation = restArms[i] * Rotation.Euler(arm, 0f, 0f);
         }
     }

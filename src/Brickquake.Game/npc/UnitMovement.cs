@@ -84,6 +84,9 @@ public partial class UnitMovement : Behaviour, IReusedFromPool
     public DestroySystem? destroySystem;
     public CreeperNPC? creeperNPC;
 
+    /// <summary>How high the body bobs while walking: a whole unit would be a hop for a block-sized creature.</summary>
+    public float BobHeight = 0.35f;
+
     private CycleManager? listeningTo;
     private Coroutine? turning;
     private bool restTaken;
@@ -287,9 +290,6 @@ public partial class UnitMovement : Behaviour, IReusedFromPool
             .Append(body.DOLocalMove(ChildrenStartLocalPosition, d).SetEase(Ease.InOutExpo))
             .SetLoops(-1, LoopType.Restart);
     }
-
-    /// <summary>How high a unit's body bobs while walking; the design's full unit is a hop for a block-sized creature.</summary>
-    public float BobHeight = 0.35f;
 
     /// <summary>The creeper stops, swells and explodes; when the blast is over the creeper dies.</summary>
     public void CreeperExplosion()
