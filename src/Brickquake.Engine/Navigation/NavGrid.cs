@@ -126,10 +126,13 @@ public sealed class NavGrid
         Version++;
     }
 
+    /// <summary>How many cells above a walker <see cref="TrySeat"/> looks for a spot (one stood inside a stack climbs onto it).</summary>
+    public const int SeatReach = 12;
+
     /// <summary>
     /// The spot a walker at <paramref name="worldPoint"/> stands on: the walkable spot in its column
-    /// at or below it (it falls onto it), else the nearest above within a step; false when the
-    /// column holds none.
+    /// at or below it (it falls onto it), else the nearest above within <see cref="SeatReach"/>;
+    /// false when the column holds none.
     /// </summary>
     public bool TrySeat(Vector3 worldPoint, out BlockCell spot)
     {
@@ -147,7 +150,7 @@ public sealed class NavGrid
                 spot = new BlockCell(cell.x, y, cell.z);
                 return true;
             }
-        for (int y = cell.y + 1; y <= cell.y + 4; y++)
+        for (int y = cell.y + 1; y <= cell.y + SeatReach; y++)
             if (IsWalkableAt(cell.x, y, cell.z))
             {
                 spot = new BlockCell(cell.x, y, cell.z);

@@ -85,6 +85,8 @@ public class CitizenMovement : Behaviour
     {
         if (IsDying) return;
         StopWandering();
+        // A map may have been built where the citizen stood: it starts on top of what stands there.
+        if (agent != null && agent.isActiveAndEnabled) agent.Warp(transform.position);
         destinationTimer = StartCoroutine(DestinationTimer());
         StartBob();
         var manager = CitizenNavMeshManager.instance;

@@ -33,4 +33,20 @@ public sealed class WalkableMapTests : GameTest
         // The level's townsfolk are out, on their feet.
         Assert.Equal(Brickquake.Content.Creatures.Citizens.Places.Count, EngineObject.FindObjectsOfType<CitizenMovement>().Length);
     }
+
+    // A map built where a townsman stood left him inside its wall, half hidden, while the map was wrecked.
+    [Fact]
+    public void CitizensStandingWhereAMapIsBuiltStartOnTopOfIt()
+    {
+        GameplayScene.Register(Host.World);
+        // The sixth map covers one of the places the level puts its citizens.
+        Host.LoadScene(GameplayScene.MapStarterPrefix + "6");
+        Host.RunFor(1f);
+        var grid = NavGrid.For(Host.World);
+        foreach (var citizen in EngineObject.FindObjectsOfType<CitizenMovement>())
+        {
+            var feet = citizen.transform.position + new System.Numerics.Vector3(0f, 0.5f, 0f);
+            Assert.False(grid.IsSolid(grid.CellAt(feet)), $"{citizen.name} stands inside a block at {citizen.transform.position}");
+        }
+    }
 }
