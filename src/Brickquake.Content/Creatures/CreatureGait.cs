@@ -31,7 +31,7 @@ public sealed class CreatureGait : Behaviour
     /// <summary>A spider's legs swing sideways about the vertical, not fore and aft.</summary>
     public bool SwingAboutVertical;
 
-    /// <summary>Arms held forward (degrees) while walking: a zombie's reach.</summary>
+    /// <summary>Arms held forward (degrees), walking or standing: a zombie's reach.</summary>
     public float ArmsForward;
 
     /// <summary>Seconds of a strike left: set it to play one.</summary>
@@ -78,7 +78,7 @@ public sealed class CreatureGait : Behaviour
         {
             if (Arms[i] == null) continue;
             float strike = Attacking > 0f ? MathF.Sin(Attacking / StrikeTime * MathF.PI) * 70f : 0f;
-            float arm = -ArmsForward * weight - strike + (i % 2 == 0 ? -swing : swing) * (ArmsForward > 0f ? 0.15f : 0.9f);
+            float arm = -ArmsForward - strike + (i % 2 == 0 ? -swing : swing) * (ArmsForward > 0f ? 0.15f : 0.9f);
             Arms[i].localRotation = restArms[i] * Rotation.Euler(arm, 0f, 0f);
         }
     }
