@@ -12,8 +12,8 @@ export DOTNET_NOLOGO=1
 export DOTNET_SKIP_FIRST_TIME_EXPERIENCE=1
 
 # A window needs a virtual X server and a software OpenGL driver; fonts and xdotool are for the
-# text and scripted-input tests.
-packages=(xvfb xauth libgl1-mesa-dri fontconfig fonts-dejavu-core fonts-wqy-microhei xdotool)
+# text and scripted-input tests, procps for the kill the window tests send.
+packages=(xvfb xauth libgl1-mesa-dri fontconfig fonts-dejavu-core fonts-wqy-microhei xdotool procps)
 missing=()
 for p in "${packages[@]}"; do
   if ! dpkg-query -W -f='${Status}' "$p" 2>/dev/null | grep -q "install ok installed"; then

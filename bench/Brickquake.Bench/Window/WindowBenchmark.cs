@@ -8,7 +8,7 @@ using Brickquake.Desktop.Launch;
 
 /// <summary>
 /// The real game in its real window (run under xvfb-run at 1280×720): the scripted scenes of
-/// <see cref="WindowScenes"/> played through the game's own loop and scene code, each frame timed
+/// <see cref="WindowScenes"/> and <see cref="HeldWeaponScenes"/> played through the game's own loop and scene code, each frame timed
 /// from its start to the end of its swap, the drawing waited for apart from the swap. Per scene the
 /// median, p95 and worst frame, the shares of physics, logic, drawing and presenting, and the median
 /// against an empty frame and a sky-only frame measured just before it in the same run. Also how long a fresh process takes to
@@ -70,6 +70,7 @@ public sealed class WindowBenchmark : IBenchmark
         var (parkour, moving) = WindowScenes.BusiestParkourMap();
         metrics.Note($"parkour scene: {parkour}, {moving} roaming and rotating blocks");
         var scenes = WindowScenes.All(largest, parkour, WarmUp, Measured);
+        scenes.AddRange(HeldWeaponScenes.All(largest, WarmUp, Measured));
         var only = Environment.GetEnvironmentVariable("BRICKQUAKE_BENCH_SCENES")?.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
         if (only is { Length: > 0 }) scenes = scenes.Where(s => only.Contains(s.Name)).ToList();
         var played = WindowScenes.WithSkyBetween(scenes, WarmUp / 2, Measured / 3);

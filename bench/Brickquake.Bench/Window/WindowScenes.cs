@@ -81,7 +81,7 @@ internal static class WindowScenes
     {
         DestructionEffects? effects = null;
         float nextBlast = 0f;
-        return new List<WindowScene>
+        var scenes = new List<WindowScene>
         {
             new("empty", Empty, warmUp, measured),
             new("sky", Sky, warmUp, measured),
@@ -127,6 +127,9 @@ internal static class WindowScenes
             // Warm up past the run's 3 s count-down, so the bars turn and the blocks roam while measured.
             new("parkour_obstacles", busiestParkour, warmUp, measured) { WarmUpSeconds = 3.5f },
         };
+        scenes.AddRange(SkyWeaponScenes.All(largestMap, warmUp, measured));
+        scenes.AddRange(MachineScenes.All(largestMap, warmUp, measured));
+        return scenes;
     }
 
     private static void OpenCoinShop()

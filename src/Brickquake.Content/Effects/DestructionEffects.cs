@@ -47,7 +47,7 @@ public sealed class DestructionEffects
     public static DestructionEffects Build(Transform holder)
     {
         ArgumentNullException.ThrowIfNull(holder);
-        return new DestructionEffects(MakeFire(holder), MakeBlast(holder), MakeDebris(holder), MakeSound(holder), MakeUnitDie());
+        return new DestructionEffects(MakeFire(holder), MakeBlast(holder), MakeDebris(holder), MakeSound(holder, "Explosion Sound", ExplosionClip.Value), MakeUnitDie());
     }
 
     /// <summary>The fire alone, for templates made before the rest (the block catalogue).</summary>
@@ -105,12 +105,13 @@ public sealed class DestructionEffects
         return dust.gameObject;
     }
 
-    private static AudioExplosion MakeSound(Transform holder)
+    /// <summary>A blast's sound template: <paramref name="clip"/> played in the world where the blast is.</summary>
+    internal static AudioExplosion MakeSound(Transform holder, string name, AudioClip clip)
     {
-        var go = new GameObject("Explosion Sound");
+        var go = new GameObject(name);
         go.transform.SetParent(holder, false);
         var source = go.AddComponent<AudioSource>();
-        source.clip = ExplosionClip.Value;
+        source.clip = clip;
         source.playOnAwake = false;
         source.spatialBlend = 1f;
         source.maxDistance = 80f;

@@ -4,7 +4,7 @@ using Brickquake.Engine.Rendering;
 using Brickquake.Engine.Scene;
 using Brickquake.Engine.Timing;
 
-/// <summary>The flash of a blast: full at once, then down to nothing over <see cref="fadeTime"/>.</summary>
+/// <summary>The flash of a blast: full at once, then down to nothing over <see cref="fadeTime"/>, and off.</summary>
 public sealed class FadingLight : Behaviour
 {
     public Light? target;
@@ -17,7 +17,9 @@ public sealed class FadingLight : Behaviour
     {
         target ??= GetComponent<Light>();
         age = 0f;
-        if (target != null) target.intensity = startIntensity;
+        if (target == null) return;
+        target.intensity = startIntensity;
+        target.enabled = true;
     }
 
     protected override void Update()
@@ -26,5 +28,7 @@ public sealed class FadingLight : Behaviour
         age += Time.deltaTime;
         float left = 1f - Math.Clamp(age / fadeTime, 0f, 1f);
         target.intensity = startIntensity * left * left;
+        // A dark point light still puts every lit surface through the dearer point-light shader.
+        if (left <= 0f) target.enabled = false;
     }
 }

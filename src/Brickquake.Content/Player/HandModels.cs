@@ -52,7 +52,8 @@ public static class HandModels
         return go.transform;
     }
 
-    private static void Box(Transform under, Vector3 centre, Vector3 size, Material material)
+    /// <summary>One box of a model built from boxes.</summary>
+    internal static void Box(Transform under, Vector3 centre, Vector3 size, Material material)
     {
         var go = new GameObject("Part");
         go.transform.SetParent(under, false);

@@ -6,6 +6,7 @@ using Brickquake.Content.Creatures;
 using Brickquake.Content.Economy;
 using Brickquake.Content.Effects;
 using Brickquake.Content.Interface;
+using Brickquake.Content.Machines;
 using Brickquake.Content.Maps;
 using Brickquake.Content.Player;
 using Brickquake.Content.Sounds;
@@ -171,6 +172,7 @@ public static class GameplayScene
         var texts = ui.GetComponent<GameplayLocalization>();
         Make<NotFlamingUI>("NotFlamingUI", n => n.NotFlamingWarning = texts?.NotFlamingWarning?.transform.parent?.gameObject);
         var weapons = PlayerWeapons.Install(player, crosshair);
+        MachineWeapons.Install(weapons, ui.CanvasMobileInterface?.transform);
         weapons.WeaponManager = ui.WeaponSlots != null ? ui.WeaponSlots.GetComponent<WeaponSlotManager>() : null;
         GameplayInterface.AttachPlayer(ui, player);
         ParkourRunParts.Install(ui, templates.transform, clips);

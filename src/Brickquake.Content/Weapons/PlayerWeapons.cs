@@ -45,6 +45,8 @@ public static class PlayerWeapons
         go.SetActive(false);
         var selector = go.AddComponent<WeaponSelector>();
         selector.WeaponsInChild = AreaWeaponSlots.Make(go.transform);
+        SkyWeapons.Equip(selector.WeaponsInChild, templates.transform, player, crosshair, AimMask);
+        HeldAndPlacedWeapons.Install(player, shooting, crosshair, selector.WeaponsInChild, templates.transform);
         go.SetActive(true);
         player.weaponSelector = selector;
         return selector;

@@ -14,8 +14,11 @@ public sealed class AudioSource : Component
     /// <summary>One-shots beyond this many on one source replace the oldest, so a machine gun cannot pile up voices.</summary>
     public const int MaxOneShots = 32;
 
-    /// <summary>The highest playback rate; higher requests are clamped like a tape deck at full speed.</summary>
-    public const float MaxPitch = 3f;
+    /// <summary>
+    /// The highest playback rate; higher requests are clamped like a tape deck at full speed. Room for a
+    /// revving engine: its top note is 3.7 (5500 rpm over an idle of 500 and a shift at 2500, plus 1.2).
+    /// </summary>
+    public const float MaxPitch = 4f;
 
     [SerializeField] private AudioClip? clipValue;
     [SerializeField] private float volumeValue = 1f;

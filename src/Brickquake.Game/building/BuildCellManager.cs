@@ -214,39 +214,17 @@ public class BuildCellManager : Behaviour
         CrosshairWorldPosition = Vector3.Zero;
         var camera = Camera.main;
         if (camera == null) return;
-        var ray = camera.ScreenPointToRay(AimPixel(camera));
-        if (Physics.Raycast(ray, out var hit, AimDistance, AbleToBuildMask))
-        {
-            if (currentCell != null) currentCell.ShowCellMesh(false);
-            CrosshairWorldPosition = hit.point;
-            currentCell = FaceOf(hit);
-            if (currentCell != null) currentCell.ShowCellMesh(true);
-        }
-        else
-        {
-            if (currentCell != null)
-            {
-                CrosshairWorldPosition = ray.GetPoint(LostAimDistance);
-                currentCell.ShowCellMesh(false);
-            }
-            currentCell = null;
-        }
+        CrosshairAim.Face(camera, Crosshair, AbleToBuildMask, AimDistance, LostAimDistance, ref currentCell, ref CrosshairWorldPosition);
     }
 
     // An authored face object with a collider of its own wins; otherwise the block's face on the side that was hit.
-    private static BuildCellSide? FaceOf(RaycastHit hit)
+    internal static BuildCellSide? FaceOf(RaycastHit hit)
     {
         var go = hit.collider.gameObject;
         var side = go.GetComponent<BuildCellSide>();
         if (side != null) return side;
         var block = go.GetComponent<Block>();
         return block != null ? block.GetCellSide(hit.normal) : null;
-    }
-
-    private Vector2 AimPixel(Camera camera)
-    {
-        if (Crosshair != null && Crosshair.isActiveAndEnabled) return Crosshair.GetScreenRect().center;
-        return new Vector2(camera.pixelWidth * 0.5f, camera.pixelHeight * 0.5f);
     }
 
     // Developer teleport: X puts the player on top of the aimed block.

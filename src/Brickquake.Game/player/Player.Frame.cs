@@ -21,6 +21,9 @@ public partial class Player
 
     private readonly PointerClaim pointerClaim = new();
 
+    /// <summary>This frame's mouse press only takes the pointer back: weapons that read the button themselves must not fire.</summary>
+    public bool ClickTakesPointer { get; private set; }
+
     /// <summary>Takes the pointer for the game (desktop: locks the cursor to the window).</summary>
     internal void TakePointer() => LockCursor(true);
 
@@ -29,6 +32,7 @@ public partial class Player
     {
         if (AdWarningActive) return;
         bool clickTakesPointer = pointerClaim.TakesPointer(this);
+        ClickTakesPointer = clickTakesPointer;
         if (currentState == PlayerState.Building)
         {
             if (InterfaceActive)

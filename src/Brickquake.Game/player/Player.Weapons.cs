@@ -96,6 +96,9 @@ public partial class Player
         if (currentState != PlayerState.Idle) SwitchPlayerState(PlayerState.Idle, SwitchDelay);
     }
 
+    // The dynamite's slot: its clicks place and take out charges.
+    private const int DynamiteSlot = 6;
+
     private static bool WinScreenShown => CanvasManager.instance is { OnWinMapUI.activeInHierarchy: true };
 
     // Slots 5 to 10: which area-weapon object each takes, and whether one use of it is capped.
@@ -159,6 +162,7 @@ public partial class Player
             playerShooting?.Fire(WeaponType.Gun);
             ReAnchor(groundedOnly: true);
         }
+        if (CurrentWeaponIndex == DynamiteSlot && DynamiteManager.instance is { isActiveAndEnabled: true } dynamite) dynamite.MouseInput();
         if (CurrentWeapon == WeaponType.Grenade)
         {
             if (Input.GetMouseButtonDown(0)) animator?.SetBool("AimingGrenade", true);

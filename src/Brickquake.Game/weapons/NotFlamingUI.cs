@@ -39,7 +39,15 @@ public class NotFlamingUI : Behaviour
         if (ReferenceEquals(instance, this)) instance = null;
     }
 
-    public void TryShowWarning() => StartCoroutine(WarnIfNothingBurns());
+    public void TryShowWarning()
+    {
+        // Requests of one frame would all look at the list at the same moment: one wait serves them.
+        if (Time.frameCount == requestedInFrame) return;
+        requestedInFrame = Time.frameCount;
+        StartCoroutine(WarnIfNothingBurns());
+    }
+
+    private int requestedInFrame = -1;
 
     public void ShowWarning()
     {

@@ -92,7 +92,7 @@ public class PlayerShooting : Behaviour, IPlayerShooting
     {
         var camera = Camera.main;
         if (camera == null) return;
-        var ray = camera.ScreenPointToRay(CrosshairPixel(camera));
+        var ray = camera.ScreenPointToRay(CrosshairAim.Pixel(Crosshair, camera));
         CrosshairWorldPosition = Physics.Raycast(ray, out var hit, AimDistance, aimColliderLayerMask, QueryTriggerInteraction.Ignore)
             ? hit.point
             : ray.GetPoint(LostAimDistance);
@@ -204,11 +204,5 @@ public class PlayerShooting : Behaviour, IPlayerShooting
         var offset = CrosshairWorldPosition - from.position;
         float length = offset.Length();
         return length <= 0.00001f ? Vector3.Zero : offset / length;
-    }
-
-    private Vector2 CrosshairPixel(Camera camera)
-    {
-        if (Crosshair != null && Crosshair.isActiveAndEnabled) return Crosshair.GetScreenRect().center;
-        return new Vector2(camera.pixelWidth * 0.5f, camera.pixelHeight * 0.5f);
     }
 }

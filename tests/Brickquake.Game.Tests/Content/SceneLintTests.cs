@@ -25,8 +25,6 @@ public sealed class SceneLintTests : GameTest
         "BuildManager.WebGLCanvas", "BuildManager.WarningPanel", "BuildCellManager.ParkourWinBlock",
         // The coin-pack shop is not built yet; on the desktop its button is hidden anyway.
         "CanvasManager.AppShopButton", "CanvasManager.InAppShop",
-        // The creeper's body comes with the creeper weapon, which is not built yet.
-        "Player.CreeperModel",
         // The inventory's tabs are the block groups (Stone, Wood...), which the scene names itself: no tab takes these texts.
         "GameplayLocalization.BuildingMenu1", "GameplayLocalization.BuildingMenu2", "GameplayLocalization.BuildingMenu3",
         // A template value the projectile carries and never uses.
@@ -35,10 +33,21 @@ public sealed class SceneLintTests : GameTest
         "RewardLockView.RewardBlocker", "RewardLockView.RewardTimerText",
         // The cross-promotion window sets itself there when it first opens.
         "Tavrell.OurGame",
+        // Template values the sky strikes and the creeper carry and never use.
+        "Lightning.ParentObject", "Lightning.Source", "Meteor.ParentObject", "Creeper.ParentObject", "Creeper.Source",
+        // There is no press in a scene until the player calls one.
+        "PressManager.currentPress",
         // The parkour offer remembers the cell the player pressed last; none before the first press.
         "ParkourRewardManager.currentPressedCell",
+        // The face the dynamite aims at: none until the weapon is in hand and pointed at a block.
+        "DynamiteManager.currentCell",
         // A button with no tint target of its own tints the graphic on its object.
         "Selectable.targetGraphicRef",
+        // The machines: what their weapon fills in when it makes one, what they take from the scene as
+        // they start, what is made on demand (tyre dust), and template values nothing reads.
+        "PlaneManager.currentPlane", "TankManager.currentTank", "PlaneWeapon.planeManager", "PlaneWeapon.joystick",
+        "TankShooting.Crosshair", "VehicleControl.Particle", "PlaneWeapon.ParentObject", "PlaneWeapon.Source",
+        "CarEnterController.FirstViewCameraTransform",
         // A citizen's marker is made when it starts wandering; the marker template belongs to no citizen.
         "CitizenMovement.checker", "NavMeshChecker.citizen",
         // A citizen's hits go to its hit points, not to a destruction.

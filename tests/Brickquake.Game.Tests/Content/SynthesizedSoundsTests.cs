@@ -11,7 +11,7 @@ public sealed class SynthesizedSoundsTests
     public static TheoryData<string> Effects => new()
     {
         "Gunshot", "Explosion", "BlockBreak", "BlockPlace", "ButtonClick", "CoinPickup", "LightningCrack",
-        "Punch", "Whoosh", "WinJingle", "CountdownTick", "CountdownGo",
+        "Punch", "Whoosh", "WinJingle", "CountdownTick", "CountdownGo", "MeteorFlight", "CreeperFuse",
     };
 
     public static TheoryData<string> Loops => new()
@@ -33,6 +33,8 @@ public sealed class SynthesizedSoundsTests
         "WinJingle" => EffectSounds.WinJingle(),
         "CountdownTick" => EffectSounds.CountdownTick(),
         "CountdownGo" => EffectSounds.CountdownTick(final: true),
+        "MeteorFlight" => StrikeSounds.MeteorFlight(seed),
+        "CreeperFuse" => StrikeSounds.CreeperFuse(seed),
         "FireCrackleLoop" => EffectLoops.FireCrackleLoop(seed),
         "FuseHissLoop" => EffectLoops.FuseHissLoop(seed),
         "FlamethrowerLoop" => EffectLoops.FlamethrowerLoop(seed),
