@@ -6,6 +6,7 @@ using Brickquake.Content.Effects;
 using Brickquake.Content.Maps;
 using Brickquake.Content.Menu;
 using Brickquake.Content.Scenes;
+using Brickquake.Content.Tutorial;
 using Brickquake.Engine.Hosting;
 using Brickquake.Engine.Mathematics;
 using Brickquake.Engine.Rendering;
@@ -126,6 +127,8 @@ internal static class WindowScenes
             new("free_build_10000", GameplayScene.Name, warmUp, measured) { Prepare = _ => PutDownFreeBuild() },
             // Warm up past the run's 3 s count-down, so the bars turn and the blocks roam while measured.
             new("parkour_obstacles", busiestParkour, warmUp, measured) { WarmUpSeconds = 3.5f },
+            // The tutorial at its busiest: from the road, all four weapon shows wrecking their houses; every show plays once while measured.
+            new("tutorial_weapon_show", TutorialScene.Name, warmUp, measured) { WarmUpSeconds = 2f, MinimumSeconds = 7f },
         };
         scenes.AddRange(SkyWeaponScenes.All(largestMap, warmUp, measured));
         scenes.AddRange(MachineScenes.All(largestMap, warmUp, measured));

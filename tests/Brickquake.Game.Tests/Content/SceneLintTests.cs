@@ -43,6 +43,12 @@ public sealed class SceneLintTests : GameTest
         "DynamiteManager.currentCell",
         // A button with no tint target of its own tints the graphic on its object.
         "Selectable.targetGraphicRef",
+        // Only the tutorial scene has a tutorial; the interface finds it there.
+        "CanvasManager.tutorial",
+        // The guide arrow is given its goal leg by leg; before the first leg it has none.
+        "BezierCurveRenderer.controlPoint", "BezierCurveRenderer.endPoint",
+        // The weapon show's spots stand empty until the show is first seen.
+        "TutorialBlockAndWeaponSpawner.currentHouses",
         // The machines: what their weapon fills in when it makes one, what they take from the scene as
         // they start, what is made on demand (tyre dust), and template values nothing reads.
         "PlaneManager.currentPlane", "TankManager.currentTank", "PlaneWeapon.planeManager", "PlaneWeapon.joystick",
