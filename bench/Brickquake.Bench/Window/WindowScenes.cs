@@ -14,6 +14,7 @@ using Brickquake.Engine.Scene;
 using Brickquake.Game.Building;
 using Brickquake.Game.Core;
 using Brickquake.Game.Destruction;
+using Brickquake.Game.Npc;
 using Brickquake.Game.Player;
 using Brickquake.Game.UI;
 using Brickquake.Game.UI.Gameplay;
@@ -116,6 +117,14 @@ internal static class WindowScenes
                     Blast(effects);
                 },
             },
+            new("largest_map_creatures_pistol", largestMap, warmUp, measured)
+            {
+                Prepare = _ => LetCreaturesLoose(),
+                Drive = (_, frame) =>
+                {
+                    if (frame % FramesBetweenShots == 0) PlayerShooting.instance?.Fire(Player.WeaponType.Pistol);
+                },
+            },
             new("free_build_10000", GameplayScene.Name, warmUp, measured) { Prepare = _ => PutDownFreeBuild() },
             // Undo and redo at their busiest: a 600-block wall taken back and put again, ten blocks a frame.
             new("free_build_undo_redo", GameplayScene.Name, warmUp, measured) { Prepare = _ => PutDownUndoWall(), Drive = (_, _) => UndoOrRedo() },
@@ -151,6 +160,27 @@ internal static class WindowScenes
         EngineObject.Destroy(flash, DestructionEffects.BlastLifetime);
         if (SoundManager.instance != null) SoundManager.instance.PlayDynamiteSound();
     }
+
+    // Creatures roaming round the map while the player fires: zombies, spiders, pigs and sheep in a
+    // ring round the middle, alive at once (the map is in its destroying phase already). No creepers:
+    // their blasts would thin the crowd the scene is about.
+    private static void LetCreaturesLoose()
+    {
+        var store = SerializeBlockManager.instance;
+        if (store == null) return;
+        string[] kinds = ["Zombie", "Spider", "Pig", "Sheep", "Zombie"];
+        for (int i = 0; i < Creatures; i++)
+        {
+            var template = store.BlocksPrefab.FirstOrDefault(b => b != null && b.name == kinds[i % kinds.Length]);
+            if (template == null) return;
+            float angle = i * MathF.Tau / Creatures, radius = 24f + i % 3 * 6f;
+            var at = new Vector3(2f * MathF.Round(MathF.Cos(angle) * radius * 0.5f), 2f, 2f * MathF.Round(MathF.Sin(angle) * radius * 0.5f));
+            var unit = EngineObject.Instantiate(template.gameObject, at, Rotation.Euler(0f, i * 53f, 0f)).GetComponent<UnitMovement>();
+            unit?.OnActivatedDestroyingPhase();
+        }
+    }
+
+    private const int Creatures = 50;
 
     // 10,000 blocks of every kind in front of the player: 50 wide, 40 deep, five high.
     private static void PutDownFreeBuild()

@@ -1,8 +1,10 @@
 namespace Brickquake.Content.Blocks;
 
 using System.Numerics;
+using Brickquake.Content.Creatures;
 using Brickquake.Content.Effects;
 using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.Navigation;
 using Brickquake.Engine.Physics;
 using Brickquake.Engine.Rendering;
 using Brickquake.Engine.Scene;
@@ -53,8 +55,17 @@ public sealed class BlockCatalogue
         var pictures = new Texture2D[kinds.Count];
         var fire = DestructionEffects.MakeFire(holder);
         var fragments = BlockFragmentSet.Make(Mesh.Cube(BlockFragmentSet.PieceSize), holder);
+        CreatureTemplates? creatures = null;
         for (int i = 0; i < kinds.Count; i++)
         {
+            var creature = kinds[i].IsCreature ? CreatureKinds.Of(kinds[i].Name) : null;
+            if (creature != null)
+            {
+                creatures ??= new CreatureTemplates(holder, fragments);
+                templates[i] = creatures.Make(creature);
+                pictures[i] = CreaturePictures.Face(creature);
+                continue;
+            }
             templates[i] = MakeTemplate(kinds[i], atlas, holder, fire, fragments, wreckKind ?? typeof(DestroySystem));
             pictures[i] = MakePicture(kinds[i], atlas);
         }
@@ -74,6 +85,7 @@ public sealed class BlockCatalogue
         go.AddComponent<MeshFilter>().sharedMesh = KindMesh(kind, atlas, BlockSize, 1f);
         go.AddComponent<MeshRenderer>().sharedMaterial = material;
         go.AddComponent<BatchedBlock>().appearance = Appearance(kind);
+        go.AddComponent<NavObstacle>();
         Wreckable(go, kind, fragments, KindMesh(kind, atlas, BlockFragmentSet.PieceSize, 0.5f), fire, wreckKind);
         ParkourBlockTemplates.Dress(go, kind);
         return block;

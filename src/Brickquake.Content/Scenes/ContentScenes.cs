@@ -25,5 +25,6 @@ public static class ContentScenes
         GameplayScene.Register(world);
         TutorialScene.Register(world);
         world.Scenes.Register(900, InputTestScene.Name, InputTestScene.Build);
+        world.Scenes.Register(CreatureLineupScene.BuildIndex, CreatureLineupScene.Name, CreatureLineupScene.Build);
     }
 }

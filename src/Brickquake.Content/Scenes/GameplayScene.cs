@@ -2,7 +2,9 @@ namespace Brickquake.Content.Scenes;
 
 using System.Numerics;
 using Brickquake.Content.Blocks;
+using Brickquake.Content.Creatures;
 using Brickquake.Content.Economy;
+using Brickquake.Content.Effects;
 using Brickquake.Content.Interface;
 using Brickquake.Content.Machines;
 using Brickquake.Content.Maps;
@@ -13,6 +15,7 @@ using Brickquake.Content.Weapons;
 using Brickquake.Engine.Audio;
 using Brickquake.Engine.Hosting;
 using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.Navigation;
 using Brickquake.Engine.Physics;
 using Brickquake.Engine.Rendering;
 using Brickquake.Engine.Scene;
@@ -148,6 +151,7 @@ public static class GameplayScene
         MakeGround(templates.transform);
         MakeOuterLand();
         MakeBorder();
+        MakeWalkableGround(world);
 
         var camera = MakeCamera();
         // The fog as far as the player's draw distance reaches (its default is the scene's own).
@@ -179,6 +183,9 @@ public static class GameplayScene
         weapons.WeaponManager = ui.WeaponSlots != null ? ui.WeaponSlots.GetComponent<WeaponSlotManager>() : null;
         GameplayInterface.AttachPlayer(ui, player);
         ParkourRunParts.Install(ui, templates.transform, clips);
+        Citizens.MakeManager(templates.transform, new Vector3(-1f, 1f, -1f), GroundCells - 2f);
+        var creatureEffects = DestructionEffects.Build(templates.transform);
+        Citizens.Place(creatureEffects, ui.MultiplatformUI != null ? ui.MultiplatformUI.transform : ui.transform);
 
         Make<SerializeBlockManager>("SerializeBlockManager", s =>
         {
@@ -274,6 +281,14 @@ public static class GameplayScene
             mainTextureScale = new Vector2(GroundCells, GroundCells),
         };
         return generator;
+    }
+
+    // Walkers stand on the ground cells' tops and on the blocks' (which stand in the grid themselves).
+    private static void MakeWalkableGround(World world)
+    {
+        var grid = NavGrid.For(world);
+        grid.Origin = new Vector3(-BlockCatalogue.BlockSize * 0.5f);
+        grid.SetGround(-GroundCells / 2, -GroundCells / 2, GroundCells / 2 - 1, GroundCells / 2 - 1, 0);
     }
 
     /// <summary>How far the land beyond the border reaches from the middle: past the fog from any start view.</summary>

@@ -54,6 +54,14 @@ public sealed class SceneLintTests : GameTest
         "PlaneManager.currentPlane", "TankManager.currentTank", "PlaneWeapon.planeManager", "PlaneWeapon.joystick",
         "TankShooting.Crosshair", "VehicleControl.Particle", "PlaneWeapon.ParentObject", "PlaneWeapon.Source",
         "CarEnterController.FirstViewCameraTransform",
+        // A citizen's marker is made when it starts wandering; the marker template belongs to no citizen.
+        "CitizenMovement.checker", "NavMeshChecker.citizen",
+        // A citizen's hits go to its hit points, not to a destruction.
+        "CitizenHitReceiver.destroySystem",
+        // A citizen's walk strikes no punches: only a combat unit's gait follows a unit.
+        "CreatureGait.Unit",
+        // A unit's enemy is whoever it meets; the walking animator is a zombie's, the explosion a creeper's.
+        "UnitMovement.CurrentEnemy", "UnitMovement.ZombieAnimator", "UnitMovement.creeperNPC",
     ];
 
     // Wired only on a touch screen: the desktop layout has no stick and no jump button.
@@ -76,7 +84,9 @@ public sealed class SceneLintTests : GameTest
                 foreach (var field in Wires(component.GetType()))
                 {
                     string name = $"{field.DeclaringType!.Name}.{field.Name}";
-                    if (LeftEmptyOnPurpose.Contains(name) || (!touchScreen && TouchOnly.Contains(name)) || !IsUnset(field.GetValue(component))) continue;
+                    // A field a derived component leaves empty is named after the component itself.
+                    string own = $"{component.GetType().Name}.{field.Name}";
+                    if (LeftEmptyOnPurpose.Contains(name) || LeftEmptyOnPurpose.Contains(own) || (!touchScreen && TouchOnly.Contains(name)) || !IsUnset(field.GetValue(component))) continue;
                     if (!unset.TryGetValue(name, out var where)) unset[name] = where = [];
                     where.Add($"{scene.name}/{component.gameObject.name}");
                 }
