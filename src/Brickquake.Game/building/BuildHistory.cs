@@ -3,6 +3,7 @@ namespace Brickquake.Game.Building;
 using System.Numerics;
 using Brickquake.Engine.Hosting;
 using Brickquake.Engine.Input;
+using Brickquake.Engine.Physics;
 using Brickquake.Engine.Scene;
 using Brickquake.Game.Modes;
 using Brickquake.Game.Player;
@@ -72,11 +73,12 @@ public class BuildHistory : Behaviour
     /// <summary>A block the player is about to delete.</summary>
     public void RecordDeleted(Block block) => Record(block, placed: false);
 
-    /// <summary>Takes the last action back; false when there is none.</summary>
+    /// <summary>Takes the last action back; false when there is none or its block's cell is taken.</summary>
     public bool Undo()
     {
         if (done.Count == 0) return false;
         var step = done[^1];
+        if (!step.Placed && CellTaken(step.Position)) return false;
         done.RemoveAt(done.Count - 1);
         Apply(step with { Placed = !step.Placed });
         undone.Add(step);
@@ -84,11 +86,12 @@ public class BuildHistory : Behaviour
         return true;
     }
 
-    /// <summary>Puts the last undone action again; false when there is none.</summary>
+    /// <summary>Puts the last undone action again; false when there is none or its block's cell is taken.</summary>
     public bool Redo()
     {
         if (undone.Count == 0) return false;
         var step = undone[^1];
+        if (step.Placed && CellTaken(step.Position)) return false;
         undone.RemoveAt(undone.Count - 1);
         Apply(step);
         done.Add(step);
@@ -146,6 +149,24 @@ public class BuildHistory : Behaviour
             block.DeleteBlock();
         }
     }
+
+    // A block put back must not land inside the player or a block that came there since; the step
+    // waits in its list for the cell to clear, as a placement by hand is refused the same way.
+    private static bool CellTaken(Vector3 centre)
+    {
+        var half = new Vector3(BuildCellManager.BuildingSize * CellProbeShare * 0.5f);
+        foreach (var collider in Physics.OverlapBox(centre, half, Quaternion.Identity))
+        {
+            if (collider == null) continue;
+            var go = collider.gameObject;
+            if (go.CompareTag("Player")) return true;
+            if (!collider.isTrigger && go.layer == AvailablePlaceBlockChecker.BlockLayer) return true;
+        }
+        return false;
+    }
+
+    // A little inside the cell, so the neighbours' faces touching it do not count.
+    private const float CellProbeShare = 0.9f;
 
     private static Block? BlockAt(SerializeBlockManager store, Vector3 position)
     {

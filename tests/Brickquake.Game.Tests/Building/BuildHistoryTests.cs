@@ -2,6 +2,7 @@ namespace Brickquake.Game.Tests.Building;
 
 using System.Numerics;
 using Brickquake.Engine.Input;
+using Brickquake.Engine.Physics;
 using Brickquake.Engine.Scene;
 using Brickquake.Game.Building;
 using Brickquake.Game.Tests.Support;
@@ -110,6 +111,42 @@ public class BuildHistoryTests : GameTest
         Keys.Tap(Key.Z);
         Host.Step();
         Assert.Single(scene.Store.BlocksOnScene);
+    }
+
+    public static TheoryData<string, string, int> IntoATakenCell => new()
+    {
+        // steps that leave a block to put back in cell 0, what comes into that cell, the undo count after the refused step
+        { "+0 u", "player", 0 },
+        { "+0 u", "block", 0 },
+        { "+0 -0", "player", 2 },
+        { "+0 -0", "block", 2 },
+    };
+
+    // A redo (or the undo of a deletion) put its block back blind: into the player's body or into a
+    // block standing there since. It is refused and waits for the cell to clear.
+    [Theory]
+    [MemberData(nameof(IntoATakenCell))]
+    public void A_block_is_never_put_back_into_the_player_or_a_standing_block(string steps, string occupant, int undoCount)
+    {
+        BuildScene();
+        Play(steps);
+        var cell = new Vector3(0f, 2f, 0f);
+        var intruder = new GameObject(occupant) { layer = occupant == "block" ? AvailablePlaceBlockChecker.BlockLayer : 0 };
+        if (occupant == "player") intruder.tag = "Player";
+        intruder.transform.position = cell + new Vector3(0.5f, 0f, 0f);
+        intruder.AddComponent<BoxCollider>().size = new Vector3(1f, 2f, 1f);
+        Host.Step();
+
+        Assert.False(steps.EndsWith('u') ? history.Redo() : history.Undo());
+        Host.Step();
+        Assert.Equal("", Standing());
+        Assert.Equal(undoCount, history.UndoCount);
+
+        EngineObject.Destroy(intruder);
+        Host.Step();
+        Assert.True(steps.EndsWith('u') ? history.Redo() : history.Undo());
+        Host.Step();
+        Assert.Equal("0:Kind0", Standing());
     }
 
     // The history must not reach into destroying: an undo there would change the build kept for the way back.
