@@ -29,7 +29,9 @@ public static class SettingsPanel
     [
         Setting.MusicVolume, Setting.EffectsVolume, Setting.MouseSensitivity, Setting.InvertY, Setting.FieldOfView,
         Setting.Fullscreen, Setting.Antialiasing, Setting.DrawDistance, Setting.Particles,
-        Setting.HoldToAim, Setting.HoldToFire, Setting.ReducedFlashes, Setting.ReducedShake,
+        Setting.HoldToAim, Setting.HoldToFire, Setting.ReducedFlashes,
+        // Reduced camera shake is kept in the store but has no row: no camera in the game shakes yet,
+        // and a switch that does nothing would only mislead. It comes back with the first shake.
     ];
 
     /// <summary>
@@ -104,8 +106,12 @@ public static class SettingsPanel
         return tab.gameObject.GetComponent<Image>()!;
     }
 
-    // The row's place: two columns of eight, top to bottom.
-    private static Vector2 RowAt(int row) => new(row < RowsPerColumn ? -390f : 390f, FirstRowY - row % RowsPerColumn * RowHeight);
+    // The row's place: two columns of eight, top to bottom; more rows to a column close up to fill the same height.
+    private static Vector2 RowAt(int row, int perColumn = RowsPerColumn) =>
+        new(row < perColumn ? -390f : 390f, FirstRowY - row % perColumn * RowHeight * RowsPerColumn / Math.Max(perColumn, RowsPerColumn));
+
+    // Every action has a row on the keys page, in two columns.
+    private static int KeyRowsPerColumn => (KeyBindings.Actions.Count + 1) / 2;
 
     private static (Text Name, Text Value) RowLabels(Transform page, int row, string name)
     {
@@ -210,7 +216,7 @@ public static class SettingsPanel
     private static void KeyRow(SettingsWindow logic, KeyRebinder rebinder, Transform page, int row, KeyAction action)
     {
         var name = SettingsTexts.NameOf(action);
-        var at = RowAt(row);
+        var at = RowAt(row, KeyRowsPerColumn);
         var centre = new Vector2(0.5f, 0.5f);
         var label = InterfaceStyle.Label(page, action.ToString(), "", 28, centre, at + new Vector2(-150f, 0f), new Vector2(400f, RowHeight), TextAnchor.MiddleLeft);
         var key = InterfaceStyle.Button(page, action + " Key", centre, at + new Vector2(170f, 0f), new Vector2(200f, 64f), InterfaceStyle.BlueButton, null, "", 30);

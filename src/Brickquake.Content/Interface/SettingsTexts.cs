@@ -71,6 +71,7 @@ public static class SettingsTexts
         KeyAction.ToMenu => new("To the menu", "В меню", "Menüye", "返回菜单"),
         KeyAction.Detonate => new("Detonate", "Взорвать", "Patlat", "引爆"),
         KeyAction.Ghost => new("Record ghost", "Призрак рекорда", "Rekor hayaleti", "最佳记录幽灵"),
+        KeyAction.RebuildPaths => new("Animals' paths anew", "Пути животных заново", "Hayvan yolları yeniden", "重建动物路径"),
         _ => SceneText.Same(action.ToString()),
     };
 }

@@ -20,7 +20,7 @@ public class ParkourGhost : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(HideKey == Key.G ? KeyBindings.Current.KeyFor(KeyAction.Ghost) : HideKey)) Hidden = !Hidden;
+        if (KeyBindings.Down(HideKey == Key.G ? KeyBindings.Current.KeyFor(KeyAction.Ghost) : HideKey)) Hidden = !Hidden;
         ShowRunner(Best != null && !Hidden);
     }
 

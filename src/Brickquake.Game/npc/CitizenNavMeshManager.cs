@@ -7,6 +7,7 @@ using Brickquake.Engine.Mathematics;
 using Brickquake.Engine.Navigation;
 using Brickquake.Engine.Physics;
 using Brickquake.Engine.Scene;
+using Brickquake.Game.Core.Settings;
 
 /// <summary>
 /// Chooses where the scene's citizens wander: half the time a step from where the citizen stands,
@@ -40,7 +41,7 @@ public class CitizenNavMeshManager : Behaviour
     {
         // Not while a window takes the keys (a save name being typed).
         if (Player.Player.instance is { InterfaceActive: true }) return;
-        if (Input.GetKeyDown(Key.B)) BuildNavMesh();
+        if (KeyBindings.Current.Down(KeyAction.RebuildPaths)) BuildNavMesh();
     }
 
     /// <summary>Moves the marker <paramref name="sphere"/> to a new point for the citizen at <paramref name="UnitTransform"/>; returns where it went.</summary>

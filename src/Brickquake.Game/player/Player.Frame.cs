@@ -65,7 +65,7 @@ public partial class Player
     }
 
     // The inventory key as the player bound it; the scene's own choice only when it differs from the default.
-    private bool InventoryKeyDown => Input.GetKeyDown(BuildingModeButton == Key.I ? KeyBindings.Current.KeyFor(KeyAction.Inventory) : BuildingModeButton);
+    private bool InventoryKeyDown => KeyBindings.Down(BuildingModeButton == Key.I ? KeyBindings.Current.KeyFor(KeyAction.Inventory) : BuildingModeButton);
 
     protected override void FixedUpdate()
     {

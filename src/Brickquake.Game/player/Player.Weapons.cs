@@ -107,6 +107,8 @@ public partial class Player
 
     private void LeaveWeapon(WeaponType previous)
     {
+        fireButton.Drop();
+        aimButton.Drop();
         switch (previous)
         {
             case WeaponType.Grenade:
@@ -131,18 +133,24 @@ public partial class Player
         foreach (var model in WeaponModelsInHand) model?.SetActive(false);
     }
 
+    // The flamethrower and the gun fire, the molotov aims, as long as the button says: held, or toggled by a click.
+    private readonly TriggerButton fireButton = new(Core.Settings.Setting.HoldToFire);
+    private readonly TriggerButton aimButton = new(Core.Settings.Setting.HoldToAim);
+
     /// <summary>The left mouse button, per weapon in hand; desktop, destroying phase.</summary>
     public void FireInput()
     {
+        fireButton.Read();
+        aimButton.Read();
         if (CurrentWeapon == WeaponType.FlameThrower)
         {
-            if (Input.GetMouseButtonDown(0)) playerShooting?.Fire(WeaponType.FlameThrower);
-            if (Input.GetMouseButton(0))
+            if (fireButton.Down) playerShooting?.Fire(WeaponType.FlameThrower);
+            if (fireButton.Held)
             {
                 animator?.SetTrigger("GunFire");
                 ReAnchor(groundedOnly: true);
             }
-            if (Input.GetMouseButtonUp(0)) playerShooting?.EndFire(WeaponType.FlameThrower);
+            if (fireButton.Up) playerShooting?.EndFire(WeaponType.FlameThrower);
         }
         if (CurrentWeapon == WeaponType.Pistol && Input.GetMouseButtonDown(0))
         {
@@ -156,7 +164,7 @@ public partial class Player
             animator?.SetTrigger("Punch");
             playerShooting?.HandAttack(WeaponType.Hand);
         }
-        if (CurrentWeapon == WeaponType.Gun && Input.GetMouseButton(0))
+        if (CurrentWeapon == WeaponType.Gun && fireButton.Held)
         {
             animator?.SetTrigger("GunFire");
             playerShooting?.Fire(WeaponType.Gun);
@@ -165,13 +173,13 @@ public partial class Player
         if (CurrentWeaponIndex == DynamiteSlot && DynamiteManager.instance is { isActiveAndEnabled: true } dynamite) dynamite.MouseInput();
         if (CurrentWeapon == WeaponType.Grenade)
         {
-            if (Input.GetMouseButtonDown(0)) animator?.SetBool("AimingGrenade", true);
-            if (Input.GetMouseButton(0))
+            if (aimButton.Down) animator?.SetBool("AimingGrenade", true);
+            if (aimButton.Held)
             {
                 grenadeLauncher?.GrenadeInput();
                 SetLockOnShoot(true);
             }
-            if (Input.GetMouseButtonUp(0))
+            if (aimButton.Up)
             {
                 animator?.SetBool("AimingGrenade", false);
                 grenadeLauncher?.LaunchGrenade();

@@ -7,6 +7,7 @@ using Brickquake.Engine.Physics;
 using Brickquake.Engine.Rendering;
 using Brickquake.Engine.Scene;
 using Brickquake.Engine.Timing;
+using Brickquake.Game.Core.Settings;
 
 public partial class VehicleControl
 {
@@ -112,8 +113,10 @@ public partial class VehicleControl
     {
         steer = Mathf.MoveTowards(steer, Input.GetAxis("Horizontal"), 0.2f);
         accel = Input.GetAxis("Vertical");
-        brake = Input.GetKey(Key.Space);
-        shift = Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift);
+        // The brake and the boost sit on the jump and crouch keys, wherever those are bound.
+        var keys = KeyBindings.Current;
+        brake = keys.Held(KeyAction.Jump);
+        shift = keys.Held(KeyAction.Crouch);
     }
 
     private void ChangeGears()

@@ -4,10 +4,11 @@ using Brickquake.Engine.Input;
 using Brickquake.Engine.Logging;
 using Brickquake.Game.Building;
 using Brickquake.Game.Core;
+using Brickquake.Game.Core.Settings;
 using Brickquake.Game.Modes;
 
 /// <summary>
-/// The tutorial's phase cycle: M waits until the tutorial allows it, destroying needs no blocks and
+/// The tutorial's phase cycle: the phase key waits until the tutorial allows it, destroying needs no blocks and
 /// counts nothing, and a switch is a tutorial step of its own.
 /// </summary>
 public class TutorialCycleManager : CycleManager
@@ -17,7 +18,7 @@ public class TutorialCycleManager : CycleManager
         var player = Player.Player.instance;
         if (player == null || player.InterfaceActive || player.AdWarningActive) return;
         if (TutorialManager.instance is not { AbleToChangeMode: true }) return;
-        if (!Input.GetKeyDown(Key.M)) return;
+        if (!KeyBindings.Current.Down(KeyAction.SwitchPhase)) return;
         if (player.currentState is Player.Player.PlayerState.Building or Player.Player.PlayerState.Idle) SwitchPhase();
     }
 

@@ -6,16 +6,15 @@ using Brickquake.Engine.Input;
 using Brickquake.Engine.UI;
 using Brickquake.Engine.Scene;
 using Brickquake.Game.Core;
+using Brickquake.Game.Core.Settings;
 using Brickquake.Game.UI.Gameplay;
 
 /// <summary>
-/// Weapon 10: the player walks as a creeper and blows up on T (the do-button on a touch screen),
+/// Weapon 10: the player walks as a creeper and blows up on the detonate key (T unless bound anew; the do-button on a touch screen),
 /// then stands as a person again with the pistol where the weapon was taken.
 /// </summary>
 public class CreeperManager : Behaviour
 {
-    public const Key DetonateKey = Key.T;
-
     private static readonly PerWorld<CreeperManager?> instanceSlot = new();
     public static CreeperManager? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
 
@@ -53,7 +52,7 @@ public class CreeperManager : Behaviour
     protected override void Update()
     {
         if (Player.Player.instance is { InterfaceActive: true }) return;
-        if (Input.GetKeyDown(DetonateKey)) ExplodeCreeper();
+        if (KeyBindings.Current.Down(KeyAction.Detonate)) ExplodeCreeper();
     }
 
     public void ExplodeCreeper() => Creeper.instance?.StartExplosion();

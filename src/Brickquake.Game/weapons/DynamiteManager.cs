@@ -11,10 +11,11 @@ using Brickquake.Engine.Timing;
 using Brickquake.Engine.UI;
 using Brickquake.Game.Building;
 using Brickquake.Game.Core;
+using Brickquake.Game.Core.Settings;
 using Brickquake.Game.Modes;
 using Brickquake.Game.Player;
-using Brickquake.Game.UI;
 using Brickquake.Game.UI.Gameplay;
+using Brickquake.Game.UI;
 
 /// <summary>
 /// The dynamite weapon: charges go into the free cell beyond the aimed face like blocks, come out
@@ -48,7 +49,6 @@ public class DynamiteManager : Behaviour
     public Player? player;
     public Dynamite? DynamitePrefab;
     public AvailablePlaceBlockChecker? placeChecker;
-    public Key ExplodeButton = Key.T;
 
     /// <summary>Charges placed since the last detonation; only its length counts.</summary>
     public Queue<Dynamite> PlacedDynamite = new();
@@ -113,7 +113,7 @@ public class DynamiteManager : Behaviour
         var current = CurrentPlayer;
         if (current != null && current.InterfaceActive) return;
         Aim();
-        if (Input.GetKeyDown(ExplodeButton)) DoExplostion();
+        if (KeyBindings.Current.Down(KeyAction.Detonate)) DoExplostion();
     }
 
     /// <summary>The desktop's mouse while the weapon is in hand (the player hands it over when the click is for play).</summary>

@@ -115,4 +115,30 @@ public class KeyBindingsTests : GameTest
         Assert.Equal(CycleManager.Phase.Destroying, CycleManager.instance.currentPhase);
         Assert.Equal(Game.Player.Player.PlayerState.Idle, player.currentState);
     }
+
+    // Ctrl+Z and Ctrl+Y are undo and redo: an action bound to Z or Y ran on the chord as well.
+    [Theory]
+    [InlineData(Key.Z)]
+    [InlineData(Key.Y)]
+    public void An_undo_or_redo_chord_does_not_run_the_action_bound_to_its_letter(Key letter)
+    {
+        StartGameplayScene();
+        KeyBindings.Current.Bind(KeyAction.SwitchPhase, letter, swap: false);
+        Host.Step(5);
+        Keys.Click();
+        Host.Step(5);
+
+        Keys.Hold(Key.LeftControl);
+        Keys.Tap(letter);
+        Host.RunFor(0.5f);
+        Keys.Release(Key.LeftControl);
+        Assert.Equal(CycleManager.Phase.Building, CycleManager.instance!.currentPhase);
+
+        // The undo took the block back; destroying needs one.
+        Keys.Click();
+        Host.Step(5);
+        Keys.Tap(letter);
+        Host.RunFor(0.5f);
+        Assert.Equal(CycleManager.Phase.Destroying, CycleManager.instance.currentPhase);
+    }
 }

@@ -4,6 +4,7 @@ using Brickquake.Content.Tutorial;
 using Brickquake.Engine.Input;
 using Brickquake.Engine.Scene;
 using Brickquake.Game.Core;
+using Brickquake.Game.Core.Settings;
 using Brickquake.Game.Modes;
 using Brickquake.Game.Tests.Support;
 using Brickquake.Game.Tutorial;
@@ -71,6 +72,27 @@ public class TutorialRulesTests : GameTest
         rig.Tap(Key.M);
         Assert.Equal(CycleManager.Phase.Destroying, rig.Cycle.currentPhase);
     }
+
+    // The tutorial read M itself and wrote "[M]" whatever the phase key was bound to.
+    [Fact]
+    public void The_tutorial_switches_on_the_bound_phase_key_and_its_hint_names_that_key()
+    {
+        KeyBindings.Current.Bind(KeyAction.SwitchPhase, Key.N, swap: false);
+        var rig = TutorialRig.Open(Host, "en");
+        var texts = rig.Manager.TutorLoc!;
+        texts.SetNewText(PhaseKeyText);
+        Assert.Contains("[N]", texts.CurrentTutorialText!.text, StringComparison.Ordinal);
+        Assert.DoesNotContain("[M]", texts.CurrentTutorialText.text, StringComparison.Ordinal);
+
+        rig.Manager.AbleToChangeMode = true;
+        rig.Tap(Key.M);
+        Assert.Equal(CycleManager.Phase.Building, rig.Cycle.currentPhase);
+        rig.Tap(Key.N);
+        Assert.Equal(CycleManager.Phase.Destroying, rig.Cycle.currentPhase);
+    }
+
+    // The text that names the phase key.
+    private const int PhaseKeyText = 5;
 
     [Fact]
     public void The_end_zone_does_nothing_before_its_phase_and_sends_its_event_once()

@@ -8,6 +8,7 @@ using Brickquake.Engine.Rendering;
 using Brickquake.Engine.Scene;
 using Brickquake.Engine.UI;
 using Brickquake.Game.Core;
+using Brickquake.Game.Core.Settings;
 using Brickquake.Game.Modes;
 using Brickquake.Game.Player;
 using Brickquake.Game.Tests.Support;
@@ -106,6 +107,33 @@ public sealed class HeldWeaponsSceneTests : GameTest
         Host.RunFor(2f);
         Assert.True(Tavrell.Instance!.PlayerData.DestroyCount > 0);
         Assert.Equal(Player.WeaponType.FlameThrower, player.CurrentWeapon);
+    }
+
+    public static TheoryData<int, Setting> Toggled => new()
+    {
+        // slot, the setting that makes its button a toggle
+        { 3, Setting.HoldToFire },
+        { 2, Setting.HoldToAim },
+    };
+
+    // For players who cannot keep a button down: the flame and the molotov's aim must run on after the
+    // click is let go, and stop (the molotov thrown) on the next click.
+    [Theory]
+    [MemberData(nameof(Toggled))]
+    public void In_toggle_mode_a_click_starts_the_flame_or_the_aim_and_the_next_click_ends_it(int slot, Setting setting)
+    {
+        var player = OpenMap();
+        GameSettings.Current.Set(setting, false);
+        Take(slot);
+        bool Going() => slot == 3 ? Flamethrower.instance!.IsFiring : ((GrenadeLauncher)player.grenadeLauncher!).lineRenderer!.enabled;
+
+        Keys.Click();
+        Host.RunFor(0.5f);
+        Assert.True(Going());
+        Keys.Click();
+        Host.Step(2);
+        Assert.False(Going());
+        if (slot == 2) Assert.Single(EngineObject.FindObjectsOfType<ThrownBomb>(), b => b.isActiveAndEnabled);
     }
 
     [Fact]

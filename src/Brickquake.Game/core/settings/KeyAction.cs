@@ -19,4 +19,5 @@ public enum KeyAction
     ToMenu,
     Detonate,
     Ghost,
+    RebuildPaths,
 }

@@ -62,7 +62,14 @@ public sealed class KeyBindings
         return i < 0 ? null : (KeyAction)i;
     }
 
-    public bool Down(KeyAction action) => Input.GetKeyDown(KeyFor(action));
+    /// <summary>The action's key went down this frame, and not as half of a Ctrl chord (Ctrl+Z is an undo, not the action on Z).</summary>
+    public bool Down(KeyAction action) => Down(KeyFor(action));
+
+    /// <summary>A key went down this frame without Ctrl held.</summary>
+    public static bool Down(Key key) => Input.GetKeyDown(key) && !ChordHeld;
+
+    /// <summary>Ctrl is down: the keys pressed now belong to its chords.</summary>
+    public static bool ChordHeld => Input.GetKey(Key.LeftControl) || Input.GetKey(Key.RightControl);
 
     public bool Held(KeyAction action) => Input.GetKey(KeyFor(action));
 
@@ -152,6 +159,7 @@ public sealed class KeyBindings
         all[(int)KeyAction.ToMenu] = Key.Tab;
         all[(int)KeyAction.Detonate] = Key.T;
         all[(int)KeyAction.Ghost] = Key.G;
+        all[(int)KeyAction.RebuildPaths] = Key.B;
         return all;
     }
 }

@@ -3,6 +3,7 @@ namespace Brickquake.Game.UI.Localization;
 using Brickquake.Engine.Scene;
 using Brickquake.Engine.UI;
 using Brickquake.Game.Core;
+using Brickquake.Game.Core.Settings;
 
 /// <summary>
 /// The tutorial's instruction line and end window in the three languages, for touch and for keyboard
@@ -43,14 +44,15 @@ public class TutorialLocalization : Behaviour
         foreach (var row in EndWindow(touch)) row.Write(column);
 
         TutorialTexts = [TutorialTextPhase1, TutorialTextPhase2, TutorialTextPhase3, TutorialTextPhase4, TutorialTextPhase5, TutorialTextPhase6, TutorialTextPhase7];
-        if (CurrentTutorialText != null) CurrentTutorialText.text = TutorialTexts[0] ?? "";
+        if (CurrentTutorialText != null) CurrentTutorialText.text = KeyHints.Follow(TutorialTexts[0] ?? "");
     }
 
     /// <summary>Shows the text of phase <paramref name="PhaseIndex"/>; past the last phase nothing changes.</summary>
     public void SetNewText(int PhaseIndex)
     {
         if (PhaseIndex < 0 || PhaseIndex >= TutorialPhaseTexts.PhaseCount || PhaseIndex >= TutorialTexts.Length) return;
-        if (CurrentTutorialText != null && TutorialTexts[PhaseIndex] is { } text) CurrentTutorialText.text = text;
+        // The texts are written for the default keys; shown, they name the keys bound now.
+        if (CurrentTutorialText != null && TutorialTexts[PhaseIndex] is { } text) CurrentTutorialText.text = KeyHints.Follow(text);
     }
 
     public void CurrentPhaseCompleted()
