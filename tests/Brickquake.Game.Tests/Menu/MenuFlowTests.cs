@@ -136,17 +136,19 @@ public class MenuFlowTests : GameTest
         Assert.StartsWith("Награда:", cells[1].MapReward!.text);
     }
 
+    // The counter grouped thousands with a comma: "20,000" reads as twenty to a Russian or Turkish
+    // player, and the gameplay counter beside it showed "20000".
     [Fact]
     public void The_coin_counter_shows_the_balance_from_the_start_and_follows_it()
     {
         Build.Tavrell("ru").PlayerData.Coins = 1250;
         MenuSceneRig.OpenMenu(Host, "ru");
         var counter = MenuSceneRig.Find("Coins").GetComponent<MenuCoinsLabel>()!.CoinsCount!;
-        Assert.Equal("1,250", counter.text);
+        Assert.Equal("1250", counter.text);
 
         Live.Tavrell.PlayerData.Coins += MainMenu.DeveloperCoins;
 
-        Assert.Equal("1,750", counter.text);
+        Assert.Equal("1750", counter.text);
     }
 
     [Fact]
