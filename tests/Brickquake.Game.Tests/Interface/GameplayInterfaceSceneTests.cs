@@ -50,6 +50,22 @@ public sealed class GameplayInterfaceSceneTests : GameTest
         Assert.Equal($"0 / {SerializeBlockManager.instance!.BlocksOnScene.Count}", ui.CurrentDestroyedText!.text);
     }
 
+    // A locked slot put up its weapon's hint ("place dynamite") while the pistol stayed in hand and fired.
+    [Fact]
+    public void A_locked_weapon_leaves_the_hint_of_the_weapon_still_in_hand()
+    {
+        GameplayScene.Register(Host.World);
+        Host.LoadScene(GameplayScene.MapStarterPrefix + "1");
+        Host.RunFor(1.5f);
+        var ui = CanvasManager.instance!;
+
+        Keys.Tap(Key.Alpha6);
+        Host.Step(2);
+        Assert.True(ui.UnlockWeaponUI!.activeSelf, "the dynamite is open in a fresh record");
+        Assert.True(ui.WeaponInstructions[0]!.activeSelf, "the pistol's hint went");
+        Assert.False(ui.WeaponInstructions[5]!.activeSelf, "the locked dynamite's hint shows");
+    }
+
     // Escape left the inventory, the save window and the unlock panel open (the menu closes its windows).
     [Theory]
     [InlineData("inventory")]
