@@ -6,6 +6,7 @@ using Brickquake.Content.Effects;
 using Brickquake.Content.Maps;
 using Brickquake.Content.Menu;
 using Brickquake.Content.Scenes;
+using Brickquake.Content.Tutorial;
 using Brickquake.Engine.Hosting;
 using Brickquake.Engine.Mathematics;
 using Brickquake.Engine.Rendering;
@@ -13,6 +14,7 @@ using Brickquake.Engine.Scene;
 using Brickquake.Game.Building;
 using Brickquake.Game.Core;
 using Brickquake.Game.Destruction;
+using Brickquake.Game.Npc;
 using Brickquake.Game.Player;
 using Brickquake.Game.UI;
 using Brickquake.Game.Weapons;
@@ -114,9 +116,19 @@ internal static class WindowScenes
                     Blast(effects);
                 },
             },
+            new("largest_map_creatures_pistol", largestMap, warmUp, measured)
+            {
+                Prepare = _ => LetCreaturesLoose(),
+                Drive = (_, frame) =>
+                {
+                    if (frame % FramesBetweenShots == 0) PlayerShooting.instance?.Fire(Player.WeaponType.Pistol);
+                },
+            },
             new("free_build_10000", GameplayScene.Name, warmUp, measured) { Prepare = _ => PutDownFreeBuild() },
             // Warm up past the run's 3 s count-down, so the bars turn and the blocks roam while measured.
             new("parkour_obstacles", busiestParkour, warmUp, measured) { WarmUpSeconds = 3.5f },
+            // The tutorial at its busiest: from the road, all four weapon shows wrecking their houses; every show plays once while measured.
+            new("tutorial_weapon_show", TutorialScene.Name, warmUp, measured) { WarmUpSeconds = 2f, MinimumSeconds = 7f },
         };
         scenes.AddRange(SkyWeaponScenes.All(largestMap, warmUp, measured));
         scenes.AddRange(MachineScenes.All(largestMap, warmUp, measured));
@@ -143,6 +155,27 @@ internal static class WindowScenes
         EngineObject.Destroy(flash, DestructionEffects.BlastLifetime);
         if (SoundManager.instance != null) SoundManager.instance.PlayDynamiteSound();
     }
+
+    // Creatures roaming round the map while the player fires: zombies, spiders, pigs and sheep in a
+    // ring round the middle, alive at once (the map is in its destroying phase already). No creepers:
+    // their blasts would thin the crowd the scene is about.
+    private static void LetCreaturesLoose()
+    {
+        var store = SerializeBlockManager.instance;
+        if (store == null) return;
+        string[] kinds = ["Zombie", "Spider", "Pig", "Sheep", "Zombie"];
+        for (int i = 0; i < Creatures; i++)
+        {
+            var template = store.BlocksPrefab.FirstOrDefault(b => b != null && b.name == kinds[i % kinds.Length]);
+            if (template == null) return;
+            float angle = i * MathF.Tau / Creatures, radius = 24f + i % 3 * 6f;
+            var at = new Vector3(2f * MathF.Round(MathF.Cos(angle) * radius * 0.5f), 2f, 2f * MathF.Round(MathF.Sin(angle) * radius * 0.5f));
+            var unit = EngineObject.Instantiate(template.gameObject, at, Rotation.Euler(0f, i * 53f, 0f)).GetComponent<UnitMovement>();
+            unit?.OnActivatedDestroyingPhase();
+        }
+    }
+
+    private const int Creatures = 50;
 
     // 10,000 blocks of every kind in front of the player: 50 wide, 40 deep, five high.
     private static void PutDownFreeBuild()

@@ -32,6 +32,9 @@ public static class MainMenuScene
     /// <summary>Where the tutorial's "yes" goes; the tutorial scene registers itself here.</summary>
     public const int TutorialSceneIndex = 3;
 
+    /// <summary>The window that asks whether to take the tutorial; the first start opens it.</summary>
+    public const string TutorialQuestionName = "Tutorial Question";
+
     /// <summary>Where "build new" goes: gameplay without a hand-off is a free build.</summary>
     public const int NewBuildSceneIndex = MenuScenes.GameplayFromMenuIndex;
 
@@ -126,7 +129,7 @@ public static class MainMenuScene
         var leaders = LeaderboardsWindow.Build(build);
         var promo = PromoWindow.Build(build);
         var ours = OurGamesWindow.Build(build);
-        var tutorial = QuestionWindow.Build(build, "Tutorial Question", "", MenuPalette.Build, "Do you want to take the tutorial?",
+        var tutorial = QuestionWindow.Build(build, TutorialQuestionName, "", MenuPalette.Build, "Do you want to take the tutorial?",
             () => build.Scenes.LoadSceneBuyIndex(TutorialSceneIndex));
 
         texts.MoreCoinsAsk = moreCoins.Ask;

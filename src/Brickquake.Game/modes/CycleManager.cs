@@ -99,6 +99,11 @@ public class CycleManager : Behaviour
         if (store != null && store.OnlyDestroyingMap) ActivateDestroyingPhase();
     }
 
+    /// <summary>For a cycle of its own (the tutorial's) that starts the phases its own way.</summary>
+    protected void RaiseDestroyingPhaseStarted() => DestroyingPhaseStarted?.Invoke();
+
+    protected void RaiseBuildingPhaseStarted() => BuildingPhaseStarted?.Invoke();
+
     /// <summary>(Re)starts the parkour run.</summary>
     public void ActivateParkourPhase()
     {
