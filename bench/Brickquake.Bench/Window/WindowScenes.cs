@@ -17,6 +17,7 @@ using Brickquake.Game.Destruction;
 using Brickquake.Game.Npc;
 using Brickquake.Game.Player;
 using Brickquake.Game.UI;
+using Brickquake.Game.UI.Gameplay;
 using Brickquake.Game.Weapons;
 
 /// <summary>The scripted scenes the window benchmark plays, in order, and the two baselines it adds to the game's scenes.</summary>
@@ -125,6 +126,10 @@ internal static class WindowScenes
                 },
             },
             new("free_build_10000", GameplayScene.Name, warmUp, measured) { Prepare = _ => PutDownFreeBuild() },
+            // Undo and redo at their busiest: a 600-block wall taken back and put again, ten blocks a frame.
+            new("free_build_undo_redo", GameplayScene.Name, warmUp, measured) { Prepare = _ => PutDownUndoWall(), Drive = (_, _) => UndoOrRedo() },
+            // The pause menu's settings window over the 10,000-block build.
+            new("free_build_settings", GameplayScene.Name, warmUp, measured) { Prepare = _ => OpenSettingsOverFreeBuild() },
             // Warm up past the run's 3 s count-down, so the bars turn and the blocks roam while measured.
             new("parkour_obstacles", busiestParkour, warmUp, measured) { WarmUpSeconds = 3.5f },
             // The tutorial at its busiest: from the road, all four weapon shows wrecking their houses; every show plays once while measured.
@@ -190,6 +195,49 @@ internal static class WindowScenes
         }
         BlockWorld.Record.SavedBlocks = blocks;
         store.LoadBlocks();
+    }
+
+    private const int UndoWallBlocks = 600;
+    private const int UndoStepsPerFrame = 10;
+    private static bool undoing;
+
+    // A wall the player would have placed block by block, every placement in the history.
+    private static void PutDownUndoWall()
+    {
+        var store = SerializeBlockManager.instance;
+        var history = BuildHistory.instance;
+        var pool = BlokPool.Instance;
+        if (store == null || history == null || pool == null) return;
+        for (int i = 0; i < UndoWallBlocks; i++)
+        {
+            var template = store.BlocksPrefab[BlockKinds.PlainIndices[i % BlockKinds.PlainIndices.Count]];
+            var block = pool.GetObj(template);
+            if (block == null) continue;
+            block.transform.position = new Vector3(2 * (i % 40) - 40, 1 + 2 * (i / 40), 12);
+            store.AddBlockToSaveList(block);
+            history.RecordPlaced(block);
+        }
+        undoing = true;
+    }
+
+    private static void UndoOrRedo()
+    {
+        var history = BuildHistory.instance;
+        if (history == null) return;
+        for (int i = 0; i < UndoStepsPerFrame; i++)
+        {
+            bool moved = undoing ? history.Undo() : history.Redo();
+            if (!moved) undoing = !undoing;
+        }
+    }
+
+    private static void OpenSettingsOverFreeBuild()
+    {
+        PutDownFreeBuild();
+        var pause = PauseMenu.instance;
+        if (pause == null) return;
+        pause.Pause();
+        pause.ShowSettings(true);
     }
 
     private static void BuildSky(World world)

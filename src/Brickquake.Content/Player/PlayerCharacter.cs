@@ -82,6 +82,9 @@ public static class PlayerCharacter
         var input = go.AddComponent<PlayerInput>();
         input.Character = controller;
         input.CharacterCamera = follow;
+        var fly = go.AddComponent<FlyMode>();
+        fly.Character = controller;
+        input.flyMode = fly;
         var animator = go.AddComponent<CharacterAnimator>();
 
         var holder = new GameObject("Weapons In Hand");

@@ -22,6 +22,7 @@ using Brickquake.Engine.Scene;
 using Brickquake.Engine.UI;
 using Brickquake.Game.Building;
 using Brickquake.Game.Core;
+using Brickquake.Game.Core.Settings;
 using Brickquake.Game.Destruction;
 using Brickquake.Game.Modes;
 using Brickquake.Game.Player;
@@ -144,6 +145,7 @@ public static class GameplayScene
         Make<DestroyingModeManager>("DestroyingModeManager");
         Make<DestroyCountWriter>("DestroyCountWriter");
         Make<BuildManager>("BuildManager");
+        Make<BuildHistory>("BuildHistory");
         var audio = MakeAudio(clips);
 
         MakeGround(templates.transform);
@@ -152,6 +154,8 @@ public static class GameplayScene
         MakeWalkableGround(world);
 
         var camera = MakeCamera();
+        // The fog as far as the player's draw distance reaches (its default is the scene's own).
+        SettingsApplier.DrawDistance(GameSettings.Current.Get(Setting.DrawDistance));
         var ui = GameplayInterface.Build(catalogue, holder => MakeInventory(holder, catalogue));
         var crosshair = ui.Crosshair;
         // P takes a picture of the world alone: the layout in use and the shared interface step aside for it.
@@ -418,6 +422,11 @@ public static class GameplayScene
             s.WinMap = clips.MapWon;
         });
         Make<ButtonSoundManager>("ButtonSoundManager", b => b.SoundOnClickButton = click);
+        Make<SettingsApplier>("SettingsApplier", a =>
+        {
+            a.MusicSources.Add(music);
+            a.ApplyDrawDistance = true;
+        });
         return new SceneAudio(effects);
     }
 

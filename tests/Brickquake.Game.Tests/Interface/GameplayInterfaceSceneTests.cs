@@ -149,8 +149,11 @@ public sealed class GameplayInterfaceSceneTests : GameTest
         Assert.NotNull(ui.WeaponSpecialInteracteButton);
         Assert.NotNull(ui.CarMobileInstruction);
         var warning = AdWarning.instance!;
+        var pause = PauseMenu.instance!;
         Assert.Equal([ui.BuildingMenu, ui.SaveMapUI, ui.UnlockWeaponUI, ui.OnWinMapUI], ui.UnlockCursorWindows.Take(4));
-        Assert.Equal(["NotEnoughCoinsUI", warning.WarningPanel!.name, warning.AddCoinsConfirmUI!.name], ui.UnlockCursorWindows.Skip(4).Select(w => w!.name));
+        Assert.Equal(["NotEnoughCoinsUI", warning.WarningPanel!.name, warning.AddCoinsConfirmUI!.name], ui.UnlockCursorWindows.Skip(4).Take(3).Select(w => w!.name));
+        Assert.Equal([pause.PauseWindow, pause.SettingsWindow, pause.LeaveQuestion], ui.UnlockCursorWindows.Skip(7));
+        Assert.All(ui.UnlockCursorWindows, Assert.NotNull);
         Assert.DoesNotContain(ui.InAppShop, ui.UnlockCursorWindows);
         Assert.Same(ui.JumpButton!.transform.parent!.gameObject, ui.RightButtonsZone);
 

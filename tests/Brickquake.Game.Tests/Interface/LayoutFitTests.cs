@@ -76,7 +76,7 @@ public sealed class LayoutFitTests : GameTest
         [
             MainMenuScene.BuildCard, MainMenuScene.DestroyCard, MainMenuScene.ParkourCard,
             "More Weapons", "More Gold", "Leaders", "Bonuses", "Our Games", "Tutorial",
-            "Title", "Coins", "More Coins",
+            "Title", "Coins", "More Coins", "Settings",
         ];
         AssertSideBySide(names.Select(n => Of(MenuSceneRig.Find(n))).ToList(), width, height);
         foreach (var window in MenuSceneRig.All<MainMenu>().Single().Windows)
