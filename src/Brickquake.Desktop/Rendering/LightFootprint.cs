@@ -10,8 +10,8 @@ internal static class LightFootprint
 {
     /// <summary>
     /// The rectangle in framebuffer pixels (bottom-left origin, as the scissor wants it); empty
-    /// when every light is off screen, null when some light's reach comes round the eye, where a
-    /// box in front of the camera cannot bound it.
+    /// when every light is off screen, null when some light's reach spans the eye's plane, where
+    /// no rectangle on screen bounds it.
     /// </summary>
     public static PixelRect? Of(SceneLights lights, Matrix4x4 worldToClip, int width, int height)
     {
@@ -21,15 +21,24 @@ internal static class LightFootprint
             var v = lights.PointVectors[i];
             float r = lights.PointColors[i].W;
             float lx0 = float.MaxValue, ly0 = float.MaxValue, lx1 = float.MinValue, ly1 = float.MinValue;
+            int behind = 0;
             for (int corner = 0; corner < 8; corner++)
             {
                 var p = new Vector4(v.X + ((corner & 1) != 0 ? r : -r), v.Y + ((corner & 2) != 0 ? r : -r), v.Z + ((corner & 4) != 0 ? r : -r), 1f);
                 var clip = Vector4.Transform(p, worldToClip);
-                if (clip.W <= 1e-3f) return null;
+                if (clip.W <= 1e-3f)
+                {
+                    behind++;
+                    continue;
+                }
                 float x = clip.X / clip.W, y = clip.Y / clip.W;
                 lx0 = MathF.Min(lx0, x); lx1 = MathF.Max(lx1, x);
                 ly0 = MathF.Min(ly0, y); ly1 = MathF.Max(ly1, y);
             }
+            // Wholly behind the eye it shows nowhere; partly, its box spans the eye's plane and no
+            // rectangle on screen bounds it.
+            if (behind == 8) continue;
+            if (behind > 0) return null;
             // Wholly off screen: this light brightens nothing in view.
             if (lx1 < -1f || lx0 > 1f || ly1 < -1f || ly0 > 1f) continue;
             x0 = MathF.Min(x0, MathF.Max(lx0, -1f)); x1 = MathF.Max(x1, MathF.Min(lx1, 1f));

@@ -394,9 +394,9 @@ public sealed class SceneRenderer : IDisposable
         stats.Triangles += mesh.triangleCount;
     }
 
-    // A solid mesh in a light's reach that covers much of the screen (the ground under a blast's
-    // flash) is drawn plainly, then again with the point lights only where they can show; the
-    // second pass lands on the same depths, which the depth test lets through.
+    // A solid mesh in a light's reach (the ground under a blast's flash) is drawn with the point
+    // lights only inside their footprint on screen and plainly in the bands round it, so each of
+    // its pixels is still shaded once.
     private void DrawSolid(Raylib_cs.Mesh gpu, EngineMaterial m, Matrix4x4 placement, bool inLight, ref RenderStats stats)
     {
         if (!inLight)
@@ -404,17 +404,27 @@ public sealed class SceneRenderer : IDisposable
             DrawLit(plainShader, gpu, m, placement, opaque: true, ref stats);
             return;
         }
-        long screen = (long)Rlgl.GetFramebufferWidth() * Rlgl.GetFramebufferHeight();
-        if (lightFootprint is not { } rect || rect.Area * 2 > screen)
+        if (lightFootprint is not { } footprint)
         {
             DrawLit(shader, gpu, m, placement, opaque: true, ref stats);
             return;
         }
-        DrawLit(plainShader, gpu, m, placement, opaque: true, ref stats);
-        if (rect.IsEmpty) return;
+        int width = Rlgl.GetFramebufferWidth(), height = Rlgl.GetFramebufferHeight();
+        var rect = footprint.Within(width, height);
+        Span<PixelRect> bands = stackalloc PixelRect[4];
+        rect.BandsAround(width, height, bands);
         Rlgl.EnableScissorTest();
-        Rlgl.Scissor(rect.X, rect.Y, rect.Width, rect.Height);
-        DrawLit(shader, gpu, m, placement, opaque: true, ref stats);
+        foreach (var band in bands)
+        {
+            if (band.IsEmpty) continue;
+            Rlgl.Scissor(band.X, band.Y, band.Width, band.Height);
+            DrawLit(plainShader, gpu, m, placement, opaque: true, ref stats);
+        }
+        if (!rect.IsEmpty)
+        {
+            Rlgl.Scissor(rect.X, rect.Y, rect.Width, rect.Height);
+            DrawLit(shader, gpu, m, placement, opaque: true, ref stats);
+        }
         Rlgl.DisableScissorTest();
     }
 
