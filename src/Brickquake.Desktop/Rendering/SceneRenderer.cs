@@ -266,8 +266,46 @@ public sealed class SceneRenderer : IDisposable
                     blended.Add(new BlendedItem(distance, order++, BlendedKind.Chunk, chunk, batch.Material, batch));
             }
             DrawChunks(batch, nearFirst, plainBlockShader, worldToClip, eye, ref stats);
-            DrawChunks(batch, nearFirstInLight, pointLitBlockShader, worldToClip, eye, ref stats);
+            if (nearFirstInLight.Count == 0) continue;
+            // A wall in a light's reach may fill the screen (the tower the creeper blows up at): the
+            // point lights only inside their footprint, the plain shader round it.
+            if (!ScissorPasses())
+            {
+                DrawChunks(batch, nearFirstInLight, pointLitBlockShader, worldToClip, eye, ref stats);
+                continue;
+            }
+            for (int p = 0; p < FootprintPasses; p++)
+            {
+                if (passes[p].IsEmpty) continue;
+                Rlgl.Scissor(passes[p].X, passes[p].Y, passes[p].Width, passes[p].Height);
+                DrawChunks(batch, nearFirstInLight, p == FootprintPass ? pointLitBlockShader : plainBlockShader, worldToClip, eye, ref stats);
+            }
+            Rlgl.DisableScissorTest();
         }
+    }
+
+    // The bands round the lights' footprint on screen, drawn plainly, then the footprint itself,
+    // drawn with the point lights: every pixel of the screen shaded once.
+    private const int FootprintPasses = 5;
+    private const int FootprintPass = 4;
+    private readonly PixelRect[] passes = new PixelRect[FootprintPasses];
+
+    /// <summary>
+    /// Fills <see cref="passes"/> and turns the scissor test on, for a draw in some point
+    /// light's reach; false when the footprint is unbounded (a light's reach spans the eye's
+    /// plane) and the draw should go whole through the point-lit shader.
+    /// </summary>
+    private bool ScissorPasses()
+    {
+        if (lightFootprint is not { } footprint) return false;
+        int width = Rlgl.GetFramebufferWidth(), height = Rlgl.GetFramebufferHeight();
+        var rect = footprint.Within(width, height);
+        rect.BandsAround(width, height, passes.AsSpan(0, FootprintPass));
+        passes[FootprintPass] = rect;
+        // Whatever raylib still holds back was queued for the whole screen.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        return true;
     }
 
     private void DrawChunks(BlockBatch batch, List<(float Distance, BlockChunk Chunk)> chunks, BlockShader with, Matrix4x4 worldToClip, Vector3 eye, ref RenderStats stats)
@@ -395,8 +433,7 @@ public sealed class SceneRenderer : IDisposable
     }
 
     // A solid mesh in a light's reach (the ground under a blast's flash) is drawn with the point
-    // lights only inside their footprint on screen and plainly in the bands round it, so each of
-    // its pixels is still shaded once.
+    // lights only inside their footprint on screen and plainly in the bands round it.
     private void DrawSolid(Raylib_cs.Mesh gpu, EngineMaterial m, Matrix4x4 placement, bool inLight, ref RenderStats stats)
     {
         if (!inLight)
@@ -404,26 +441,16 @@ public sealed class SceneRenderer : IDisposable
             DrawLit(plainShader, gpu, m, placement, opaque: true, ref stats);
             return;
         }
-        if (lightFootprint is not { } footprint)
+        if (!ScissorPasses())
         {
             DrawLit(shader, gpu, m, placement, opaque: true, ref stats);
             return;
         }
-        int width = Rlgl.GetFramebufferWidth(), height = Rlgl.GetFramebufferHeight();
-        var rect = footprint.Within(width, height);
-        Span<PixelRect> bands = stackalloc PixelRect[4];
-        rect.BandsAround(width, height, bands);
-        Rlgl.EnableScissorTest();
-        foreach (var band in bands)
+        for (int p = 0; p < FootprintPasses; p++)
         {
-            if (band.IsEmpty) continue;
-            Rlgl.Scissor(band.X, band.Y, band.Width, band.Height);
-            DrawLit(plainShader, gpu, m, placement, opaque: true, ref stats);
-        }
-        if (!rect.IsEmpty)
-        {
-            Rlgl.Scissor(rect.X, rect.Y, rect.Width, rect.Height);
-            DrawLit(shader, gpu, m, placement, opaque: true, ref stats);
+            if (passes[p].IsEmpty) continue;
+            Rlgl.Scissor(passes[p].X, passes[p].Y, passes[p].Width, passes[p].Height);
+            DrawLit(p == FootprintPass ? shader : plainShader, gpu, m, placement, opaque: true, ref stats);
         }
         Rlgl.DisableScissorTest();
     }
