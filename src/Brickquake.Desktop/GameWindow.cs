@@ -48,6 +48,7 @@ internal sealed class GameWindow
     private volatile bool quitSignalled;
     private FrameStatsFile? statsFile;
     private readonly FrameStatsOverlay overlay = new();
+    private readonly WindowSettings windowSettings;
 
     public GameWindow(LaunchOptions options, InputScript? script = null)
     {
@@ -58,6 +59,7 @@ internal sealed class GameWindow
         captures = new FrameCaptureQueue(ScreenshotWriter.Write);
         // The maker's links are the only addresses the game may open.
         Services = new DesktopServices(world, options, captures, MakerLinks.All);
+        windowSettings = new WindowSettings(options);
     }
 
     /// <summary>The stand-ins for the phone's services, for the game to be connected to before <see cref="Run"/>.</summary>
@@ -113,6 +115,9 @@ internal sealed class GameWindow
         using var stats = statsFile;
         // raylib talks a lot at Info; we only want to hear about trouble.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // The store first: the window opens at the size and with the anti-aliasing the settings keep.
+        world.MakeCurrent();
+        GameConnection.Connect(Services, () => quitSignalled = true);
         if (!OpenWindow())
         {
             Console.Error.WriteLine("Brickquake: could not open a window.");
@@ -140,11 +145,12 @@ internal sealed class GameWindow
     // card it is opened again with it.
     private bool OpenWindow()
     {
-        Multisampled = options.Msaa == MsaaSetting.On;
+        var msaa = windowSettings.Msaa;
+        Multisampled = msaa == MsaaSetting.On;
         InitWindow(Multisampled);
         if (!Raylib.IsWindowReady()) return false;
         Renderer = GlQueries.Renderer;
-        if (options.Msaa == MsaaSetting.Auto && MsaaChoice.Wants(MsaaSetting.Auto, Renderer))
+        if (msaa == MsaaSetting.Auto && MsaaChoice.Wants(MsaaSetting.Auto, Renderer))
         {
             Raylib.CloseWindow();
             Multisampled = true;
@@ -158,7 +164,7 @@ internal sealed class GameWindow
         var flags = ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow;
         if (multisampled) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.EffectiveWidth, options.EffectiveHeight, Title);
+        Raylib.InitWindow(windowSettings.Width, windowSettings.Height, Title);
     }
 
     private int Loop()
@@ -166,8 +172,6 @@ internal sealed class GameWindow
         world.Input.Device = new DesktopInput(new RaylibInput(), script != null ? new ScriptPlayer(script, UiElementLocator.Locate) : null,
             Services.HostActivity, options.Touch, () => world.Time.realtimeAsDouble,
             () => new Vector2(world.ScreenWidth, world.ScreenHeight), OnScriptLine);
-        world.MakeCurrent();
-        GameConnection.Connect(Services, () => quitSignalled = true);
         // The window has the machine to itself: let the physics step use every core.
         world.Physics.multithreaded = true;
         var frameClock = new FrameClock();
@@ -214,6 +218,8 @@ internal sealed class GameWindow
             world.Frame(dt, render);
             audio.Update(world);
             if (world.Input.GetKeyDown(Key.F3)) overlay.Visible = !overlay.Visible;
+            windowSettings.Update(world.Input.GetKeyDown(Key.F11));
+            DroppedFiles.Take();
             // The game's own pictures never show the host's card; recordings of the window do.
             captures.ServeGameFrame();
             if (captures.DrawInterface) Services.HostActivity.Draw();
@@ -273,6 +279,9 @@ internal sealed class GameWindow
                 break;
             case ScriptCommandKind.Host:
                 Services.HostActivity.Call(line.Text, line.Rewarded);
+                break;
+            case ScriptCommandKind.Drop:
+                DroppedFiles.Offer(line.Text);
                 break;
             case ScriptCommandKind.Quit:
                 scriptQuit = true;

@@ -17,6 +17,9 @@ public class MenuLaunchTests
             wait 0.3
             screenshot shots/title.png
             wait {untilMenu}
+            # A first start asks about the tutorial over the menu: declined, the menu stands bare.
+            click No 10
+            wait 0.3
             screenshot shots/menu.png
             wait 0.2
             quit
@@ -45,6 +48,8 @@ public class MenuLaunchTests
         var untilMenu = (StartScene.SplashSeconds + 1.5f).ToString("0.0", CultureInfo.InvariantCulture);
         File.WriteAllText(dir.File("menu.txt"), $"""
             wait {untilMenu}
+            click No 10
+            wait 0.3
             screenshot shots/menu.png
             wait 0.2
             quit

@@ -6,6 +6,7 @@ using Brickquake.Content.Effects;
 using Brickquake.Content.Maps;
 using Brickquake.Content.Menu;
 using Brickquake.Content.Scenes;
+using Brickquake.Content.Tutorial;
 using Brickquake.Engine.Hosting;
 using Brickquake.Engine.Mathematics;
 using Brickquake.Engine.Rendering;
@@ -13,8 +14,10 @@ using Brickquake.Engine.Scene;
 using Brickquake.Game.Building;
 using Brickquake.Game.Core;
 using Brickquake.Game.Destruction;
+using Brickquake.Game.Npc;
 using Brickquake.Game.Player;
 using Brickquake.Game.UI;
+using Brickquake.Game.UI.Gameplay;
 using Brickquake.Game.Weapons;
 
 /// <summary>The scripted scenes the window benchmark plays, in order, and the two baselines it adds to the game's scenes.</summary>
@@ -114,9 +117,23 @@ internal static class WindowScenes
                     Blast(effects);
                 },
             },
+            new("largest_map_creatures_pistol", largestMap, warmUp, measured)
+            {
+                Prepare = _ => LetCreaturesLoose(),
+                Drive = (_, frame) =>
+                {
+                    if (frame % FramesBetweenShots == 0) PlayerShooting.instance?.Fire(Player.WeaponType.Pistol);
+                },
+            },
             new("free_build_10000", GameplayScene.Name, warmUp, measured) { Prepare = _ => PutDownFreeBuild() },
+            // Undo and redo at their busiest: a 600-block wall taken back and put again, ten blocks a frame.
+            new("free_build_undo_redo", GameplayScene.Name, warmUp, measured) { Prepare = _ => PutDownUndoWall(), Drive = (_, _) => UndoOrRedo() },
+            // The pause menu's settings window over the 10,000-block build.
+            new("free_build_settings", GameplayScene.Name, warmUp, measured) { Prepare = _ => OpenSettingsOverFreeBuild() },
             // Warm up past the run's 3 s count-down, so the bars turn and the blocks roam while measured.
             new("parkour_obstacles", busiestParkour, warmUp, measured) { WarmUpSeconds = 3.5f },
+            // The tutorial at its busiest: from the road, all four weapon shows wrecking their houses; every show plays once while measured.
+            new("tutorial_weapon_show", TutorialScene.Name, warmUp, measured) { WarmUpSeconds = 2f, MinimumSeconds = 7f },
         };
         scenes.AddRange(SkyWeaponScenes.All(largestMap, warmUp, measured));
         scenes.AddRange(MachineScenes.All(largestMap, warmUp, measured));
@@ -144,6 +161,27 @@ internal static class WindowScenes
         if (SoundManager.instance != null) SoundManager.instance.PlayDynamiteSound();
     }
 
+    // Creatures roaming round the map while the player fires: zombies, spiders, pigs and sheep in a
+    // ring round the middle, alive at once (the map is in its destroying phase already). No creepers:
+    // their blasts would thin the crowd the scene is about.
+    private static void LetCreaturesLoose()
+    {
+        var store = SerializeBlockManager.instance;
+        if (store == null) return;
+        string[] kinds = ["Zombie", "Spider", "Pig", "Sheep", "Zombie"];
+        for (int i = 0; i < Creatures; i++)
+        {
+            var template = store.BlocksPrefab.FirstOrDefault(b => b != null && b.name == kinds[i % kinds.Length]);
+            if (template == null) return;
+            float angle = i * MathF.Tau / Creatures, radius = 24f + i % 3 * 6f;
+            var at = new Vector3(2f * MathF.Round(MathF.Cos(angle) * radius * 0.5f), 2f, 2f * MathF.Round(MathF.Sin(angle) * radius * 0.5f));
+            var unit = EngineObject.Instantiate(template.gameObject, at, Rotation.Euler(0f, i * 53f, 0f)).GetComponent<UnitMovement>();
+            unit?.OnActivatedDestroyingPhase();
+        }
+    }
+
+    private const int Creatures = 50;
+
     // 10,000 blocks of every kind in front of the player: 50 wide, 40 deep, five high.
     private static void PutDownFreeBuild()
     {
@@ -157,6 +195,49 @@ internal static class WindowScenes
         }
         BlockWorld.Record.SavedBlocks = blocks;
         store.LoadBlocks();
+    }
+
+    private const int UndoWallBlocks = 600;
+    private const int UndoStepsPerFrame = 10;
+    private static bool undoing;
+
+    // A wall the player would have placed block by block, every placement in the history.
+    private static void PutDownUndoWall()
+    {
+        var store = SerializeBlockManager.instance;
+        var history = BuildHistory.instance;
+        var pool = BlokPool.Instance;
+        if (store == null || history == null || pool == null) return;
+        for (int i = 0; i < UndoWallBlocks; i++)
+        {
+            var template = store.BlocksPrefab[BlockKinds.PlainIndices[i % BlockKinds.PlainIndices.Count]];
+            var block = pool.GetObj(template);
+            if (block == null) continue;
+            block.transform.position = new Vector3(2 * (i % 40) - 40, 1 + 2 * (i / 40), 12);
+            store.AddBlockToSaveList(block);
+            history.RecordPlaced(block);
+        }
+        undoing = true;
+    }
+
+    private static void UndoOrRedo()
+    {
+        var history = BuildHistory.instance;
+        if (history == null) return;
+        for (int i = 0; i < UndoStepsPerFrame; i++)
+        {
+            bool moved = undoing ? history.Undo() : history.Redo();
+            if (!moved) undoing = !undoing;
+        }
+    }
+
+    private static void OpenSettingsOverFreeBuild()
+    {
+        PutDownFreeBuild();
+        var pause = PauseMenu.instance;
+        if (pause == null) return;
+        pause.Pause();
+        pause.ShowSettings(true);
     }
 
     private static void BuildSky(World world)

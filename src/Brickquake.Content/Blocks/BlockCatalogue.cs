@@ -1,8 +1,10 @@
 namespace Brickquake.Content.Blocks;
 
 using System.Numerics;
+using Brickquake.Content.Creatures;
 using Brickquake.Content.Effects;
 using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.Navigation;
 using Brickquake.Engine.Physics;
 using Brickquake.Engine.Rendering;
 using Brickquake.Engine.Scene;
@@ -40,8 +42,11 @@ public sealed class BlockCatalogue
     /// <summary>The inventory picture of each kind, in catalogue order.</summary>
     public Texture2D[] Pictures { get; }
 
-    /// <summary>Makes one template per kind under <paramref name="holder"/> (which should be inactive).</summary>
-    public static BlockCatalogue Build(Transform holder, IReadOnlyList<BlockKind>? kinds = null)
+    /// <summary>
+    /// Makes one template per kind under <paramref name="holder"/> (which should be inactive); their
+    /// wrecking is a <paramref name="wreckKind"/>, a kind of <see cref="DestroySystem"/> (plain when not given).
+    /// </summary>
+    public static BlockCatalogue Build(Transform holder, IReadOnlyList<BlockKind>? kinds = null, Type? wreckKind = null)
     {
         ArgumentNullException.ThrowIfNull(holder);
         kinds ??= BlockKinds.All;
@@ -50,15 +55,24 @@ public sealed class BlockCatalogue
         var pictures = new Texture2D[kinds.Count];
         var fire = DestructionEffects.MakeFire(holder);
         var fragments = BlockFragmentSet.Make(Mesh.Cube(BlockFragmentSet.PieceSize), holder);
+        CreatureTemplates? creatures = null;
         for (int i = 0; i < kinds.Count; i++)
         {
-            templates[i] = MakeTemplate(kinds[i], atlas, holder, fire, fragments);
+            var creature = kinds[i].IsCreature ? CreatureKinds.Of(kinds[i].Name) : null;
+            if (creature != null)
+            {
+                creatures ??= new CreatureTemplates(holder, fragments);
+                templates[i] = creatures.Make(creature);
+                pictures[i] = CreaturePictures.Face(creature);
+                continue;
+            }
+            templates[i] = MakeTemplate(kinds[i], atlas, holder, fire, fragments, wreckKind ?? typeof(DestroySystem));
             pictures[i] = MakePicture(kinds[i], atlas);
         }
         return new BlockCatalogue(kinds, templates, pictures, fragments);
     }
 
-    private static Block MakeTemplate(BlockKind kind, BlockAtlas atlas, Transform holder, GameObject fire, GameObject fragments)
+    private static Block MakeTemplate(BlockKind kind, BlockAtlas atlas, Transform holder, GameObject fire, GameObject fragments, Type wreckKind)
     {
         var go = new GameObject(kind.Name) { layer = BlockLayers.Block };
         go.transform.SetParent(holder, false);
@@ -71,15 +85,16 @@ public sealed class BlockCatalogue
         go.AddComponent<MeshFilter>().sharedMesh = KindMesh(kind, atlas, BlockSize, 1f);
         go.AddComponent<MeshRenderer>().sharedMaterial = material;
         go.AddComponent<BatchedBlock>().appearance = Appearance(kind);
-        Wreckable(go, kind, fragments, KindMesh(kind, atlas, BlockFragmentSet.PieceSize, 0.5f), fire);
+        go.AddComponent<NavObstacle>();
+        Wreckable(go, kind, fragments, KindMesh(kind, atlas, BlockFragmentSet.PieceSize, 0.5f), fire, wreckKind);
         ParkourBlockTemplates.Dress(go, kind);
         return block;
     }
 
     // Every block can be wrecked: it bursts into a borrowed set of pieces in its own look, and the flammable kinds burn.
-    private static void Wreckable(GameObject go, BlockKind kind, GameObject fragments, Mesh pieceMesh, GameObject fire)
+    private static void Wreckable(GameObject go, BlockKind kind, GameObject fragments, Mesh pieceMesh, GameObject fire, Type wreckKind)
     {
-        var wreck = go.AddComponent<DestroySystem>();
+        var wreck = (DestroySystem)go.AddComponent(wreckKind);
         wreck.RootObject = go;
         wreck.MeshObject = go;
         wreck.IsFireable = kind.Flammable;

@@ -17,6 +17,7 @@ using Brickquake.Engine.Rendering;
 /// <param name="SeeThrough">Glass-like: drawn blended, faces behind it stay.</param>
 /// <param name="Group">The inventory tab it is offered under.</param>
 /// <param name="Role">What a parkour course uses it for; plain blocks have none.</param>
+/// <param name="IsCreature">A combat unit placed like a block (its template comes from the creatures).</param>
 public sealed record BlockKind(
     string Name,
     BlockTile Top,
@@ -27,8 +28,13 @@ public sealed record BlockKind(
     float Glow = 0f,
     bool SeeThrough = false,
     string Group = "Blocks",
-    ParkourRole Role = ParkourRole.None)
+    ParkourRole Role = ParkourRole.None,
+    bool IsCreature = false)
 {
+    /// <summary>A combat unit offered under <paramref name="group"/>.</summary>
+    public static BlockKind Creature(string name, string group) =>
+        new(name, BlockTile.Plain, BlockTile.Plain, BlockTile.Plain, Color.white, false, 0f, false, group, IsCreature: true);
+
     /// <summary>One tile on every face, in its own colours.</summary>
     public static BlockKind Uniform(string name, BlockTile tile, bool flammable = false, string group = "Blocks", float glow = 0f, bool seeThrough = false) =>
         new(name, tile, tile, tile, Color.white, flammable, glow, seeThrough, group);

@@ -73,11 +73,16 @@ public static class BlockKinds
         new("Rotating Bar", BlockTile.Metal, BlockTile.Metal, BlockTile.Metal, Color.FromBytes(232, 84, 64), false, 0f, false, ParkourGroup, ParkourRole.Rotating),
         new("Parkour Start", BlockTile.Concrete, BlockTile.Concrete, BlockTile.Concrete, Color.FromBytes(120, 224, 128), false, 0.35f, false, ParkourGroup, ParkourRole.Start),
         new("Parkour Finish", BlockTile.Gold, BlockTile.Gold, BlockTile.Gold, Color.white, false, 1f, false, ParkourGroup, ParkourRole.Finish),
+        BlockKind.Creature("Zombie", "Monsters"),
+        BlockKind.Creature("Spider", "Monsters"),
+        BlockKind.Creature("Creeper", "Monsters"),
+        BlockKind.Creature("Pig", "Animals"),
+        BlockKind.Creature("Sheep", "Animals"),
     ];
 
-    /// <summary>The catalogue indices of the plain building blocks (no parkour role), in catalogue order.</summary>
+    /// <summary>The catalogue indices of the plain building blocks (no parkour role, no creature), in catalogue order.</summary>
     public static IReadOnlyList<int> PlainIndices { get; } =
-        Enumerable.Range(0, All.Count).Where(i => All[i].Role == ParkourRole.None).ToArray();
+        Enumerable.Range(0, All.Count).Where(i => All[i].Role == ParkourRole.None && !All[i].IsCreature).ToArray();
 
     /// <summary>The catalogue index of the first kind with <paramref name="role"/>, or -1.</summary>
     public static int IndexOf(ParkourRole role)

@@ -17,8 +17,16 @@ public sealed class WorldAnchoredWidget : Behaviour
     /// <summary>Pixels to lift the widget above the projected point.</summary>
     public float screenLift;
 
+    /// <summary>The widget goes when its anchor does (the bar of a creature that has been removed).</summary>
+    public bool removeWithAnchor;
+
     protected override void LateUpdate()
     {
+        if (removeWithAnchor && anchor == null)
+        {
+            Destroy(gameObject);
+            return;
+        }
         var camera = Camera.main;
         var parent = transform.parent != null ? transform.parent.GetComponent<RectTransform>() : null;
         if (anchor == null || camera == null || parent == null) return;

@@ -63,6 +63,11 @@ public static class BlockKindNames
         new("Rotating Bar", "Вращающаяся балка", "Dönen çubuk", "旋转横杆"),
         new("Parkour Start", "Старт паркура", "Parkur başlangıcı", "跑酷起点"),
         new("Parkour Finish", "Финиш паркура", "Parkur bitişi", "跑酷终点"),
+        new("Zombie", "Зомби", "Zombi", "僵尸"),
+        new("Spider", "Паук", "Örümcek", "蜘蛛"),
+        new("Creeper", "Крипер", "Sürüngen", "爬行者"),
+        new("Pig", "Свинья", "Domuz", "猪"),
+        new("Sheep", "Овца", "Koyun", "羊"),
     ]);
 
     /// <summary>The kind's name for the player: translated where the table has it, else the catalogue name.</summary>

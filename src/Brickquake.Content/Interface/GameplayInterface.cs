@@ -10,6 +10,7 @@ using Brickquake.Game.Core;
 using Brickquake.Game.Player;
 using Brickquake.Game.UI.Gameplay;
 using Brickquake.Game.UI.Localization;
+using Brickquake.Game.UI.Settings;
 
 /// <summary>
 /// The gameplay scene's interface, laid out in code: the touch layout (stick, right-hand buttons,
@@ -43,6 +44,7 @@ public static class GameplayInterface
 
         var ui = root.AddComponent<CanvasManager>();
         var texts = root.AddComponent<GameplayLocalization>();
+        root.AddComponent<KeyHintFollower>();
         var hud = new InterfaceBuild(ui, texts, icons, touch);
 
         // Order is drawing order: the touch layout (with its look area) lowest, windows on top.
@@ -67,10 +69,13 @@ public static class GameplayInterface
         var notEnoughCoins = HudCoinWindows.NotEnoughCoins(hud, windows.transform);
         ui.UnlockWeaponUI = HudUnlockWeaponPanel.Build(hud, windows.transform, notEnoughCoins);
         ui.OnWinMapUI = HudWinScreen.Build(hud, windows.transform);
+        var pause = HudPauseWindows.Build(hud, windows.transform);
         // Over the other windows: asked from the closed-weapon panel, and over everything while it counts down.
         notEnoughCoins.transform.SetAsLastSibling();
         var warning = HudCoinWindows.AdWarning(hud, windows.transform);
-        ui.UnlockCursorWindows = [ui.BuildingMenu, ui.SaveMapUI, ui.UnlockWeaponUI, ui.OnWinMapUI, notEnoughCoins, warning.WarningPanel, warning.AddCoinsConfirmUI];
+        BuildNoticeLabel.Build(windows.transform);
+        ui.UnlockCursorWindows = [ui.BuildingMenu, ui.SaveMapUI, ui.UnlockWeaponUI, ui.OnWinMapUI, notEnoughCoins, warning.WarningPanel, warning.AddCoinsConfirmUI,
+            pause.PauseWindow, pause.SettingsWindow, pause.LeaveQuestion];
 
         root.SetActive(true);
         return ui;

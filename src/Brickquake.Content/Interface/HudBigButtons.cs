@@ -6,6 +6,7 @@ using Brickquake.Engine.Input;
 using Brickquake.Engine.Rendering;
 using Brickquake.Engine.Scene;
 using Brickquake.Engine.UI;
+using Brickquake.Game.Core.Settings;
 
 /// <summary>
 /// The save button and the big inventory and phase buttons under the coins. On the keyboard layout
@@ -18,7 +19,7 @@ internal static class HudBigButtons
         var ui = hud.Ui;
         var topLeft = new Vector2(0f, 1f);
 
-        var save = InterfaceStyle.Button(shared, "SaveButton", topLeft, new Vector2(130f, -172f), new Vector2(230f, 84f), InterfaceStyle.BlueButton, hud.Icons.Save, hud.Touch ? "" : "[K]", 28);
+        var save = InterfaceStyle.Button(shared, "SaveButton", topLeft, new Vector2(130f, -172f), new Vector2(230f, 84f), InterfaceStyle.BlueButton, hud.Icons.Save, hud.Touch ? "" : KeyHints.Follow("[K]"), 28);
         save.onClick.Add(() => ui.ShowSaveMapUI(true), ui);
         ui.SaveButton = save;
         hud.Texts.SaveButton = HudCounters.LabelOf(save);

@@ -33,6 +33,9 @@ public sealed class InterfaceIcons
     /// <summary>A film frame with a play mark: watching a video.</summary>
     public Texture2D Video { get; }
 
+    /// <summary>A cog: the settings.</summary>
+    public Texture2D Gear { get; }
+
     /// <summary>A white 1-pixel picture, so plain panels are drawn through the same path as pictures.</summary>
     public Texture2D White { get; }
 
@@ -180,6 +183,19 @@ public sealed class InterfaceIcons
             "kkkkkkkkkkkkkkkk",
             "kwkwkwkwkwkwkwkk",
             "kkkkkkkkkkkkkkkk");
+        Gear = PixelArt.Draw("Gear",
+            "....kwwk....",
+            ".kk.kwwk.kk.",
+            ".kwkkwwkkwk.",
+            "..kwwwwwwk..",
+            "kkkwwkkwwkkk",
+            "kwwwk..kwwwk",
+            "kwwwk..kwwwk",
+            "kkkwwkkwwkkk",
+            "..kwwwwwwk..",
+            ".kwkkwwkkwk.",
+            ".kk.kwwk.kk.",
+            "....kwwk....");
         White = new Texture2D(1, 1, "White") { filterMode = FilterMode.Point };
         White.Fill(Color.white);
         White.Apply();

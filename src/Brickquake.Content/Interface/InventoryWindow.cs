@@ -20,6 +20,7 @@ public static class InventoryWindow
     public const int Columns = 7;
     public const float CellSize = 112f;
     public const float CellStep = 130f;
+    private const float FirstRowY = 120f;
 
     public static GameObject Build(Transform root, BlockCatalogue catalogue)
     {
@@ -83,10 +84,11 @@ public static class InventoryWindow
         return window.gameObject;
     }
 
-    // The cell of kind k, the n-th of its tab: seven to a row.
+    // The cell of kind k, the n-th of its tab: seven to a row, the first row low enough to leave the
+    // window's close button in the top right corner clear of the seventh cell.
     private static ChooseBlockCell Cell(Transform panel, BlockCatalogue catalogue, int k, int n)
     {
-        var position = new Vector2(80f + CellStep * (n % Columns), -80f - CellStep * (n / Columns));
+        var position = new Vector2(80f + CellStep * (n % Columns), -FirstRowY - CellStep * (n / Columns));
         var image = UiWidgets.Widget<Image>(panel, catalogue.Kinds[k].Name, new Vector2(0f, 1f), position, new Vector2(CellSize, CellSize));
         image.sprite = catalogue.Pictures[k];
         var cell = image.gameObject.AddComponent<ChooseBlockCell>();

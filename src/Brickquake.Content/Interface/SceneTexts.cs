@@ -29,6 +29,8 @@ public static class SceneTexts
         ["Glowing"] = new("Glowing", "Свет", "Işık", "发光"),
         ["Blocks"] = new("Blocks", "Блоки", "Bloklar", "方块"),
         ["Parkour"] = new("Parkour", "Паркур", "Parkur", "跑酷"),
+        ["Animals"] = new("Animals", "Животные", "Hayvanlar", "动物"),
+        ["Monsters"] = new("Monsters", "Монстры", "Canavarlar", "怪物"),
     };
 
     /// <summary>The name of an inventory tab (a group of block kinds); a group without a translation keeps its own name.</summary>

@@ -12,8 +12,21 @@ public sealed class CopyText : Behaviour
     public Text? Source;
     public Text? Target;
 
-    protected override void OnEnable()
+    private string? copied;
+
+    protected override void OnEnable() => Copy();
+
+    // A window opened in the menu's first frame (the first start's tutorial question) is shown before
+    // the captions are translated: the title follows the caption when it changes.
+    protected override void LateUpdate()
     {
-        if (Source != null && Target != null) Target.text = Source.text.Replace('\n', ' ').Replace("  ", " ", StringComparison.Ordinal);
+        if (Source != null && !ReferenceEquals(Source.text, copied)) Copy();
+    }
+
+    private void Copy()
+    {
+        if (Source == null || Target == null) return;
+        copied = Source.text;
+        Target.text = copied.Replace('\n', ' ').Replace("  ", " ", StringComparison.Ordinal);
     }
 }

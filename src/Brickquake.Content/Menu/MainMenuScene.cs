@@ -14,6 +14,7 @@ using Brickquake.Engine.Scene;
 using Brickquake.Engine.UI;
 using Brickquake.Game.Building;
 using Brickquake.Game.Core;
+using Brickquake.Game.Core.Settings;
 using Brickquake.Game.Economy;
 using Brickquake.Game.UI.Localization;
 using Brickquake.Game.UI.Menu;
@@ -31,6 +32,9 @@ public static class MainMenuScene
 
     /// <summary>Where the tutorial's "yes" goes; the tutorial scene registers itself here.</summary>
     public const int TutorialSceneIndex = 3;
+
+    /// <summary>The window that asks whether to take the tutorial; the first start opens it.</summary>
+    public const string TutorialQuestionName = "Tutorial Question";
 
     /// <summary>Where "build new" goes: gameplay without a hand-off is a free build.</summary>
     public const int NewBuildSceneIndex = MenuScenes.GameplayFromMenuIndex;
@@ -71,6 +75,7 @@ public static class MainMenuScene
         click.playOnAwake = false;
         click.clip = clips.ButtonClick;
         new GameObject("ButtonSoundManager").AddComponent<ButtonSoundManager>().SoundOnClickButton = click;
+        new GameObject("SettingsApplier").AddComponent<SettingsApplier>().MusicSources.Add(music);
 
         var canvas = new GameObject("Canvas");
         // Cards and the bottom row span the reference width: a 4:3 window shows all of them, smaller.
@@ -98,6 +103,8 @@ public static class MainMenuScene
         windows.MoreCoins.Window.Root.transform.SetAsLastSibling();
         // What a watched video paid shows over the coin shop that asked for it.
         windows.Paid.Root.transform.SetAsLastSibling();
+        // What became of a build file, over every window.
+        BuildNoticeLabel.Build(canvas.transform);
 
         TitleWindows(windows, texts);
 
@@ -126,7 +133,7 @@ public static class MainMenuScene
         var leaders = LeaderboardsWindow.Build(build);
         var promo = PromoWindow.Build(build);
         var ours = OurGamesWindow.Build(build);
-        var tutorial = QuestionWindow.Build(build, "Tutorial Question", "", MenuPalette.Build, "Do you want to take the tutorial?",
+        var tutorial = QuestionWindow.Build(build, TutorialQuestionName, "", MenuPalette.Build, "Do you want to take the tutorial?",
             () => build.Scenes.LoadSceneBuyIndex(TutorialSceneIndex));
 
         texts.MoreCoinsAsk = moreCoins.Ask;
@@ -189,6 +196,15 @@ public static class MainMenuScene
             () => Open(build, windows.CoinShop), build.Menu, radius: 44f);
         caption.alignment = TextAnchor.MiddleCenter;
         more.gameObject.AddComponent<Pulse>().PulseObj = more.transform;
+
+        // A new language rebuilds the menu, whose texts are written as it is built.
+        var settings = SettingsPanel.Build(build.Canvas, build.Menu.HideAllWindows, _ => SceneManager.LoadScene(MenuScenes.MainMenuName));
+        build.Windows.Add(settings.gameObject);
+        MenuWidgets.IconButton(build.Canvas, "Settings", InterfaceIcons.Shared.Gear, MenuPalette.Neutral, right, new Vector2(-520f, -66f), 88f, () =>
+        {
+            build.Menu.HideAllWindows();
+            settings.gameObject.SetActive(true);
+        }, build.Menu);
     }
 
     private static void ModeCards(MenuBuild build, Windows windows)

@@ -16,6 +16,21 @@ public static class CharacterBody
     /// <summary>Builds one body in <paramref name="skin"/>'s colours under <paramref name="parent"/>, with its animation.</summary>
     public static CharacterPose Make(Transform parent, CharacterSkin skin)
     {
+        var parts = MakeFigure(parent, skin);
+        var pose = parts.Root.AddComponent<CharacterPose>();
+        pose.Body = parts.Body;
+        pose.Head = parts.Head;
+        pose.LeftArm = parts.LeftArm;
+        pose.RightArm = parts.RightArm;
+        pose.LeftLeg = parts.LeftLeg;
+        pose.RightLeg = parts.RightLeg;
+        pose.HandPoint = parts.HandPoint;
+        return pose;
+    }
+
+    /// <summary>The body alone, without the player's animation (townsfolk and zombies walk by their own gait).</summary>
+    public static CharacterFigure MakeFigure(Transform parent, CharacterSkin skin)
+    {
         var root = new GameObject("Skin " + skin.Name);
         root.transform.SetParent(parent, false);
         var cube = Mesh.Cube(1f);
@@ -72,14 +87,6 @@ public static class CharacterBody
         Box("Leg", rightLeg, new Vector3(0f, -0.34f, 0f), new Vector3(0.23f, 0.68f, 0.24f), trouserMat);
         Box("Shoe", rightLeg, new Vector3(0f, -0.73f, 0.02f), new Vector3(0.24f, 0.14f, 0.28f), shoeMat);
 
-        var pose = root.AddComponent<CharacterPose>();
-        pose.Body = body;
-        pose.Head = head;
-        pose.LeftArm = leftArm;
-        pose.RightArm = rightArm;
-        pose.LeftLeg = leftLeg;
-        pose.RightLeg = rightLeg;
-        pose.HandPoint = hand;
-        return pose;
+        return new CharacterFigure(root, body, head, leftArm, rightArm, leftLeg, rightLeg, hand);
     }
 }

@@ -8,6 +8,7 @@ using Brickquake.Engine.UI;
 using Brickquake.Game.Building;
 using Brickquake.Game.Core;
 using Brickquake.Game.Player;
+using Brickquake.Game.Core.Settings;
 
 /// <summary>
 /// Desktop comforts round the player: Escape with no window open frees the cursor (a click back in
@@ -26,7 +27,7 @@ public sealed class DesktopCursorKeys : Behaviour
         // the game; the flag is still set in the closing frame, whichever of us runs first. The
         // click that takes the pointer back is the player's own (it must not also shoot).
         if (Input.GetKeyDown(Key.Escape) && !player.InterfaceActive) player.playerInput.LockCursor(false);
-        if (Input.GetKeyDown(Key.V) && !player.InterfaceActive) player.SwitchCamera();
+        if (KeyBindings.Current.Down(KeyAction.SwitchView) && !player.InterfaceActive) player.SwitchCamera();
         if (Input.GetKeyDown(Key.F2)) LoadNextBuiltInMap();
     }
 

@@ -32,7 +32,11 @@ public static class PlayerCharacter
     /// <summary>As far back as the camera zooms.</summary>
     public const float MaxCameraDistance = 14f;
 
-    public static Player Make(Vector3 at, Vector3 lookAt, Camera camera, Block?[] slots, Player.PlayerState startState)
+    public static Player Make(Vector3 at, Vector3 lookAt, Camera camera, Block?[] slots, Player.PlayerState startState) =>
+        Make(at, lookAt, camera, slots, startState, typeof(Player));
+
+    /// <summary>The same character with a controller of <paramref name="kind"/>, a kind of <see cref="Player"/> (the tutorial's).</summary>
+    public static Player Make(Vector3 at, Vector3 lookAt, Camera camera, Block?[] slots, Player.PlayerState startState, Type kind)
     {
         var go = new GameObject("Player") { tag = BlockLayers.PlayerTag, layer = BlockLayers.Player };
         go.SetActive(false);
@@ -78,6 +82,9 @@ public static class PlayerCharacter
         var input = go.AddComponent<PlayerInput>();
         input.Character = controller;
         input.CharacterCamera = follow;
+        var fly = go.AddComponent<FlyMode>();
+        fly.Character = controller;
+        input.flyMode = fly;
         var animator = go.AddComponent<CharacterAnimator>();
 
         var holder = new GameObject("Weapons In Hand");
@@ -101,7 +108,7 @@ public static class PlayerCharacter
 
         var shooting = CharacterShooting.Add(go, GameSounds.Shared);
 
-        var player = go.AddComponent<Player>();
+        var player = (Player)go.AddComponent(kind);
         player.motor = motor;
         player.characterController = controller;
         player.playerInput = input;

@@ -1,6 +1,7 @@
 namespace Brickquake.Content.Scenes;
 
 using Brickquake.Content.Menu;
+using Brickquake.Content.Tutorial;
 using Brickquake.Engine.Hosting;
 
 /// <summary>Every scene the game ships, registered with a world under its build index and name.</summary>
@@ -22,6 +23,8 @@ public static class ContentScenes
         world.Scenes.Register(StartScene.BuildIndex, StartScene.Name, StartScene.Build);
         world.Scenes.Register(UiSampleScene.BuildIndex, UiSampleScene.Name, UiSampleScene.Build);
         GameplayScene.Register(world);
+        TutorialScene.Register(world);
         world.Scenes.Register(900, InputTestScene.Name, InputTestScene.Build);
+        world.Scenes.Register(CreatureLineupScene.BuildIndex, CreatureLineupScene.Name, CreatureLineupScene.Build);
     }
 }

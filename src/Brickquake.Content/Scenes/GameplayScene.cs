@@ -2,7 +2,9 @@ namespace Brickquake.Content.Scenes;
 
 using System.Numerics;
 using Brickquake.Content.Blocks;
+using Brickquake.Content.Creatures;
 using Brickquake.Content.Economy;
+using Brickquake.Content.Effects;
 using Brickquake.Content.Interface;
 using Brickquake.Content.Machines;
 using Brickquake.Content.Maps;
@@ -13,12 +15,14 @@ using Brickquake.Content.Weapons;
 using Brickquake.Engine.Audio;
 using Brickquake.Engine.Hosting;
 using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.Navigation;
 using Brickquake.Engine.Physics;
 using Brickquake.Engine.Rendering;
 using Brickquake.Engine.Scene;
 using Brickquake.Engine.UI;
 using Brickquake.Game.Building;
 using Brickquake.Game.Core;
+using Brickquake.Game.Core.Settings;
 using Brickquake.Game.Destruction;
 using Brickquake.Game.Modes;
 using Brickquake.Game.Player;
@@ -107,7 +111,10 @@ public static class GameplayScene
     }
 
     /// <summary>Builds the scene; what it plays is decided by the hand-off in the player record.</summary>
-    public static void Build(World world)
+    public static void Build(World world) => Build(world, GameplayKinds.Plain);
+
+    /// <summary>The scene with the given kinds of its phase cycle, counter, placement and player (the tutorial's own).</summary>
+    internal static GameplayParts Build(World world, GameplayKinds kinds)
     {
         ArgumentNullException.ThrowIfNull(world);
         BlockLayers.NameLayers();
@@ -133,25 +140,29 @@ public static class GameplayScene
         var parkourMaps = maps.AddComponent<ParkourMapsData>();
 
         // Managers first, the map store last: its start loads the map and runs the others' set-up.
-        Make<CycleManager>("CycleManager");
-        Make<DestroyCounter>("DestroyCounter");
+        Make<CycleManager>(kinds.Cycle, "CycleManager");
+        Make<DestroyCounter>(kinds.Counter, "DestroyCounter");
         Make<DestroyingModeManager>("DestroyingModeManager");
         Make<DestroyCountWriter>("DestroyCountWriter");
         Make<BuildManager>("BuildManager");
+        Make<BuildHistory>("BuildHistory");
         var audio = MakeAudio(clips);
 
         MakeGround(templates.transform);
         MakeOuterLand();
         MakeBorder();
+        MakeWalkableGround(world);
 
         var camera = MakeCamera();
+        // The fog as far as the player's draw distance reaches (its default is the scene's own).
+        SettingsApplier.DrawDistance(GameSettings.Current.Get(Setting.DrawDistance));
         var ui = GameplayInterface.Build(catalogue, holder => MakeInventory(holder, catalogue));
         var crosshair = ui.Crosshair;
         // P takes a picture of the world alone: the layout in use and the shared interface step aside for it.
         bool touch = Tavrell.Instance != null && Tavrell.Instance.mobile;
         Make<Screenshot>("Screenshot", s => s.InterfaceObjects = [touch ? ui.CanvasMobileInterface : ui.CanvasPCInterface, ui.MultiplatformUI]);
 
-        Make<BuildCellManager>("BuildCellManager", m =>
+        Make<BuildCellManager>(kinds.BuildCells, "BuildCellManager", m =>
         {
             m.Crosshair = crosshair;
             m.AbleToBuildMask = BlockLayers.BuildMask;
@@ -162,7 +173,7 @@ public static class GameplayScene
             m.DeleteBlockSound = clips.DeleteBlock;
         });
 
-        var player = MakePlayer(catalogue, camera);
+        var player = MakePlayer(catalogue, camera, kinds.Player);
         // A big blast borrows fragment sets made at the start instead of making them in its frame.
         Make<FragmentStock>("FragmentStock", f => f.FragmentsTemplate = catalogue.FragmentsTemplate);
         var texts = ui.GetComponent<GameplayLocalization>();
@@ -172,6 +183,9 @@ public static class GameplayScene
         weapons.WeaponManager = ui.WeaponSlots != null ? ui.WeaponSlots.GetComponent<WeaponSlotManager>() : null;
         GameplayInterface.AttachPlayer(ui, player);
         ParkourRunParts.Install(ui, templates.transform, clips);
+        Citizens.MakeManager(templates.transform, new Vector3(-1f, 1f, -1f), GroundCells - 2f);
+        var creatureEffects = DestructionEffects.Build(templates.transform);
+        Citizens.Place(creatureEffects, ui.MultiplatformUI != null ? ui.MultiplatformUI.transform : ui.transform);
 
         Make<SerializeBlockManager>("SerializeBlockManager", s =>
         {
@@ -180,6 +194,12 @@ public static class GameplayScene
             s.parkourMapsData = parkourMaps;
             s.BlocksPrefab = catalogue.Templates;
         });
+        if (kinds.FramesTheBuild) FrameTheBuild(player);
+        return new GameplayParts(templates.transform, catalogue, ui, player, camera, weapons);
+    }
+
+    private static void FrameTheBuild(Player player)
+    {
         // After the map store: its start loads the map this frames.
         float edge = GroundCells - 1f - StartViewEdgeRoom;
         Make<StartView>("StartView", v =>
@@ -261,6 +281,14 @@ public static class GameplayScene
             mainTextureScale = new Vector2(GroundCells, GroundCells),
         };
         return generator;
+    }
+
+    // Walkers stand on the ground cells' tops and on the blocks' (which stand in the grid themselves).
+    private static void MakeWalkableGround(World world)
+    {
+        var grid = NavGrid.For(world);
+        grid.Origin = new Vector3(-BlockCatalogue.BlockSize * 0.5f);
+        grid.SetGround(-GroundCells / 2, -GroundCells / 2, GroundCells / 2 - 1, GroundCells / 2 - 1, 0);
     }
 
     /// <summary>How far the land beyond the border reaches from the middle: past the fog from any start view.</summary>
@@ -394,25 +422,33 @@ public static class GameplayScene
             s.WinMap = clips.MapWon;
         });
         Make<ButtonSoundManager>("ButtonSoundManager", b => b.SoundOnClickButton = click);
+        Make<SettingsApplier>("SettingsApplier", a =>
+        {
+            a.MusicSources.Add(music);
+            a.ApplyDrawDistance = true;
+        });
         return new SceneAudio(effects);
     }
 
-    private static Player MakePlayer(BlockCatalogue catalogue, Camera camera)
+    private static Player MakePlayer(BlockCatalogue catalogue, Camera camera, Type kind)
     {
         var slots = new Block?[Player.BlockSlotCount];
         for (int i = 0; i < slots.Length; i++) slots[i] = catalogue.Templates[i % catalogue.Templates.Length];
         // Starting in Building: the first switch there must not send the player to the world origin.
-        return PlayerCharacter.Make(PlayerStart, new Vector3(0f, 6f, 0f), camera, slots, Player.PlayerState.Building);
+        return PlayerCharacter.Make(PlayerStart, new Vector3(0f, 6f, 0f), camera, slots, Player.PlayerState.Building, kind);
     }
 
     private static GameObject MakeInventory(Transform root, BlockCatalogue catalogue) => InventoryWindow.Build(root, catalogue);
 
     /// <summary>A component on a new object, given its scene values before it wakes, as a level file would.</summary>
-    private static T Make<T>(string name, Action<T>? setup = null) where T : Component, new()
+    internal static T Make<T>(string name, Action<T>? setup = null) where T : Component, new() => Make(typeof(T), name, setup);
+
+    /// <summary>The same, of a kind derived from <typeparamref name="T"/> (a tutorial variant).</summary>
+    private static T Make<T>(Type kind, string name, Action<T>? setup = null) where T : Component
     {
         var go = new GameObject(name);
         go.SetActive(false);
-        var component = go.AddComponent<T>();
+        var component = (T)go.AddComponent(kind);
         setup?.Invoke(component);
         go.SetActive(true);
         return component;

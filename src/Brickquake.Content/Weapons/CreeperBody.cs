@@ -22,7 +22,10 @@ public static class CreeperBody
     public const float PushForce = 550f;
     public const float BlastScale = 1.2f;
 
-    public static Creeper Make(Transform parent, GameObject blast)
+    public static Creeper Make(Transform parent, GameObject blast) => Make(parent, blast, typeof(Creeper));
+
+    /// <summary>The same body with a creeper of <paramref name="kind"/>, a kind of <see cref="Creeper"/> (the tutorial show's).</summary>
+    public static Creeper Make(Transform parent, GameObject blast, Type kind)
     {
         var go = new GameObject("Creeper") { layer = BlockLayers.IgnoreRaycast };
         go.transform.SetParent(parent, false);
@@ -35,7 +38,7 @@ public static class CreeperBody
         touch.height = 1.5f;
         touch.center = new Vector3(0f, 1.05f, 0f);
 
-        var creeper = go.AddComponent<Creeper>();
+        var creeper = (Creeper)go.AddComponent(kind);
         var white = new Material("Creeper White") { color = new Color(1f, 1f, 1f, 0f), blend = BlendMode.Transparent, unlit = true };
         creeper.CreeperWhiteMaterial = white;
         creeper.creeperModel = MakeModel(go.transform, white);

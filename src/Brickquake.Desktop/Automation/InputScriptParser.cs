@@ -107,13 +107,19 @@ public static class InputScriptParser
                 return true;
             }
 
+            case "drop":
+                if (!Arity(words, 1, 1, "drop needs the path of the file dropped on the window, e.g. drop builds/tower.bqbuild", out error)) return false;
+                if (words[1].Length == 0) return Fail("drop needs a path", out error);
+                command = new ScriptCommand(number, ScriptCommandKind.Drop) { Text = words[1] };
+                return true;
+
             case "quit":
                 if (!Arity(words, 0, 0, "quit takes nothing after it", out error)) return false;
                 command = new ScriptCommand(number, ScriptCommandKind.Quit);
                 return true;
 
             default:
-                return Fail($"unknown command '{words[0]}' (known: wait, key, mouse, click, wheel, type, screenshot, host, quit)", out error);
+                return Fail($"unknown command '{words[0]}' (known: wait, key, mouse, click, wheel, type, screenshot, host, drop, quit)", out error);
         }
     }
 

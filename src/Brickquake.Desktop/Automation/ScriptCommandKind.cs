@@ -18,5 +18,7 @@ public enum ScriptCommandKind
     Type,
     Screenshot,
     Host,
+    /// <summary>A file dropped on the window, as from a file manager.</summary>
+    Drop,
     Quit,
 }

@@ -1,5 +1,6 @@
 namespace Brickquake.Desktop.Host;
 
+using Brickquake.Content.Interface;
 using Brickquake.Engine.Storage;
 using Brickquake.Game.Core;
 using Brickquake.Game.Player;
@@ -13,6 +14,9 @@ internal static class GameConnection
 {
     private const string RewardedPrefix = "ShowVideo_";
 
+    /// <summary>The folder under the pictures folder that exported builds go into.</summary>
+    public const string BuildExportsFolderName = "Builds";
+
     public static void Connect(DesktopServices services, Action requestQuit)
     {
         SettingsAccess.Store = SettingsStore.Open(services.DataDirectory);
@@ -23,6 +27,8 @@ internal static class GameConnection
         ExternalLinks.Current = new BrowserLinks(services.Links);
         Screenshot.Capture = new GameScreenshots();
         DebugFunction.Quit = requestQuit;
+        // Builds to share go beside the pictures, in a folder of their own.
+        BuildSharing.ExportFolder = Path.Combine(PicturesFolder.Resolve(), BuildExportsFolderName);
     }
 
     /// <summary>The game's links, opened in the browser when they are on the game's list.</summary>

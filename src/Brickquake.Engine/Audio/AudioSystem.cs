@@ -45,6 +45,9 @@ public sealed class AudioSystem
         set => listenerVolume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
 
+    /// <summary>The group a source with none of its own plays through; null leaves such sources on no group.</summary>
+    public AudioMixerGroup? DefaultOutput { get; set; }
+
     /// <summary>While set, every source that does not ignore the listener's pause holds its place in silence.</summary>
     public bool ListenerPaused { get; set; }
 
@@ -142,7 +145,7 @@ public sealed class AudioSystem
         }
         float gain = source.volume;
         if (!source.ignoreListenerVolume) gain *= listenerVolume;
-        if (source.outputAudioMixerGroup is { } group) gain *= group.gain;
+        if ((source.outputAudioMixerGroup ?? DefaultOutput) is { } group) gain *= group.gain;
 
         // Flat part: a balance control, unity in both ears at the centre.
         float pan = source.panStereo;

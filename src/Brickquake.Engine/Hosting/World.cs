@@ -61,6 +61,9 @@ public sealed class World
     /// <summary>Physics plugs in here: called once per fixed step after every FixedUpdate.</summary>
     public event Action<float>? PhysicsStep;
 
+    /// <summary>Checks that belong between LateUpdate and drawing (which renderers came into view).</summary>
+    internal event Action? AfterLateUpdate;
+
     /// <summary>This world's tweens, advanced once a frame after the routines that wait for game seconds, before LateUpdate.</summary>
     public TweenManager Tweens { get; }
 
@@ -133,6 +136,7 @@ public sealed class World
         Objects.TickDelayedDestroys();
         Tweens.Tick(Time.deltaTime, Time.unscaledDeltaTime);
         Objects.LateUpdates.Walk<LateUpdateCall>(this);
+        AfterLateUpdate?.Invoke();
 
         long renderStart = Stopwatch.GetTimestamp();
         render?.Invoke();

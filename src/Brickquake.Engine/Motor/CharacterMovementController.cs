@@ -29,6 +29,13 @@ public sealed class CharacterMovementController : Behaviour, ICharacterMotorCont
     public float JumpPreGroundingGraceTime = 0.1f;
     public float JumpPostGroundingGraceTime = 0.1f;
 
+    /// <summary>While set the character flies: no gravity, no jump, moving along the input and <see cref="CharacterMovementInputs.FlyAxisUp"/>.</summary>
+    public bool Flying;
+
+    /// <summary>Flying speed across and up or down.</summary>
+    public float FlySpeed = 12f;
+    public float FlyVerticalSpeed = 9f;
+
     /// <summary>The point the follow camera looks at (usually a child at head height).</summary>
     public Transform? CameraFollowPoint;
 
@@ -36,6 +43,7 @@ public sealed class CharacterMovementController : Behaviour, ICharacterMotorCont
     public event Action? myJumpAction;
 
     private Vector3 moveInputVector;
+    private float flyAxisUp;
     private Vector3 lookInputVector;
     private bool jumpRequested, jumpConsumed, jumpedThisFrame;
     private float timeSinceJumpRequested = float.PositiveInfinity;
@@ -72,6 +80,7 @@ public sealed class CharacterMovementController : Behaviour, ICharacterMotorCont
 
         moveInputVector = Vector3.Transform(move, planarRotation);
         lookInputVector = planar;
+        flyAxisUp = Math.Clamp(inputs.FlyAxisUp, -1f, 1f);
         if (inputs.JumpDown)
         {
             timeSinceJumpRequested = 0f;
@@ -96,6 +105,11 @@ public sealed class CharacterMovementController : Behaviour, ICharacterMotorCont
         var up = Motor.CharacterUp;
         jumpedThisFrame = false;
         timeSinceJumpRequested += deltaTime;
+        if (Flying)
+        {
+            Fly(ref currentVelocity, up, deltaTime);
+            return;
+        }
 
         if (Motor.GroundingStatus.IsStableOnGround)
         {
@@ -142,6 +156,15 @@ public sealed class CharacterMovementController : Behaviour, ICharacterMotorCont
             jumpedThisFrame = true;
             myJumpAction?.Invoke();
         }
+    }
+
+    // Hovering: the velocity eases to where the keys point, and the ground never holds the feet.
+    private void Fly(ref Vector3 currentVelocity, Vector3 up, float deltaTime)
+    {
+        jumpRequested = false;
+        var target = moveInputVector * FlySpeed + up * (flyAxisUp * FlyVerticalSpeed);
+        if (flyAxisUp >= 0f) Motor!.ForceUnground();
+        currentVelocity = Vector3.Lerp(currentVelocity, target, 1f - MathF.Exp(-StableMovementSharpness * deltaTime));
     }
 
     public void PostGroundingUpdate(float deltaTime) { }

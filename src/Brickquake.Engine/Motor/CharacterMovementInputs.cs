@@ -12,4 +12,6 @@ public struct CharacterMovementInputs
     public Quaternion CameraRotation;
     /// <summary>The jump key went down this frame.</summary>
     public bool JumpDown;
+    /// <summary>-1 … 1: sink or rise, while flying.</summary>
+    public float FlyAxisUp;
 }

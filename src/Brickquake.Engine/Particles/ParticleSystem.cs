@@ -141,9 +141,24 @@ public sealed class ParticleSystem : Behaviour
         ForEach(withChildren, static p => p.ClearSelf());
     }
 
+    private static readonly PerWorld<float> emissionShare = new(() => 1f);
+
+    /// <summary>
+    /// How many of the particles every system of this world lets out (0.25 … 1): a graphics setting
+    /// for slower machines. A burst or puff of at least one particle keeps at least one.
+    /// </summary>
+    public static float EmissionShare
+    {
+        get => emissionShare.Value;
+        set => emissionShare.Value = float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, 1f);
+    }
+
+    private static int Shared(int n) => n <= 0 ? n : Math.Max(1, (int)MathF.Round(n * EmissionShare));
+
     /// <summary>Lets out <paramref name="n"/> particles now, playing or not (a puff where a bullet hits).</summary>
     public void Emit(int n)
     {
+        n = Shared(n);
         EnsurePool();
         Seed();
         var placement = Placement();
@@ -311,7 +326,7 @@ public sealed class ParticleSystem : Behaviour
         // Over time: whole particles from the running total, each placed where the emitter was at
         // its moment within the step and already as old as it would be by now, so a fast emitter
         // leaves an even trail instead of clumps.
-        emitCarry += emissionRate * (double)active;
+        emitCarry += emissionRate * EmissionShare * (double)active;
         int n = (int)Math.Floor(emitCarry + 1e-6);
         emitCarry = Math.Max(emitCarry - n, 0);
         for (int k = 0; k < n; k++)
@@ -355,7 +370,7 @@ public sealed class ParticleSystem : Behaviour
                 bool inside = at <= to && (at > from || (at == 0f && from == 0f));
                 if (!inside) continue;
                 if (burst.probability < 1f && NextFloat() > burst.probability) continue;
-                int n = burst.minCount >= burst.maxCount ? burst.minCount : burst.minCount + (int)(NextFloat() * (burst.maxCount - burst.minCount + 1));
+                int n = Shared(burst.minCount >= burst.maxCount ? burst.minCount : burst.minCount + (int)(NextFloat() * (burst.maxCount - burst.minCount + 1)));
                 for (int i = 0; i < n; i++) Spawn(before, now, 1f, MathF.Max(to - at, 0f), emitterVelocity);
             }
         }

@@ -118,6 +118,48 @@ public abstract class Renderer : Component
     {
         blockLookedUp = false;
         RenderRegistry.For(world).AddRenderer(this);
+        if (becameVisibleHandlers != null || becameInvisibleHandlers != null) RendererVisibility.For(world).Watch(this);
     }
-    internal override void EngineDisable() => RenderRegistry.For(world).RemoveRenderer(this);
+
+    internal override void EngineDisable()
+    {
+        RenderRegistry.For(world).RemoveRenderer(this);
+        RendererVisibility.For(world).Forget(this);
+        // Switched off, it is seen by no camera.
+        SetVisible(false);
+    }
+
+    // ---- visibility --------------------------------------------------------------------------
+
+    private Action? becameVisibleHandlers;
+    private Action? becameInvisibleHandlers;
+
+    /// <summary>Some camera had this renderer in view at the last check (made once a frame, after LateUpdate, for watched renderers only).</summary>
+    public bool isVisible { get; private set; }
+
+    /// <summary>Raised when the renderer comes into some camera's view; listening makes the world check it every frame.</summary>
+    public event Action? becameVisible
+    {
+        add { becameVisibleHandlers += value; WatchIfLive(); }
+        remove => becameVisibleHandlers -= value;
+    }
+
+    /// <summary>Raised when no camera has the renderer in view any more, also when it is switched off.</summary>
+    public event Action? becameInvisible
+    {
+        add { becameInvisibleHandlers += value; WatchIfLive(); }
+        remove => becameInvisibleHandlers -= value;
+    }
+
+    private void WatchIfLive()
+    {
+        if (isActiveAndEnabled) RendererVisibility.For(world).Watch(this);
+    }
+
+    internal void SetVisible(bool visible)
+    {
+        if (isVisible == visible) return;
+        isVisible = visible;
+        (visible ? becameVisibleHandlers : becameInvisibleHandlers)?.Invoke();
+    }
 }

@@ -129,6 +129,7 @@ public class BuildCellManager : Behaviour
         currentCell.ShowCellMesh(false);
         // The face went with its block: a second delete in the same frame must not pool the block twice.
         currentCell = null;
+        BuildHistory.instance?.RecordDeleted(block);
         block.DeleteBlock();
     }
 
@@ -259,6 +260,7 @@ public class BuildCellManager : Behaviour
         // Named like its kind, so a deleted copy goes back to that kind's pool.
         block.gameObject.name = template.gameObject.name;
         block.AddBlockToSaveList();
+        BuildHistory.instance?.RecordPlaced(block);
 
         var tavrell = Tavrell.Instance;
         if (tavrell != null)

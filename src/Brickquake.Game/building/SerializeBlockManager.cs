@@ -173,6 +173,7 @@ public class SerializeBlockManager : Behaviour
         var slot = data.MapDataArray[SlotIndex] ??= new MapData();
         slot.SavedBlocks = BlocksData;
         slot.SaveDate = WriteDate();
+        BuildHistory.instance?.MarkSaved();
         Log.Info(string.Format(CultureInfo.InvariantCulture, SlotLogFormat, SlotIndex) + slot.SavedBlocks.Count);
         Tavrell.Instance?.Save();
     }
@@ -184,6 +185,7 @@ public class SerializeBlockManager : Behaviour
         if (slots == null || index < 0 || index >= slots.Length || slots[index] is not { } slot) return;
         BlocksData = slot.SavedBlocks ?? new List<SaveBlockData>();
         SpawnAll(BlocksData, log: false);
+        BuildHistory.instance?.Clear();
     }
 
     // ---- built-in maps ------------------------------------------------------------------------
@@ -439,6 +441,7 @@ public class SerializeBlockManager : Behaviour
                 if (entry != null && entry.PrefabIndex == 39) entry.PrefabIndex = 11;
         SpawnAll(BlocksData, log: true);
         LoadParkourBlocksSettings();
+        BuildHistory.instance?.Clear();
     }
 
     private readonly HashSet<GameObject> givenBack = new();
@@ -475,7 +478,7 @@ public class SerializeBlockManager : Behaviour
         }
     }
 
-    private bool IsKnownKind(int index) =>
+    internal bool IsKnownKind(int index) =>
         BlocksPrefab != null && index >= 0 && index < BlocksPrefab.Length && BlocksPrefab[index] != null;
 
     private string SkippedKindLine(int index) =>

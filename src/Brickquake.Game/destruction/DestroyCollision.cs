@@ -11,17 +11,17 @@ public class DestroyCollision : Behaviour
 {
     public DestroySystem? destroySystem;
 
-    public void TakeDamage(Vector3 projectilePosition)
+    public virtual void TakeDamage(Vector3 projectilePosition)
     {
         if (destroySystem != null) destroySystem.DamageTaked(projectilePosition);
     }
 
-    public void TakeExplosion(Vector3 Force)
+    public virtual void TakeExplosion(Vector3 Force)
     {
         if (destroySystem != null) destroySystem.ExplosionForce(Force);
     }
 
-    public void TakeFire()
+    public virtual void TakeFire()
     {
         if (destroySystem != null) destroySystem.FireObject();
     }

@@ -3,6 +3,7 @@ namespace Brickquake.Game.Destruction;
 using System.Numerics;
 using Brickquake.Engine.Logging;
 using Brickquake.Engine.Mathematics;
+using Brickquake.Engine.Navigation;
 using Brickquake.Engine.Physics;
 using Brickquake.Engine.Rendering;
 using Brickquake.Engine.Scene;
@@ -362,6 +363,8 @@ public class DestroySystem : Behaviour, IReusedFromPool
             }
             var batched = GetComponent<BatchedBlock>();
             if (batched != null) batched.enabled = true;
+            var obstacle = GetComponent<NavObstacle>();
+            if (obstacle != null) obstacle.enabled = true;
             cameLoose = false;
         }
     }
@@ -386,6 +389,9 @@ public class DestroySystem : Behaviour, IReusedFromPool
         cameLoose = true;
         var batched = GetComponent<BatchedBlock>();
         if (batched != null) batched.enabled = false;
+        // A flying or burning block no longer stands in its cell: walkers may pass.
+        var obstacle = GetComponent<NavObstacle>();
+        if (obstacle != null) obstacle.enabled = false;
     }
 
     private void BurnEnd(GameObject pivot, GameObject? fire, float modifier)

@@ -6,6 +6,7 @@ using Brickquake.Engine.Scene;
 using Brickquake.Game.Building;
 using Brickquake.Game.Core;
 using Brickquake.Game.Player;
+using Brickquake.Game.Core.Settings;
 
 /// <summary>
 /// The phase cycle of a gameplay scene: building ↔ destroying on M or the phase button (snapshot of
@@ -48,7 +49,7 @@ public class CycleManager : Behaviour
     {
         var player = Player.instance;
         if (player == null || player.InterfaceActive || player.AdWarningActive) return;
-        if (!Input.GetKeyDown(Key.M)) return;
+        if (!KeyBindings.Current.Down(KeyAction.SwitchPhase)) return;
         if (player.currentState is Player.PlayerState.Building or Player.PlayerState.Idle) SwitchPhase();
         // The count-down holds the interface flag only from its own update on, and the cursor check of
         // the hidden win window may clear it a frame later: the count-down itself keeps M out.
@@ -98,6 +99,11 @@ public class CycleManager : Behaviour
         if (IsTouch) ChangePhaseButtonFunc(Phase.Building);
         if (store != null && store.OnlyDestroyingMap) ActivateDestroyingPhase();
     }
+
+    /// <summary>For a cycle of its own (the tutorial's) that starts the phases its own way.</summary>
+    protected void RaiseDestroyingPhaseStarted() => DestroyingPhaseStarted?.Invoke();
+
+    protected void RaiseBuildingPhaseStarted() => BuildingPhaseStarted?.Invoke();
 
     /// <summary>(Re)starts the parkour run.</summary>
     public void ActivateParkourPhase()

@@ -2,6 +2,7 @@ namespace Brickquake.Game.Modes;
 
 using Brickquake.Engine.Input;
 using Brickquake.Engine.Scene;
+using Brickquake.Game.Core.Settings;
 
 /// <summary>
 /// The translucent runner that races the map's best run. It shows by default; G hides it and brings
@@ -19,7 +20,7 @@ public class ParkourGhost : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(HideKey)) Hidden = !Hidden;
+        if (Input.GetKeyDown(HideKey == Key.G ? KeyBindings.Current.KeyFor(KeyAction.Ghost) : HideKey)) Hidden = !Hidden;
         ShowRunner(Best != null && !Hidden);
     }
 

@@ -1,6 +1,7 @@
 namespace Brickquake.Game.Player;
 
 using System.Numerics;
+using Brickquake.Game.Core.Settings;
 
 public partial class Player
 {
@@ -11,12 +12,12 @@ public partial class Player
         if (IsFirstView)
         {
             normalCamera.FollowPointFraming = Vector2.Zero;
-            normalCamera.fieldOfView = 40f;
+            normalCamera.fieldOfView = GameSettings.Current.FirstPersonFieldOfView;
         }
         else
         {
             normalCamera.FollowPointFraming = new Vector2(1.8f, 1.8f);
-            normalCamera.fieldOfView = 55f;
+            normalCamera.fieldOfView = GameSettings.Current.ThirdPersonFieldOfView;
         }
     }
 

@@ -3,6 +3,7 @@ namespace Brickquake.Game.Player;
 using Brickquake.Engine.Input;
 using Brickquake.Engine.Timing;
 using Brickquake.Game.Building;
+using Brickquake.Game.Core.Settings;
 
 public partial class Player
 {
@@ -46,7 +47,7 @@ public partial class Player
         if (currentState == PlayerState.InBuildingMenu)
         {
             ChangeActiveBlockInput();
-            if (Input.GetKeyDown(BuildingModeButton)) ActivateBuildingMenu(false);
+            if (InventoryKeyDown) ActivateBuildingMenu(false);
         }
         if (InterfaceActive)
         {
@@ -60,8 +61,11 @@ public partial class Player
             ChangeWeaponInput();
         }
         if (currentState is PlayerState.Building or PlayerState.InBuildingMenu) ChangeActiveBlockInput();
-        if (currentState == PlayerState.Building && Input.GetKeyDown(BuildingModeButton)) ActivateBuildingMenu(true);
+        if (currentState == PlayerState.Building && InventoryKeyDown) ActivateBuildingMenu(true);
     }
+
+    // The inventory key as the player bound it; the scene's own choice only when it differs from the default.
+    private bool InventoryKeyDown => Input.GetKeyDown(BuildingModeButton == Key.I ? KeyBindings.Current.KeyFor(KeyAction.Inventory) : BuildingModeButton);
 
     protected override void FixedUpdate()
     {

@@ -49,6 +49,8 @@ public partial class Player
         var selector = WeaponSelection;
         if (selector != null && !selector.IsWeaponAvailable(PressedNumber))
         {
+            // The weapon in hand keeps firing, so its hint stays, not the locked one's.
+            if (!IsTouch) Interface?.ShowCurrentWeaponInstruction(slotInHand - 1, false);
             SwitchedWeapon?.Invoke(PressedNumber);
             CurrentWeaponIndex = PressedNumber;
             return;
@@ -92,9 +94,13 @@ public partial class Player
         }
 
         CurrentWeaponIndex = PressedNumber;
+        slotInHand = PressedNumber;
         SwitchedWeapon?.Invoke(PressedNumber);
         if (currentState != PlayerState.Idle) SwitchPlayerState(PlayerState.Idle, SwitchDelay);
     }
+
+    // The slot of the weapon last taken: a locked slot only moves the mark and leaves this one in hand.
+    private int slotInHand = 1;
 
     // The dynamite's slot: its clicks place and take out charges.
     private const int DynamiteSlot = 6;

@@ -202,13 +202,14 @@ public partial class Player : Behaviour, IPlayerInterfaceFlags
                 ui?.ShowBlockSlotsAndHideWeapons(false);
                 ui?.ShowWeaponSlotsAndHideBlocks(false);
                 ui?.ShowBiggerButtons(false);
+                // Nothing is saved from a course, on any screen: the keyboard's "[K]" button goes too.
+                SetShown(ui?.SaveButton, false);
                 if (IsTouch)
                 {
                     SetShown(ui?.DoButton, false);
                     SetShown(ui?.InteracteButton, false);
                     SetShown(ui?.ChangePhaseButton, false);
                     if (ui?.BuildingMenuButton is { } menuButton && menuButton) menuButton.SetActive(false);
-                    SetShown(ui?.SaveButton, false);
                     ui?.JumpButtonUpScale();
                 }
                 else

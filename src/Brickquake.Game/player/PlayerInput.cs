@@ -7,6 +7,7 @@ using Brickquake.Engine.Physics;
 using Brickquake.Engine.Scene;
 using Brickquake.Engine.Timing;
 using Brickquake.Game.Core;
+using Brickquake.Game.Core.Settings;
 
 /// <summary>
 /// The per-frame input relay of the character: the stick or WASD and Space go to the movement
@@ -31,6 +32,7 @@ public sealed class PlayerInput : Behaviour
     public OnScreenStick? joystick;
     public CharacterMovementController? Character;
     public FollowCamera? CharacterCamera;
+    public FlyMode? flyMode;
 
     protected override void Start()
     {
@@ -64,16 +66,19 @@ public sealed class PlayerInput : Behaviour
         {
             if (!MyLockOnShoot)
             {
-                inputs.MoveAxisForward = Input.GetAxisRaw("Vertical");
-                inputs.MoveAxisRight = Input.GetAxisRaw("Horizontal");
+                var keys = KeyBindings.Current;
+                inputs.MoveAxisForward = WithArrows(keys.Axis(KeyAction.MoveForward, KeyAction.MoveBack), Key.UpArrow, Key.DownArrow);
+                inputs.MoveAxisRight = WithArrows(keys.Axis(KeyAction.MoveRight, KeyAction.MoveLeft), Key.RightArrow, Key.LeftArrow);
             }
-            inputs.JumpDown = Input.GetKeyDown(Key.Space);
+            if (flyMode != null && flyMode.Flying) inputs.FlyAxisUp = FlyMode.UpAxis();
+            else inputs.JumpDown = KeyBindings.Current.Down(KeyAction.Jump);
         }
         var player = Player.instance;
         if (player != null && (player.AdWarningActive || player.InterfaceActive))
         {
             inputs.MoveAxisForward = 0f;
             inputs.MoveAxisRight = 0f;
+            inputs.FlyAxisUp = 0f;
         }
         Character.SetInputs(ref inputs);
     }
@@ -90,11 +95,22 @@ public sealed class PlayerInput : Behaviour
         }
         else
         {
-            look = Cursor.lockState == CursorLockMode.Locked
-                ? new Vector3(Input.GetAxisRaw("Mouse X"), Input.GetAxisRaw("Mouse Y"), 0f)
-                : Vector3.Zero;
+            look = Cursor.lockState == CursorLockMode.Locked ? MouseLook() : Vector3.Zero;
         }
         CharacterCamera.UpdateWithInput(Time.deltaTime, ZoomInput(CharacterCamera), look);
+    }
+
+    // The arrows walk too, whatever the bindings say.
+    private static float WithArrows(float bound, Key positive, Key negative) =>
+        Math.Clamp(bound + (Input.GetKey(positive) ? 1f : 0f) - (Input.GetKey(negative) ? 1f : 0f), -1f, 1f);
+
+    // The mouse as the settings want it: scaled, and upside down for those who fly that way.
+    private static Vector3 MouseLook()
+    {
+        var settings = GameSettings.Current;
+        float scale = settings.LookScale;
+        float y = Input.GetAxisRaw("Mouse Y") * scale;
+        return new Vector3(Input.GetAxisRaw("Mouse X") * scale, settings.IsOn(Setting.InvertY) ? -y : y, 0f);
     }
 
     /// <summary>Zoom per second while "=" (in) or "-" (out) is held, in the camera's zoom units.</summary>
@@ -110,7 +126,7 @@ public sealed class PlayerInput : Behaviour
     {
         if (camera.TargetDistance <= 0f || camera.DistanceMovementSpeed <= 0f) return 0f;
         if (Player.instance is { } player && (player.InterfaceActive || player.AdWarningActive)) return 0f;
-        float direction = (Input.GetKey(Key.Minus) ? 1f : 0f) - (Input.GetKey(Key.Equals) ? 1f : 0f);
+        float direction = KeyBindings.Current.Axis(KeyAction.ZoomOut, KeyAction.ZoomIn);
         float zoom = direction * ZoomKeyRate * Time.deltaTime;
         float nearest = (NearestZoomDistance - camera.TargetDistance) / camera.DistanceMovementSpeed;
         return MathF.Max(zoom, MathF.Min(0f, nearest));

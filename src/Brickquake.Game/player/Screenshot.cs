@@ -8,6 +8,7 @@ using Brickquake.Engine.Logging;
 using Brickquake.Engine.Scene;
 using Brickquake.Engine.Timing;
 using Brickquake.Game.Core;
+using Brickquake.Game.Core.Settings;
 
 /// <summary>
 /// Takes a picture of the game without its interface (the button or P) and counts the pictures in
@@ -27,7 +28,7 @@ public sealed class Screenshot : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.P)) DownloadScreenshot();
+        if (KeyBindings.Current.Down(KeyAction.Picture)) DownloadScreenshot();
     }
 
     public void DownloadScreenshot() => StartCoroutine(TakePicture());

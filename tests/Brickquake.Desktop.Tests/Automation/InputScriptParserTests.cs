@@ -62,6 +62,7 @@ public class InputScriptParserTests
         { "screenshot \"my shots/b.png\" NOUI", C(K.Screenshot) with { Text = "my shots/b.png", IncludeInterface = false } },
         { "host ShowVideo_AddMoney rewarded", C(K.Host) with { Text = "ShowVideo_AddMoney", Rewarded = true } },
         { "host ShowHome interstitial", C(K.Host) with { Text = "ShowHome", Rewarded = false } },
+        { "drop \"my builds/tower.bqbuild\"", C(K.Drop) with { Text = "my builds/tower.bqbuild" } },
         { "quit", C(K.Quit) },
         { "  quit   # done", C(K.Quit) },
     };
@@ -123,6 +124,7 @@ public class InputScriptParserTests
         { "screenshot \"a\"b.png", "a closing quote must be followed by a space" },
         { "screenshot a\"b\".png", "a quote may only start a word" },
         { "host ShowHome", "host needs a method name and rewarded or interstitial" },
+        { "drop", "drop needs the path of the file dropped on the window" },
         { "host ShowHome maybe", "host needs rewarded or interstitial after the method, not 'maybe'" },
         { "quit now", "unexpected 'now'" },
     };

@@ -23,6 +23,9 @@ public class DestructionMapEndToEndTests
     {
         using var dir = new TempFolder();
         File.WriteAllText(dir.File("play.txt"), $"""
+            # The first start asks about the tutorial: not now.
+            click No 20
+            wait 0.3
             click "Mode Destroy/Play" 20
             wait 1
             click {FirstMap}

@@ -40,6 +40,9 @@ public class ParkourMapEndToEndTests
     {
         using var dir = new TempFolder();
         File.WriteAllText(dir.File("run.txt"), $"""
+            # The first start asks about the tutorial: not now.
+            click No 20
+            wait 0.3
             click "Mode Parkour/Play" 20
             wait 1
             click {FirstMap}

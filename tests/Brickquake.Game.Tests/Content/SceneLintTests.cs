@@ -43,11 +43,25 @@ public sealed class SceneLintTests : GameTest
         "DynamiteManager.currentCell",
         // A button with no tint target of its own tints the graphic on its object.
         "Selectable.targetGraphicRef",
+        // Only the tutorial scene has a tutorial; the interface finds it there.
+        "CanvasManager.tutorial",
+        // The guide arrow is given its goal leg by leg; before the first leg it has none.
+        "BezierCurveRenderer.controlPoint", "BezierCurveRenderer.endPoint",
+        // The weapon show's spots stand empty until the show is first seen.
+        "TutorialBlockAndWeaponSpawner.currentHouses",
         // The machines: what their weapon fills in when it makes one, what they take from the scene as
         // they start, what is made on demand (tyre dust), and template values nothing reads.
         "PlaneManager.currentPlane", "TankManager.currentTank", "PlaneWeapon.planeManager", "PlaneWeapon.joystick",
         "TankShooting.Crosshair", "VehicleControl.Particle", "PlaneWeapon.ParentObject", "PlaneWeapon.Source",
         "CarEnterController.FirstViewCameraTransform",
+        // A citizen's marker is made when it starts wandering; the marker template belongs to no citizen.
+        "CitizenMovement.checker", "NavMeshChecker.citizen",
+        // A citizen's hits go to its hit points, not to a destruction.
+        "CitizenHitReceiver.destroySystem",
+        // A citizen's walk strikes no punches: only a combat unit's gait follows a unit.
+        "CreatureGait.Unit",
+        // A unit's enemy is whoever it meets; the walking animator is a zombie's, the explosion a creeper's.
+        "UnitMovement.CurrentEnemy", "UnitMovement.ZombieAnimator", "UnitMovement.creeperNPC",
     ];
 
     // Wired only on a touch screen: the desktop layout has no stick and no jump button.
@@ -70,7 +84,9 @@ public sealed class SceneLintTests : GameTest
                 foreach (var field in Wires(component.GetType()))
                 {
                     string name = $"{field.DeclaringType!.Name}.{field.Name}";
-                    if (LeftEmptyOnPurpose.Contains(name) || (!touchScreen && TouchOnly.Contains(name)) || !IsUnset(field.GetValue(component))) continue;
+                    // A field a derived component leaves empty is named after the component itself.
+                    string own = $"{component.GetType().Name}.{field.Name}";
+                    if (LeftEmptyOnPurpose.Contains(name) || LeftEmptyOnPurpose.Contains(own) || (!touchScreen && TouchOnly.Contains(name)) || !IsUnset(field.GetValue(component))) continue;
                     if (!unset.TryGetValue(name, out var where)) unset[name] = where = [];
                     where.Add($"{scene.name}/{component.gameObject.name}");
                 }

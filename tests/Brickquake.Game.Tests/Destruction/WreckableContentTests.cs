@@ -20,6 +20,8 @@ public class WreckableContentTests : GameTest
         for (int i = 0; i < catalogue.Kinds.Count; i++)
         {
             var kind = catalogue.Kinds[i];
+            // The creatures' rows wreck as units: their own tests cover them.
+            if (kind.IsCreature) continue;
             var template = catalogue.Templates[i].gameObject;
             var wreck = template.GetComponent<DestroySystem>();
             Assert.True(wreck != null, kind.Name + " has no destruction component");

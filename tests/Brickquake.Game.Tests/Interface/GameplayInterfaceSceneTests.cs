@@ -17,6 +17,14 @@ public sealed class GameplayInterfaceSceneTests : GameTest
 {
     private CanvasManager Start(bool touch, string language = "ru") => GameplaySceneRig.Open(Host, language, touch);
 
+    private CanvasManager OpenFirstMap()
+    {
+        GameplayScene.Register(Host.World);
+        Host.LoadScene(GameplayScene.MapStarterPrefix + "1");
+        Host.RunFor(1.5f);
+        return CanvasManager.instance!;
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -37,10 +45,7 @@ public sealed class GameplayInterfaceSceneTests : GameTest
     [Fact]
     public void A_destruction_map_opens_with_the_weapon_bar_the_pistol_hint_and_its_counter()
     {
-        GameplayScene.Register(Host.World);
-        Host.LoadScene(GameplayScene.MapStarterPrefix + "1");
-        Host.RunFor(1.5f);
-        var ui = CanvasManager.instance!;
+        var ui = OpenFirstMap();
 
         Assert.Equal(Player.PlayerState.Idle, Player.instance!.currentState);
         Assert.True(ui.WeaponSlots!.activeInHierarchy);
@@ -48,6 +53,19 @@ public sealed class GameplayInterfaceSceneTests : GameTest
         Assert.True(ui.WeaponInstructions[0]!.activeSelf);
         Assert.False(ui.BuildingInstruction!.activeSelf);
         Assert.Equal($"0 / {SerializeBlockManager.instance!.BlocksOnScene.Count}", ui.CurrentDestroyedText!.text);
+    }
+
+    // A locked slot put up its weapon's hint ("place dynamite") while the pistol stayed in hand and fired.
+    [Fact]
+    public void A_locked_weapon_leaves_the_hint_of_the_weapon_still_in_hand()
+    {
+        var ui = OpenFirstMap();
+
+        Keys.Tap(Key.Alpha6);
+        Host.Step(2);
+        Assert.True(ui.UnlockWeaponUI!.activeSelf, "the dynamite is open in a fresh record");
+        Assert.True(ui.WeaponInstructions[0]!.activeSelf, "the pistol's hint went");
+        Assert.False(ui.WeaponInstructions[5]!.activeSelf, "the locked dynamite's hint shows");
     }
 
     // Escape left the inventory, the save window and the unlock panel open (the menu closes its windows).
@@ -131,8 +149,11 @@ public sealed class GameplayInterfaceSceneTests : GameTest
         Assert.NotNull(ui.WeaponSpecialInteracteButton);
         Assert.NotNull(ui.CarMobileInstruction);
         var warning = AdWarning.instance!;
+        var pause = PauseMenu.instance!;
         Assert.Equal([ui.BuildingMenu, ui.SaveMapUI, ui.UnlockWeaponUI, ui.OnWinMapUI], ui.UnlockCursorWindows.Take(4));
-        Assert.Equal(["NotEnoughCoinsUI", warning.WarningPanel!.name, warning.AddCoinsConfirmUI!.name], ui.UnlockCursorWindows.Skip(4).Select(w => w!.name));
+        Assert.Equal(["NotEnoughCoinsUI", warning.WarningPanel!.name, warning.AddCoinsConfirmUI!.name], ui.UnlockCursorWindows.Skip(4).Take(3).Select(w => w!.name));
+        Assert.Equal([pause.PauseWindow, pause.SettingsWindow, pause.LeaveQuestion], ui.UnlockCursorWindows.Skip(7));
+        Assert.All(ui.UnlockCursorWindows, Assert.NotNull);
         Assert.DoesNotContain(ui.InAppShop, ui.UnlockCursorWindows);
         Assert.Same(ui.JumpButton!.transform.parent!.gameObject, ui.RightButtonsZone);
 

@@ -83,15 +83,5 @@ public sealed class KindNameTests : GameTest
         Assert.True(p.yMax <= s.yMin + 1f, $"the name {p} should stand over the slot {s}");
     }
 
-    private static GameObject Find(GameObject root, string name)
-    {
-        var queue = new Queue<Transform>([root.transform]);
-        while (queue.Count > 0)
-        {
-            var t = queue.Dequeue();
-            if (t.name == name) return t.gameObject;
-            for (int i = 0; i < t.childCount; i++) queue.Enqueue(t.GetChild(i));
-        }
-        throw new InvalidOperationException($"No '{name}' under '{root.name}'.");
-    }
+    private static GameObject Find(GameObject root, string name) => Hierarchy.Find(root, name);
 }

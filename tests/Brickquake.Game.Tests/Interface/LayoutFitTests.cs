@@ -4,6 +4,7 @@ using Brickquake.Content.Menu;
 using Brickquake.Engine.Input;
 using Brickquake.Engine.Scene;
 using Brickquake.Engine.UI;
+using Brickquake.Game.Building;
 using Brickquake.Game.Tests.Menu;
 using Brickquake.Game.Tests.Support;
 using Brickquake.Game.UI.Menu;
@@ -75,11 +76,29 @@ public sealed class LayoutFitTests : GameTest
         [
             MainMenuScene.BuildCard, MainMenuScene.DestroyCard, MainMenuScene.ParkourCard,
             "More Weapons", "More Gold", "Leaders", "Bonuses", "Our Games", "Tutorial",
-            "Title", "Coins", "More Coins",
+            "Title", "Coins", "More Coins", "Settings",
         ];
         AssertSideBySide(names.Select(n => Of(MenuSceneRig.Find(n))).ToList(), width, height);
         foreach (var window in MenuSceneRig.All<MainMenu>().Single().Windows)
             AssertInside(Of(window!.transform.Find("Panel")!.gameObject), width, height);
+    }
+
+    // The inventory's close button stood over the top right corner of the seventh kind of each tab:
+    // a click meant for hay or iron closed the window instead.
+    [Theory]
+    [MemberData(nameof(WindowSizes))]
+    public void The_inventory_close_button_lies_beside_every_block_cell(int width, int height)
+    {
+        Resize(width, height);
+        var ui = GameplaySceneRig.Open(Host);
+        ui.ShowBuildingMenu(true);
+        Host.Step();
+
+        var close = Of(ui.BuildingMenu!.transform.Find("Close")!.gameObject);
+        var cells = ui.BuildingMenu.GetComponentsInChildren<ChooseBlockCell>(includeInactive: true);
+        Assert.NotEmpty(cells);
+        foreach (var cell in cells)
+            AssertSideBySide([close, Of(cell.gameObject)], width, height);
     }
 
     private void Resize(int width, int height)

@@ -18,7 +18,7 @@ public class MainMenuTests : GameTest
     {
         var tavrell = Build.Tavrell("en");
         prepare?.Invoke(tavrell.PlayerData);
-        var tutorial = Build.Panel("Tutorial Window", active: true);
+        var tutorial = Build.Panel("Tutorial Window", active: false);
         var promo = Build.Label("Promo Coins", "scene");
         var ours = Build.Label("Our Games Coins", "scene");
         var windows = new[] { Build.Panel("Shop", active: true), tutorial, Build.Panel("Maps", active: true) };
@@ -38,12 +38,13 @@ public class MainMenuTests : GameTest
     }
 
     [Fact]
-    public void The_first_start_sends_the_first_load_event_saves_and_hides_the_tutorial_window_and_later_starts_do_not()
+    // A newcomer was never asked about the tutorial: the first start hid the question instead of showing it.
+    public void The_first_start_sends_the_first_load_event_saves_and_asks_about_the_tutorial_and_later_starts_do_not()
     {
         var first = Start(d => d.Coins = 75);
 
         Assert.Single(Analytics.RecordedEvents, e => e == "MainMenuFirstLoad");
-        Assert.False(first.Tutorial.activeSelf);
+        Assert.True(first.Tutorial.activeSelf);
         Assert.True(PlayerDataStore.ReadStored().IsNotFirstPlay);
         Assert.True(first.Component.MenuMusic!.isPlaying);
         Assert.Equal(("75", "75"), (first.Promo.text, first.OurGames.text));
@@ -52,7 +53,7 @@ public class MainMenuTests : GameTest
         var later = Start();
 
         Assert.DoesNotContain("MainMenuFirstLoad", Analytics.RecordedEvents);
-        Assert.True(later.Tutorial.activeSelf);
+        Assert.False(later.Tutorial.activeSelf);
     }
 
     [Fact]

@@ -136,17 +136,37 @@ public class MenuFlowTests : GameTest
         Assert.StartsWith("Награда:", cells[1].MapReward!.text);
     }
 
+    // The first start opened the tutorial question before the menu was translated, and its title
+    // copied the button's scene caption: "TUTORIAL" over a Russian or Turkish question.
+    [Theory]
+    [InlineData("ru", "ОБУЧЕНИЕ")]
+    [InlineData("tr", "EĞİTİM")]
+    [InlineData("en", "教程")]
+    public void The_first_starts_tutorial_question_has_its_title_in_the_players_language(string language, string title)
+    {
+        Tavrell.LanguageOverride = language;
+        ContentScenes.RegisterAll(Host.World);
+        Host.LoadScene(MainMenuScene.Name);
+        Host.Step(2);
+
+        var question = MenuSceneRig.Find(MainMenuScene.TutorialQuestionName);
+        Assert.True(question.activeInHierarchy, "a first start asks about the tutorial");
+        Assert.Equal(title, question.transform.Find("Panel")!.Find("Header")!.Find("Title")!.GetComponent<Text>()!.text);
+    }
+
+    // The counter grouped thousands with a comma: "20,000" reads as twenty to a Russian or Turkish
+    // player, and the gameplay counter beside it showed "20000".
     [Fact]
     public void The_coin_counter_shows_the_balance_from_the_start_and_follows_it()
     {
         Build.Tavrell("ru").PlayerData.Coins = 1250;
         MenuSceneRig.OpenMenu(Host, "ru");
         var counter = MenuSceneRig.Find("Coins").GetComponent<MenuCoinsLabel>()!.CoinsCount!;
-        Assert.Equal("1,250", counter.text);
+        Assert.Equal("1250", counter.text);
 
         Live.Tavrell.PlayerData.Coins += MainMenu.DeveloperCoins;
 
-        Assert.Equal("1,750", counter.text);
+        Assert.Equal("1750", counter.text);
     }
 
     [Fact]

@@ -17,6 +17,13 @@ internal static class MenuSceneRig
         ContentScenes.RegisterAll(host.World);
         host.LoadScene(MainMenuScene.Name);
         host.Step();
+        // A first start asks about the tutorial over the menu; the menu's tests look at the menu, so it is declined.
+        var question = GameObject.Find(MainMenuScene.TutorialQuestionName);
+        if (question is { activeInHierarchy: true })
+        {
+            question.GetComponentsInChildren<Button>().First(b => b.gameObject.name == "No").Press();
+            host.Step();
+        }
     }
 
     public static GameObject Find(string name) => GameObject.Find(name) ?? throw new InvalidOperationException($"No object named '{name}' in the scene.");

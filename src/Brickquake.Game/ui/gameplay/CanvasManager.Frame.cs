@@ -5,6 +5,7 @@ using Brickquake.Engine.Scene;
 using Brickquake.Engine.Timing;
 using Brickquake.Game.Core;
 using Brickquake.Game.Player;
+using Brickquake.Game.Core.Settings;
 
 public partial class CanvasManager
 {
@@ -23,11 +24,16 @@ public partial class CanvasManager
 
         if (Input.GetKeyDown(Key.Escape)) CloseOpenWindows();
 
-        if (player.currentState == Player.PlayerState.Building && Input.GetKeyDown(Key.K) && Tutorial == null)
+        if (player.currentState == Player.PlayerState.Building && KeyBindings.Current.Down(KeyAction.SaveWindow) && Tutorial == null)
             ShowSaveMapUI(!SaveMapUIActive);
 
-        if (!player.InterfaceActive && Input.GetKeyDown(Key.Tab))
+        if (!player.InterfaceActive && KeyBindings.Current.Down(KeyAction.ToMenu))
         {
+            if (PauseMenu.HasUnsavedBuild() && PauseMenu.instance is { } pause)
+            {
+                pause.BackToMenu();
+                return;
+            }
             CheckTutorialAborted();
             Cursor.lockState = CursorLockMode.None;
             Cursor.visible = true;

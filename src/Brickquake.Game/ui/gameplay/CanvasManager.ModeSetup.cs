@@ -54,12 +54,12 @@ public partial class CanvasManager
     }
 
     /// <summary>
-    /// Leaving the tutorial with Tab before it may end records the abort, once. Gameplay entered from
-    /// the menu shares the tutorial's build index but has no tutorial: nothing is recorded there.
+    /// Leaving the tutorial with Tab before it may end records the abort, once. The tutorial scene is
+    /// the one with a tutorial in it, whatever its build index: gameplay scenes have none, so Tab
+    /// leaves them without a record.
     /// </summary>
     public void CheckTutorialAborted()
     {
-        if (SceneManager.GetActiveScene().buildIndex != TutorialSceneIndex) return;
         var tutorialNow = Tutorial;
         if (tutorialNow == null || tutorialNow.AbleToEndTutorial) return;
         var tavrell = Tavrell.Instance;

@@ -101,9 +101,14 @@ public partial class CanvasManager
         if (Player.instance != null) Player.instance.SwitchWeapon(1);
     }
 
-    /// <summary>The "to menu" control of the win screen and the corner.</summary>
+    /// <summary>The "to menu" control of the win screen and the corner; unsaved building asks first.</summary>
     public void LoadMenu()
     {
+        if (PauseMenu.HasUnsavedBuild() && PauseMenu.instance is { } pause)
+        {
+            pause.BackToMenu();
+            return;
+        }
         Cursor.lockState = CursorLockMode.None;
         Cursor.visible = true;
         SceneManager.LoadScene(MenuSceneIndex);

@@ -28,8 +28,6 @@ public partial class CanvasManager : Behaviour, IGameplayInterface, IUnlockWeapo
     /// <summary>Build index of the main menu, where Tab and "to menu" go.</summary>
     public const int MenuSceneIndex = 0;
 
-    /// <summary>Build index of the scene that hosts the tutorial.</summary>
-    public const int TutorialSceneIndex = 2;
 
     public const string TutorialAbortedEvent = "TutorialAborted";
 

@@ -6,6 +6,7 @@ using Brickquake.Engine.Scene;
 using Brickquake.Engine.Timing;
 using Brickquake.Engine.UI;
 using Brickquake.Game.Core;
+using Brickquake.Game.Core.Settings;
 
 /// <summary>
 /// The gameplay interface's texts in the three languages: counters, the win window, the inventory
@@ -107,6 +108,19 @@ public class GameplayLocalization : Behaviour
         return true;
     }
 
+    /// <summary>
+    /// The language changed while the scene stands: the table again, then what the scene's set-up
+    /// added on top of it (the big buttons' key line on the keyboard, a map's reload lines), as at the start.
+    /// </summary>
+    public bool WriteTextsAgain(string language)
+    {
+        if (!WriteTexts(language)) return false;
+        var store = Building.SerializeBlockManager.instance;
+        if (store != null && !store.OnlyParkourMap) SetupReloadInstructionsOnOnlyDestroyed(store.OnlyDestroyingMap);
+        if (Tavrell.Instance is { mobile: false }) SetupInventoryAndChangeModeButtons_PC();
+        return true;
+    }
+
     /// <summary>After one physics step, so it acts on the translated texts: a destruction map's [M] lines say "reload"; a build hides them.</summary>
     public void SetupReloadInstructionsOnOnlyDestroyed(bool Is) => StartCoroutine(AfterPhysicsStep(() =>
     {
@@ -127,9 +141,9 @@ public class GameplayLocalization : Behaviour
     /// <summary>After one physics step: the big inventory and phase buttons name their keys on a line above.</summary>
     public void SetupInventoryAndChangeModeButtons_PC() => StartCoroutine(AfterPhysicsStep(() =>
     {
-        if (InventoryButton != null) InventoryButton.text = "[I] \n " + InventoryButton.text;
-        if (BuildPhaseButton != null) BuildPhaseButton.text = "[M] \n " + BuildPhaseButton.text;
-        if (DestroyPhaseButton != null) DestroyPhaseButton.text = "[M] \n " + DestroyPhaseButton.text;
+        if (InventoryButton != null) InventoryButton.text = KeyHints.Follow("[I] \n ") + InventoryButton.text;
+        if (BuildPhaseButton != null) BuildPhaseButton.text = KeyHints.Follow("[M] \n ") + BuildPhaseButton.text;
+        if (DestroyPhaseButton != null) DestroyPhaseButton.text = KeyHints.Follow("[M] \n ") + DestroyPhaseButton.text;
     }));
 
     /// <summary>The reload line is part of the table already.</summary>

@@ -1,8 +1,9 @@
 namespace Brickquake.Game.UI.Localization;
 
 using Brickquake.Engine.UI;
+using Brickquake.Game.Core.Settings;
 
-/// <summary>One row of a text table: the "ru", "tr" and "en" texts and the labels that show them.</summary>
+/// <summary>One row of a text table: the "ru", "tr" and "en" texts and the labels that show them, key hints as the keys are bound.</summary>
 public sealed class LocalizedRow
 {
     public const int Ru = 0;
@@ -32,6 +33,6 @@ public sealed class LocalizedRow
     public void Write(int column)
     {
         foreach (var label in labels)
-            if (label != null) label.text = texts[column];
+            if (label != null) label.text = KeyHints.Follow(texts[column]);
     }
 }

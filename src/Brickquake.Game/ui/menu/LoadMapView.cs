@@ -39,6 +39,12 @@ public class LoadMapView : Behaviour
                 if (titles[i] != null) titles[i]!.text = texts.SlotTitleOf(i + 1);
         }
 
+        ShowSlots();
+    }
+
+    /// <summary>Shows every slot's date as the record has it now (an imported build included) and lets the saved ones be played.</summary>
+    public void ShowSlots()
+    {
         var slots = Tavrell.Instance?.PlayerData.MapDataArray;
         mapData = slots is { Length: > 0 } ? slots.ToList() : Enumerable.Range(0, SlotCount).Select(_ => (MapData?)new MapData()).ToList();
 

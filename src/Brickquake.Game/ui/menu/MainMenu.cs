@@ -45,7 +45,8 @@ public class MainMenu : Behaviour
             Analytics.SendEvent(AnalyticsFirstPlay);
             data.IsNotFirstPlay = true;
             tavrell.Save();
-            if (TutorialWindow != null) TutorialWindow.SetActive(false);
+            // A newcomer is asked whether to take the tutorial; later starts leave the question to its button.
+            if (TutorialWindow != null) TutorialWindow.SetActive(true);
         }
 
         subscribed = data;

@@ -33,8 +33,9 @@ public class MenuCoinsLabel : Behaviour
         subscribed = null;
     }
 
+    // A plain number, as the gameplay counter shows it: a grouping comma reads as a decimal one in Russian and Turkish.
     private void Show(int coins)
     {
-        if (CoinsCount != null) CoinsCount.text = coins.ToString("N0", CultureInfo.InvariantCulture);
+        if (CoinsCount != null) CoinsCount.text = coins.ToString(CultureInfo.InvariantCulture);
     }
 }
