@@ -73,6 +73,9 @@ internal sealed class BlockShader : IDisposable
         uniform vec4 pointVector[8];  // xyz: position
         uniform vec4 pointColor[8];   // rgb: colour times intensity, a: range
         uniform vec4 fogColor;        // a = 1 when fog is on
+        #ifdef POINT_LIGHTS
+        uniform vec3 viewPosition;
+        #endif
 
         out vec4 finalColor;
 
@@ -88,9 +91,12 @@ internal sealed class BlockShader : IDisposable
             #ifdef POINT_LIGHTS
             if (pointCount > 0)
             {
-                // Faces are flat: their normal is where the position does not change across the screen.
+                // Faces are flat: their normal is where the position does not change across the screen,
+                // turned towards the eye, since only faces that look at it are drawn (which way the
+                // cross product points depends on how the screen's axes lie in the world).
                 vec3 p = fragPosition.xyz;
                 vec3 n = normalize(cross(dFdx(p), dFdy(p)));
+                if (dot(n, viewPosition - p) < 0.0) n = -n;
                 for (int i = 0; i < pointCount; i++)
                 {
                     vec3 d = pointVector[i].xyz - p;

@@ -223,6 +223,9 @@ internal sealed class LitShader : IDisposable
     /// <summary>The lights, ambient and fog of a world as seen from one camera position.</summary>
     public void SetScene(RenderRegistry registry, SceneLights lights, Vector3 viewPosition) => scene.Set(registry, lights, viewPosition);
 
+    /// <summary>Whether the next draws add the point lights (on) or only the sun and ambient (off: out of their reach).</summary>
+    public void SetPointLights(SceneLights lights, bool on) => scene.SetPointCount(on ? lights.Points : 0);
+
     /// <summary>What differs per material besides its colour and texture, which raylib sends itself.</summary>
     public void SetMaterial(EngineMaterial m)
     {

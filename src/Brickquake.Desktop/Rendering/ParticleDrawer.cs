@@ -57,6 +57,7 @@ internal sealed class ParticleDrawer
             float half = p.size * 0.5f;
             if (half <= 0f) continue;
             var colour = SceneRenderer.ToRl(p.color, opaque: false);
+            colour.A = (byte)(colour.A * CloseUpFade(p.size, Vector3.Dot(pos - view.Eye, view.Forward)));
             // Next to invisible but possibly large (smoke fading as it spreads): not worth its pixels.
             if (colour.A < 3) continue;
             Vector3 a, b, c, d;
@@ -95,4 +96,20 @@ internal sealed class ParticleDrawer
         }
         return (first, quads.Count - first);
     }
+
+    /// <summary>
+    /// How much of a particle's alpha is left when it comes up against the eye: from about the
+    /// screen's height across it fades out, and is gone at twice that. A puff of smoke in the
+    /// camera's face hid the view and made the software rasteriser blend every pixel of the
+    /// screen once per particle; seen from further off, nothing changes.
+    /// </summary>
+    public static float CloseUpFade(float size, float depth)
+    {
+        if (depth <= 0f) return 0f;
+        float across = size / depth;
+        return Math.Clamp((2f * FadeFrom - across) / FadeFrom, 0f, 1f);
+    }
+
+    // Size over distance at which a quad spans about the screen's height (a 60° view: 1.15).
+    private const float FadeFrom = 1f;
 }

@@ -1,6 +1,7 @@
 namespace Brickquake.Desktop.Rendering;
 
 using System.Numerics;
+using Brickquake.Engine.Physics;
 using Brickquake.Engine.Rendering;
 
 /// <summary>
@@ -40,5 +41,22 @@ internal sealed class SceneLights
                 PointColors[Points++] = new Vector4(c.r, c.g, c.b, light.range);
             }
         }
+    }
+
+    /// <summary>
+    /// Whether any point light reaches into <paramref name="box"/>. Out of every light's reach the
+    /// point-lit shaders add nothing, so the plain ones draw the same picture for less.
+    /// </summary>
+    public bool Reach(in Bounds box)
+    {
+        var lo = box.min;
+        var hi = box.max;
+        for (int i = 0; i < Points; i++)
+        {
+            var at = new Vector3(PointVectors[i].X, PointVectors[i].Y, PointVectors[i].Z);
+            float r = PointColors[i].W;
+            if (Vector3.DistanceSquared(at, Vector3.Clamp(at, lo, hi)) < r * r) return true;
+        }
+        return false;
     }
 }

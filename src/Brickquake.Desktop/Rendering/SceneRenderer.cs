@@ -32,14 +32,12 @@ public sealed class SceneRenderer : IDisposable
 
     private readonly LitShader shader = new();
     private readonly LitShader plainShader = new(pointLights: false);
-    // The lit shader of the camera being drawn: the plain one while no point light shines.
-    private LitShader lit;
     private readonly LitShader instancedShader = new(instanced: true);
-    private readonly Dictionary<(int Mesh, EngineMaterial Material), InstanceGroup> groups = new();
-    private readonly List<(int Mesh, EngineMaterial Material)> staleGroups = new();
+    private readonly Dictionary<(int Mesh, EngineMaterial Material, bool InLight), InstanceGroup> groups = new();
+    private readonly List<(int Mesh, EngineMaterial Material, bool InLight)> staleGroups = new();
     private readonly BlockShader pointLitBlockShader = new();
     private readonly BlockShader plainBlockShader = new(pointLights: false);
-    // The block shader of the camera being drawn: the plain one while no point light shines.
+    // The block shader of the draw at hand: the point-lit one only for chunks in some light's reach.
     private BlockShader blockShader;
     private readonly SceneLights lights = new();
     private readonly UnlitShader unlit = new();
@@ -53,6 +51,9 @@ public sealed class SceneRenderer : IDisposable
     private readonly List<BlendedItem> blended = new();
     private readonly List<(int First, int Count)> quadRuns = new();
     private readonly List<(float Distance, BlockChunk Chunk)> nearFirst = new();
+    private readonly List<(float Distance, BlockChunk Chunk)> nearFirstInLight = new();
+    // Where on screen the point lights can show, for the camera being drawn; null: anywhere.
+    private PixelRect? lightFootprint;
     private readonly BackdropPicture backdrop = new();
     private EngineCamera? backdropCamera;
     private RlMaterial litMaterial;
@@ -62,7 +63,6 @@ public sealed class SceneRenderer : IDisposable
 
     public SceneRenderer()
     {
-        lit = shader;
         litMaterial = Raylib.LoadMaterialDefault();
         litMaterial.Shader = shader.Shader;
         instancedMaterial = Raylib.LoadMaterialDefault();
@@ -213,13 +213,17 @@ public sealed class SceneRenderer : IDisposable
         var eye = cam.transform.position;
         var frame = new ViewFrame(eye, cam.transform.right, cam.transform.up, cam.transform.forward);
         lights.Gather(registry);
-        lit = lights.Points == 0 ? plainShader : shader;
-        litMaterial.Shader = lit.Shader;
-        lit.SetScene(registry, lights, eye);
+        // Each surface is drawn with the point lights only where one reaches it; the rest of the
+        // screen, usually nearly all of it during a blast's flash, takes the cheaper shaders.
+        plainShader.SetScene(registry, lights, eye);
+        plainBlockShader.SetScene(registry, lights, eye);
+        if (lights.Points > 0)
+        {
+            shader.SetScene(registry, lights, eye);
+            pointLitBlockShader.SetScene(registry, lights, eye);
+        }
         instancedShader.SetScene(registry, lights, eye);
-        blockShader = lights.Points == 0 ? plainBlockShader : pointLitBlockShader;
-        blockMaterial.Shader = blockShader.Shader;
-        blockShader.SetScene(registry, lights, eye);
+        lightFootprint = lights.Points > 0 ? LightFootprint.Of(lights, view * projection, Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight()) : default(PixelRect);
         unlit.SetScene(registry, eye);
         blended.Clear();
         int order = 0;
@@ -251,28 +255,75 @@ public sealed class SceneRenderer : IDisposable
             // Near to far: what is in front is drawn first, so the depth test spares the graphics
             // card (a CPU in a virtual display) from shading the walls hidden behind it.
             nearFirst.Clear();
+            nearFirstInLight.Clear();
             for (int i = 0; i < chunks.Count; i++)
             {
                 var chunk = chunks[i];
                 if (!frustum.Intersects(chunk.Bounds)) continue;
                 float distance = Vector3.Distance(eye, chunk.Bounds.center);
-                if (chunk.OpaqueMesh.vertexCount > 0) nearFirst.Add((distance, chunk));
+                if (chunk.OpaqueMesh.vertexCount > 0) (lights.Reach(chunk.Bounds) ? nearFirstInLight : nearFirst).Add((distance, chunk));
                 if (chunk.SeeThroughMesh.vertexCount > 0)
                     blended.Add(new BlendedItem(distance, order++, BlendedKind.Chunk, chunk, batch.Material, batch));
             }
-            if (nearFirst.Count == 0) continue;
-            nearFirst.Sort(NearToFar);
-            SetBlockMaterial(batch, seeThrough: false);
-            stats.Triangles += ChunkDrawer.Draw(blockShader.Shader, worldToClip, textures.Resolve(batch.Atlas.texture),
-                ToRl(batch.Material.color, opaque: true), batch, nearFirst, meshes, eye, ref stats.DrawCalls);
-            stats.Chunks += nearFirst.Count;
+            DrawChunks(batch, nearFirst, plainBlockShader, worldToClip, eye, ref stats);
+            if (nearFirstInLight.Count == 0) continue;
+            // A wall in a light's reach may fill the screen (the tower the creeper blows up at): the
+            // point lights only inside their footprint, the plain shader round it.
+            if (!ScissorPasses())
+            {
+                DrawChunks(batch, nearFirstInLight, pointLitBlockShader, worldToClip, eye, ref stats);
+                continue;
+            }
+            for (int p = 0; p < FootprintPasses; p++)
+            {
+                if (passes[p].IsEmpty) continue;
+                Rlgl.Scissor(passes[p].X, passes[p].Y, passes[p].Width, passes[p].Height);
+                DrawChunks(batch, nearFirstInLight, p == FootprintPass ? pointLitBlockShader : plainBlockShader, worldToClip, eye, ref stats);
+            }
+            Rlgl.DisableScissorTest();
         }
+    }
+
+    // The bands round the lights' footprint on screen, drawn plainly, then the footprint itself,
+    // drawn with the point lights: every pixel of the screen shaded once.
+    private const int FootprintPasses = 5;
+    private const int FootprintPass = 4;
+    private readonly PixelRect[] passes = new PixelRect[FootprintPasses];
+
+    /// <summary>
+    /// Fills <see cref="passes"/> and turns the scissor test on, for a draw in some point
+    /// light's reach; false when the footprint is unbounded (a light's reach spans the eye's
+    /// plane) and the draw should go whole through the point-lit shader.
+    /// </summary>
+    private bool ScissorPasses()
+    {
+        if (lightFootprint is not { } footprint) return false;
+        int width = Rlgl.GetFramebufferWidth(), height = Rlgl.GetFramebufferHeight();
+        var rect = footprint.Within(width, height);
+        rect.BandsAround(width, height, passes.AsSpan(0, FootprintPass));
+        passes[FootprintPass] = rect;
+        // Whatever raylib still holds back was queued for the whole screen.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        return true;
+    }
+
+    private void DrawChunks(BlockBatch batch, List<(float Distance, BlockChunk Chunk)> chunks, BlockShader with, Matrix4x4 worldToClip, Vector3 eye, ref RenderStats stats)
+    {
+        if (chunks.Count == 0) return;
+        chunks.Sort(NearToFar);
+        SetBlockMaterial(batch, seeThrough: false, with);
+        stats.Triangles += ChunkDrawer.Draw(blockShader.Shader, worldToClip, textures.Resolve(batch.Atlas.texture),
+            ToRl(batch.Material.color, opaque: true), batch, chunks, meshes, eye, ref stats.DrawCalls);
+        stats.Chunks += chunks.Count;
     }
 
     private static readonly Comparison<(float Distance, BlockChunk Chunk)> NearToFar = static (a, b) => a.Distance.CompareTo(b.Distance);
 
-    private void SetBlockMaterial(BlockBatch batch, bool seeThrough)
+    private void SetBlockMaterial(BlockBatch batch, bool seeThrough, BlockShader with)
     {
+        blockShader = with;
+        blockMaterial.Shader = with.Shader;
         var m = batch.Material;
         blockShader.SetBatch(m, batch.Atlas, seeThrough);
         SetMaps(ref blockMaterial, m.color, opaque: !seeThrough, textures.Resolve(batch.Atlas.texture));
@@ -306,7 +357,7 @@ public sealed class SceneRenderer : IDisposable
             {
                 var m = mats[0];
                 if (m.blend != EngineBlend.Opaque) blended.Add(new BlendedItem(distance, order++, BlendedKind.Surface, mr, m, null));
-                else if (Instancing) Group(mesh, m).Add(mr.transform.localToWorldMatrix);
+                else if (Instancing) Group(mesh, m, lights.Reach(box)).Add(mr.transform.localToWorldMatrix);
                 else DrawMesh(mr, mesh, m, opaque: true, ref stats);
             }
             for (int k = 1; k < mats.Count; k++)
@@ -315,12 +366,12 @@ public sealed class SceneRenderer : IDisposable
         DrawGroups(ref stats);
     }
 
-    private InstanceGroup Group(Brickquake.Engine.Rendering.Mesh mesh, EngineMaterial m)
+    private InstanceGroup Group(Brickquake.Engine.Rendering.Mesh mesh, EngineMaterial m, bool inLight)
     {
-        var key = (mesh.Id, m);
+        var key = (mesh.Id, m, inLight);
         if (!groups.TryGetValue(key, out var g))
         {
-            g = new InstanceGroup(mesh, m);
+            g = new InstanceGroup(mesh, m, inLight);
             groups[key] = g;
         }
         return g;
@@ -344,6 +395,7 @@ public sealed class SceneRenderer : IDisposable
                 if (m.doubleSided) Rlgl.DisableBackfaceCulling();
                 if (g.Count >= InstancingThreshold)
                 {
+                    instancedShader.SetPointLights(lights, g.InLight);
                     instancedShader.SetMaterial(m);
                     SetMaps(ref instancedMaterial, m.color, opaque: true, textures.Resolve(m.mainTexture));
                     Raylib.DrawMeshInstanced(gpu, instancedMaterial, g.Transforms, g.Count);
@@ -351,10 +403,7 @@ public sealed class SceneRenderer : IDisposable
                 }
                 else
                 {
-                    lit.SetMaterial(m);
-                    SetMaps(ref litMaterial, m.color, opaque: true, textures.Resolve(m.mainTexture));
-                    for (int i = 0; i < g.Count; i++) Raylib.DrawMesh(gpu, litMaterial, g.Transforms[i]);
-                    stats.DrawCalls += g.Count;
+                    for (int i = 0; i < g.Count; i++) DrawSolid(gpu, m, g.Transforms[i], g.InLight, ref stats);
                 }
                 if (m.doubleSided) Rlgl.EnableBackfaceCulling();
                 stats.Triangles += g.Mesh.triangleCount * g.Count;
@@ -374,13 +423,45 @@ public sealed class SceneRenderer : IDisposable
     private void DrawMesh(MeshRenderer mr, Brickquake.Engine.Rendering.Mesh mesh, EngineMaterial m, bool opaque, ref RenderStats stats)
     {
         if (!meshes.TryGet(mesh, out var gpu)) return;
-        lit.SetMaterial(m);
-        SetMaps(ref litMaterial, m.color, opaque, textures.Resolve(m.mainTexture));
         if (m.doubleSided) Rlgl.DisableBackfaceCulling();
-        Raylib.DrawMesh(gpu, litMaterial, Matrix4x4.Transpose(mr.transform.localToWorldMatrix));
+        var placement = Matrix4x4.Transpose(mr.transform.localToWorldMatrix);
+        bool inLight = lights.Reach(mr.bounds);
+        if (opaque) DrawSolid(gpu, m, placement, inLight, ref stats);
+        else DrawLit(inLight ? shader : plainShader, gpu, m, placement, opaque: false, ref stats);
         if (m.doubleSided) Rlgl.EnableBackfaceCulling();
-        stats.DrawCalls++;
         stats.Triangles += mesh.triangleCount;
+    }
+
+    // A solid mesh in a light's reach (the ground under a blast's flash) is drawn with the point
+    // lights only inside their footprint on screen and plainly in the bands round it.
+    private void DrawSolid(Raylib_cs.Mesh gpu, EngineMaterial m, Matrix4x4 placement, bool inLight, ref RenderStats stats)
+    {
+        if (!inLight)
+        {
+            DrawLit(plainShader, gpu, m, placement, opaque: true, ref stats);
+            return;
+        }
+        if (!ScissorPasses())
+        {
+            DrawLit(shader, gpu, m, placement, opaque: true, ref stats);
+            return;
+        }
+        for (int p = 0; p < FootprintPasses; p++)
+        {
+            if (passes[p].IsEmpty) continue;
+            Rlgl.Scissor(passes[p].X, passes[p].Y, passes[p].Width, passes[p].Height);
+            DrawLit(p == FootprintPass ? shader : plainShader, gpu, m, placement, opaque: true, ref stats);
+        }
+        Rlgl.DisableScissorTest();
+    }
+
+    private void DrawLit(LitShader with, Raylib_cs.Mesh gpu, EngineMaterial m, Matrix4x4 placement, bool opaque, ref RenderStats stats)
+    {
+        with.SetMaterial(m);
+        litMaterial.Shader = with.Shader;
+        SetMaps(ref litMaterial, m.color, opaque, textures.Resolve(m.mainTexture));
+        Raylib.DrawMesh(gpu, litMaterial, placement);
+        stats.DrawCalls++;
     }
 
     private static unsafe void SetMaps(ref RlMaterial material, EngineColor colour, bool opaque, Raylib_cs.Texture2D texture)
@@ -521,7 +602,7 @@ public sealed class SceneRenderer : IDisposable
             {
                 var chunk = (BlockChunk)item.Target;
                 if (!meshes.TryGet(chunk.SeeThroughMesh, out var gpu)) break;
-                SetBlockMaterial(item.Batch!, seeThrough: true);
+                SetBlockMaterial(item.Batch!, seeThrough: true, lights.Reach(chunk.Bounds) ? pointLitBlockShader : plainBlockShader);
                 Raylib.BeginBlendMode(Raylib_cs.BlendMode.Alpha);
                 Raylib.DrawMesh(gpu, blockMaterial, Matrix4x4.Identity);
                 Raylib.EndBlendMode();

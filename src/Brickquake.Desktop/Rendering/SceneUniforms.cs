@@ -28,6 +28,9 @@ internal sealed class SceneUniforms
         fogRangeLoc = Raylib.GetShaderLocation(shader, "fogRange");
     }
 
+    /// <summary>How many of the gathered point lights the next draws add per pixel: all, or none out of their reach.</summary>
+    public void SetPointCount(int count) => Raylib.SetShaderValue(shader, pointCountLoc, count, ShaderUniformDataType.Int);
+
     /// <summary>The lights, ambient and fog of a world as seen from one camera position.</summary>
     public void Set(RenderRegistry registry, SceneLights lights, Vector3 viewPosition)
     {

@@ -191,6 +191,25 @@ public class RendererPixelTests
         Near(shot.At(new Vector3(4f, 1f, 0f), radius: 1), (0, 128, 128), 12, "half-transparent particle over the wall");
     }
 
+    // A puff of smoke against the eye hid the whole view and made every pixel of the screen blend
+    // once per particle; a little way off the same puff must still show in full.
+    [Theory]
+    [InlineData(1.2f, false)]
+    [InlineData(6f, true)]
+    public void A_particle_right_in_front_of_the_eye_fades_out_and_one_further_off_shows(float distance, bool shows)
+    {
+        var ahead = Vector3.Normalize(Target - Eye);
+        var shot = RenderShot.Take(window, _ =>
+        {
+            RenderShot.LookAt(Eye, Target);
+            RenderShot.Cube(new Vector3(1f, 1f, 6f), 8f, new EngineMaterial("Wall") { color = EngineColor.green });
+            var smoke = new GameObject("Smoke").AddComponent<ParticleSystem>();
+            smoke.transform.position = Eye + ahead * distance;
+            Still(smoke, EngineColor.blue, Brickquake.Engine.Rendering.BlendMode.Transparent);
+        }, frames: 3);
+        Near(shot.At(Eye + ahead * distance, radius: 1), shows ? (0, 0, 255) : (0, 255, 0), 12, $"smoke {distance} ahead of the eye over the wall");
+    }
+
     // One big particle that sits still for the whole test, fully opaque in the middle of its sprite.
     private static void Still(ParticleSystem ps, EngineColor colour, Brickquake.Engine.Rendering.BlendMode blend)
     {
