@@ -8,6 +8,7 @@ using EngineCamera = Brickquake.Engine.Rendering.Camera;
 using EngineLogLevel = Brickquake.Engine.Logging.LogLevel;
 using Brickquake.Content.Demo;
 using Brickquake.Content.Economy;
+using Brickquake.Content.Maps;
 using Brickquake.Content.Scenes;
 using Brickquake.Content.Sounds;
 using Brickquake.Desktop.Audio;
@@ -102,6 +103,8 @@ internal sealed class GameWindow
         Log.SinkLevel = EngineLogLevel.Warning;
         // A tenth of a second of sound synthesis, done while the window opens instead of before the first scene.
         GameSounds.PrepareInBackground();
+        // The built-in maps likewise: the first scene reads them.
+        BuiltInMaps.ReadInBackground();
         // Every layer that looks for the data folder finds the one the command line gave.
         if (options.DataDirectory != null) Environment.SetEnvironmentVariable(DataFolder.EnvironmentVariable, Services.DataDirectory);
         if (options.FrameStatsPath != null)

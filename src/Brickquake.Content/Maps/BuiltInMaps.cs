@@ -20,8 +20,28 @@ public static class BuiltInMaps
 
     private static Assembly Assembly => typeof(BuiltInMaps).Assembly;
 
+    private static readonly Lock gate = new();
+    private static Task<MapDataSO>? early;
+
+    /// <summary>
+    /// Starts reading the data files on a worker thread, so the reading (and the compiling of the
+    /// JSON code it warms) happens while a window opens; the next <see cref="Load"/> takes that asset.
+    /// </summary>
+    public static void ReadInBackground()
+    {
+        lock (gate) early ??= Task.Run(Read);
+    }
+
     /// <summary>A fresh asset for one scene: every playable map of the data files.</summary>
     public static MapDataSO Load()
+    {
+        Task<MapDataSO>? ahead;
+        lock (gate) (ahead, early) = (early, null);
+        // Taken once: a scene may change its maps, so no two scenes hold the same asset.
+        return ahead != null ? ahead.GetAwaiter().GetResult() : Read();
+    }
+
+    private static MapDataSO Read()
     {
         var asset = new MapDataSO();
         asset.DestructionMaps.AddRange(MapDataFile.Read<MapData>(Assembly, DestructionFile, MapLint.Fault));

@@ -34,6 +34,22 @@ public sealed class BuiltInMapsTests : GameTest
             $"Stale map data ({string.Join(", ", stale)}): run \"dotnet run --project bench/Brickquake.Bench -- maps-data\" and rebuild.");
     }
 
+    // The asset read ahead while the window opens is handed out once: two scenes sharing it would
+    // see each other's changes to the maps.
+    [Fact]
+    public void An_asset_read_ahead_is_whole_and_given_to_one_scene_only()
+    {
+        var plain = BuiltInMaps.Load();
+        BuiltInMaps.ReadInBackground();
+        var first = BuiltInMaps.Load();
+        var second = BuiltInMaps.Load();
+        Assert.Equal(plain.DestructionMaps.Count, first.DestructionMaps.Count);
+        Assert.Equal(plain.ParkourMaps.Count, first.ParkourMaps.Count);
+        Assert.NotSame(first, second);
+        first.DestructionMaps.Clear();
+        Assert.Equal(plain.DestructionMaps.Count, second.DestructionMaps.Count);
+    }
+
     [Fact]
     public void Every_committed_map_passes_the_data_lint()
     {
