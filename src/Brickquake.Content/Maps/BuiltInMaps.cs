@@ -1,6 +1,7 @@
 namespace Brickquake.Content.Maps;
 
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using Brickquake.Engine.Serialization;
 using Brickquake.Game.Building;
 
@@ -20,8 +21,8 @@ public static class BuiltInMaps
 
     private static Assembly Assembly => typeof(BuiltInMaps).Assembly;
 
-    private static readonly Lock gate = new();
-    private static Task<MapDataSO>? early;
+    // Untouched file data rather than any world's state: whichever scene loads first takes it.
+    private static readonly StrongBox<Task<MapDataSO>?> early = new();
 
     /// <summary>
     /// Starts reading the data files on a worker thread, so the reading (and the compiling of the
@@ -29,14 +30,14 @@ public static class BuiltInMaps
     /// </summary>
     public static void ReadInBackground()
     {
-        lock (gate) early ??= Task.Run(Read);
+        lock (early) early.Value ??= Task.Run(Read);
     }
 
     /// <summary>A fresh asset for one scene: every playable map of the data files.</summary>
     public static MapDataSO Load()
     {
         Task<MapDataSO>? ahead;
-        lock (gate) (ahead, early) = (early, null);
+        lock (early) (ahead, early.Value) = (early.Value, null);
         // Taken once: a scene may change its maps, so no two scenes hold the same asset.
         return ahead != null ? ahead.GetAwaiter().GetResult() : Read();
     }
