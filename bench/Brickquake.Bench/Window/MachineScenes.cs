@@ -10,6 +10,8 @@ internal static class MachineScenes
 {
     public const int TruckWeapon = 7, PlaneWeapon = 4;
 
+    private static VehicleControl? truck;
+
     /// <summary>Seconds the plane's scene measures: its dive from the start height, the crash, the blast and the pistol after.</summary>
     public const float PlaneSeconds = 7f;
 
@@ -17,11 +19,17 @@ internal static class MachineScenes
     [
         new("largest_map_truck", largestMap, warmUp, measured)
         {
-            Prepare = _ => Take(TruckWeapon),
+            Prepare = _ =>
+            {
+                truck = null;
+                Take(TruckWeapon);
+            },
             // Full throttle straight on, as the touch buttons hold it: crushing all the way through.
+            // The truck is looked for once, not every frame: a search through the whole map's objects
+            // cost the measured frames more than half a millisecond the game itself never spends.
             Drive = (_, _) =>
             {
-                var truck = EngineObject.FindObjectOfType<VehicleControl>();
+                if (truck == null) truck = EngineObject.FindObjectOfType<VehicleControl>();
                 if (truck == null) return;
                 truck.controlMode = ControlMode.touch;
                 truck.accelFwd = 1f;

@@ -350,6 +350,9 @@ public sealed class SceneRenderer : IDisposable
             if (r is not MeshRenderer mr) continue;
             var mesh = mr.Mesh;
             if (mesh == null) continue;
+            // A standing block's surface is drawn with its chunk; with no overlay there is nothing
+            // left here, so the thousands of them in a big map skip their box and frustum test.
+            if (mats.Count == 1 && mr.isBatched) continue;
             var box = mr.bounds;
             if (!frustum.Intersects(box)) continue;
             float distance = Vector3.Distance(eye, box.center);
