@@ -9,14 +9,19 @@ public sealed class CentredRow : Behaviour
 {
     public float Spacing = 20f;
 
+    // Runs every frame: the shown children are gathered into one kept list, not a new one each time.
+    private readonly List<RectTransform> shown = new();
+
     protected override void LateUpdate() => Arrange();
 
     public void Arrange()
     {
-        var shown = new List<RectTransform>();
-        foreach (var child in transform.Children)
-            if (child.gameObject.activeSelf && child.gameObject.GetComponent<RectTransform>() is { } rect) shown.Add(rect);
-        float total = shown.Sum(r => r.sizeDelta.X) + Spacing * Math.Max(0, shown.Count - 1);
+        shown.Clear();
+        var children = transform.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].gameObject.activeSelf && children[i].gameObject.GetComponent<RectTransform>() is { } rect) shown.Add(rect);
+        float total = Spacing * Math.Max(0, shown.Count - 1);
+        foreach (var rect in shown) total += rect.sizeDelta.X;
         float x = -total * 0.5f;
         foreach (var rect in shown)
         {
