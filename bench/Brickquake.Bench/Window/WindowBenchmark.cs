@@ -15,7 +15,7 @@ using Brickquake.Desktop.Launch;
 /// its first gameplay frame of the largest map. BRICKQUAKE_BENCH_MSAA=on|off forces multisampling;
 /// BRICKQUAKE_BENCH_FRAME_STATS=PATH keeps every frame of the run as the game's frame-statistics CSV;
 /// BRICKQUAKE_BENCH_SCENES=sky,map1,... plays only those scenes (and skips the start-up runs);
-/// BRICKQUAKE_BENCH_SHOTS=DIR keeps a picture of each scene (taking it costs that one frame).
+/// BRICKQUAKE_BENCH_SHOTS=DIR keeps two pictures of each scene, at its start and halfway (each costs its frame).
 /// </summary>
 public sealed class WindowBenchmark : IBenchmark
 {

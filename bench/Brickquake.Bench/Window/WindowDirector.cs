@@ -22,7 +22,7 @@ internal sealed class WindowDirector
 
     private readonly string? shots;
 
-    /// <param name="shots">A folder for one picture of each scene, taken as its measuring starts; null for none.</param>
+    /// <param name="shots">A folder for two pictures of each scene, taken as its measuring starts and halfway; null for none.</param>
     public WindowDirector(GameWindow window, IReadOnlyList<WindowScene> scenes, string? shots = null)
     {
         this.window = window;
@@ -65,6 +65,9 @@ internal sealed class WindowDirector
             measuringSince = world.Time.time;
             if (shots != null) window.RequestScreenshot(Path.Combine(shots, scene.Name + ".png"));
         }
+        // And one halfway through, when the scene's weapon is at its work.
+        if (measuring && shots != null && measured == scene.MeasuredFrames / 2)
+            window.RequestScreenshot(Path.Combine(shots, scene.Name + "-middle.png"));
         scene.Drive?.Invoke(world, sinceLoad);
     }
 

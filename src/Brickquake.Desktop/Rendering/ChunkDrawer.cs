@@ -20,18 +20,7 @@ internal static unsafe class ChunkDrawer
     public static int Draw(RlShader shader, Matrix4x4 worldToClip, RlTexture atlas, Raylib_cs.Color tint, BlockBatch batch,
         List<(float Distance, BlockChunk Chunk)> chunks, GpuMeshCache meshes, Vector3 eye, ref int drawCalls)
     {
-        // Whatever raylib still holds back is drawn first, with the state it was queued under.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableShader(shader.Id);
-        // Our matrices are for row vectors, raylib's uniforms for column vectors.
-        Rlgl.SetUniformMatrix(shader.Locs[(int)ShaderLocationIndex.MatrixMvp], Matrix4x4.Transpose(worldToClip));
-        var colour = new Vector4(tint.R / 255f, tint.G / 255f, tint.B / 255f, tint.A / 255f);
-        Rlgl.SetUniform(shader.Locs[(int)ShaderLocationIndex.ColorDiffuse], &colour, (int)ShaderUniformDataType.Vec4, 1);
-        Rlgl.ActiveTextureSlot(0);
-        Rlgl.EnableTexture(atlas.Id);
-        int slot = 0;
-        Rlgl.SetUniform(shader.Locs[(int)ShaderLocationIndex.MapDiffuse], &slot, (int)ShaderUniformDataType.Int, 1);
-
+        Begin(shader, worldToClip, atlas, tint);
         int triangles = 0;
         float far = batch.AmbientOcclusion ? batch.DistantMeshDistance : 0f;
         for (int i = 0; i < chunks.Count; i++)
@@ -65,9 +54,50 @@ internal static unsafe class ChunkDrawer
                 drawCalls++;
             }
         }
+        End();
+        return triangles;
+    }
+
+    /// <summary>
+    /// Draws see-through chunks whole, in the order given (far to near, blending already on), with
+    /// the state set once for the run; returns the triangles sent.
+    /// </summary>
+    public static int DrawSeeThrough(RlShader shader, Matrix4x4 worldToClip, RlTexture atlas, Raylib_cs.Color tint,
+        ReadOnlySpan<BlockChunk> chunks, GpuMeshCache meshes, ref int drawCalls)
+    {
+        Begin(shader, worldToClip, atlas, tint);
+        int triangles = 0;
+        foreach (var chunk in chunks)
+        {
+            var mesh = chunk.SeeThroughMesh;
+            if (!meshes.TryGet(mesh, out var gpu) || !Rlgl.EnableVertexArray(gpu.VaoId)) continue;
+            Rlgl.DrawVertexArrayElements(0, mesh.triangleCount * 3, null);
+            triangles += mesh.triangleCount;
+            drawCalls++;
+        }
+        End();
+        return triangles;
+    }
+
+    private static void Begin(RlShader shader, Matrix4x4 worldToClip, RlTexture atlas, Raylib_cs.Color tint)
+    {
+        // Whatever raylib still holds back is drawn first, with the state it was queued under.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableShader(shader.Id);
+        // Our matrices are for row vectors, raylib's uniforms for column vectors.
+        Rlgl.SetUniformMatrix(shader.Locs[(int)ShaderLocationIndex.MatrixMvp], Matrix4x4.Transpose(worldToClip));
+        var colour = new Vector4(tint.R / 255f, tint.G / 255f, tint.B / 255f, tint.A / 255f);
+        Rlgl.SetUniform(shader.Locs[(int)ShaderLocationIndex.ColorDiffuse], &colour, (int)ShaderUniformDataType.Vec4, 1);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(atlas.Id);
+        int slot = 0;
+        Rlgl.SetUniform(shader.Locs[(int)ShaderLocationIndex.MapDiffuse], &slot, (int)ShaderUniformDataType.Int, 1);
+    }
+
+    private static void End()
+    {
         Rlgl.DisableVertexArray();
         Rlgl.DisableTexture();
         Rlgl.DisableShader();
-        return triangles;
     }
 }

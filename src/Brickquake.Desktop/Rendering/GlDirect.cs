@@ -12,6 +12,7 @@ using Brickquake.Engine.Logging;
 internal static unsafe class GlDirect
 {
     private const uint DepthBufferBit = 0x00000100;
+    private const uint StencilBufferBit = 0x00000400;
     private const uint PolygonOffsetFill = 0x8037;
 
     private static bool loaded;
@@ -36,7 +37,9 @@ internal static unsafe class GlDirect
         if (!Available) return;
         // Whatever raylib still holds back must reach the screen before the buffer changes under it.
         Rlgl.DrawRenderBatchActive();
-        clear(DepthBufferBit);
+        // With the stencil too, though nothing uses it: a depth-and-stencil buffer cleared whole is
+        // one fill, its depth alone a masked one.
+        clear(DepthBufferBit | StencilBufferBit);
     }
 
     /// <summary>Pulls what is drawn next slightly towards the camera (or stops doing so), so an overlay on the same faces wins the depth test.</summary>

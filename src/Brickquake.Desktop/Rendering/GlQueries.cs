@@ -4,9 +4,10 @@ using System.Runtime.InteropServices;
 using Raylib_cs;
 
 /// <summary>
-/// The two OpenGL calls the frame statistics need and raylib does not expose: the renderer's name
-/// (is it a software rasteriser?) and glFinish, which waits for the drawing to be done so it can be
-/// timed apart from the swap. Taken from the function table raylib loaded.
+/// The OpenGL calls the frame statistics and the renderer need and raylib does not expose: the renderer's name
+/// (is it a software rasteriser?), glFinish, which waits for the drawing to be done so it can be
+/// timed apart from the swap, and glFlush, which starts the drawing without waiting. Taken from the
+/// function table raylib loaded.
 /// </summary>
 internal static unsafe class GlQueries
 {
@@ -15,6 +16,7 @@ internal static unsafe class GlQueries
     private static bool loaded;
     private static delegate* unmanaged<uint, byte*> getString;
     private static delegate* unmanaged<void> finish;
+    private static delegate* unmanaged<void> flush;
 
     /// <summary>The GL renderer string ("llvmpipe (LLVM 15.0.7, 256 bits)", "NVIDIA GeForce ..."), or "" without a context.</summary>
     public static string Renderer
@@ -36,6 +38,14 @@ internal static unsafe class GlQueries
         if (finish != null) finish();
     }
 
+    /// <summary>Sends raylib's batch and what is queued to the rasteriser without waiting for it.</summary>
+    public static void Flush()
+    {
+        Load();
+        Rlgl.DrawRenderBatchActive();
+        if (flush != null) flush();
+    }
+
     private static void Load()
     {
         if (loaded) return;
@@ -43,6 +53,7 @@ internal static unsafe class GlQueries
         if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var raylib)) return;
         getString = (delegate* unmanaged<uint, byte*>)FromGlad(raylib, "glad_glGetString");
         finish = (delegate* unmanaged<void>)FromGlad(raylib, "glad_glFinish");
+        flush = (delegate* unmanaged<void>)FromGlad(raylib, "glad_glFlush");
     }
 
     // glad keeps each function pointer in an exported variable: read the variable.

@@ -1,33 +1,61 @@
 namespace Brickquake.Desktop.Rendering;
 
 using System.Numerics;
+using EngineColor = Brickquake.Engine.Mathematics.Color;
 using EngineMaterial = Brickquake.Engine.Rendering.Material;
 using EngineMesh = Brickquake.Engine.Rendering.Mesh;
 
-/// <summary>Solid renderers of one frame that share a mesh and a material, so they can go to the graphics card in one call.</summary>
+/// <summary>
+/// Solid renderers of one frame that share a mesh and all of their material but its colour, so
+/// they can go to the graphics card in one call.
+/// </summary>
 internal sealed class InstanceGroup
 {
-    public InstanceGroup(EngineMesh mesh, EngineMaterial material, bool inLight)
+    public InstanceGroup(EngineMesh mesh, bool inLight)
     {
         Mesh = mesh;
-        Material = material;
         InLight = inLight;
     }
 
     public EngineMesh Mesh { get; }
-    public EngineMaterial Material { get; }
+
+    /// <summary>The material of this frame's first copy: the settings the copies share (texture, emission, sides).</summary>
+    public EngineMaterial? Material { get; private set; }
 
     /// <summary>Whether these copies stand in some point light's reach, and so need the per-pixel lights.</summary>
     public bool InLight { get; }
 
-    /// <summary>Placements in raylib's layout (transposed), <see cref="Count"/> of them used.</summary>
-    public Matrix4x4[] Transforms = new Matrix4x4[16];
+    /// <summary>
+    /// Local-to-world matrices, <see cref="Count"/> of them used, each with its copy's colour in the
+    /// column a placement leaves 0, 0, 0, 1 (see <see cref="ColourOf"/>).
+    /// </summary>
+    public Matrix4x4[] Placements = new Matrix4x4[16];
     public int Count;
     public int IdleFrames;
 
-    public void Add(Matrix4x4 localToWorld)
+    /// <param name="solid">Solid copies are opaque whatever their colour's alpha; blended ones keep it.</param>
+    public void Add(Matrix4x4 localToWorld, EngineMaterial material, bool solid = true)
     {
-        if (Count == Transforms.Length) Array.Resize(ref Transforms, Count * 2);
-        Transforms[Count++] = Matrix4x4.Transpose(localToWorld);
+        if (Count == 0) Material = material;
+        if (Count == Placements.Length) Array.Resize(ref Placements, Count * 2);
+        var c = material.color;
+        localToWorld.M14 = c.r;
+        localToWorld.M24 = c.g;
+        localToWorld.M34 = c.b;
+        localToWorld.M44 = solid ? 1f : c.a;
+        Placements[Count++] = localToWorld;
+    }
+
+    /// <summary>A copy's colour, read back for drawing it alone.</summary>
+    public static EngineColor ColourOf(in Matrix4x4 placed) => new(placed.M14, placed.M24, placed.M34, placed.M44);
+
+    /// <summary>A copy's placement without its colour.</summary>
+    public static Matrix4x4 PlacementOf(Matrix4x4 placed)
+    {
+        placed.M14 = 0f;
+        placed.M24 = 0f;
+        placed.M34 = 0f;
+        placed.M44 = 1f;
+        return placed;
     }
 }

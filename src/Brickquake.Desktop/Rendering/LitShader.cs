@@ -35,8 +35,10 @@ internal sealed class LitShader : IDisposable
         """;
 
     // Drawn many at once: each copy's placement comes in as a vertex attribute, and raylib's mvp
-    // holds only the view and projection.
-    private const string InstancedVertexSource = """
+    // holds only the view and projection. A placement's bottom row is always 0, 0, 0, 1, so it
+    // carries the copy's colour instead: copies that differ only in colour (the parts of a crowd's
+    // clothes) still go in one call.
+    private const string InstancedVertexHead = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -47,6 +49,20 @@ internal sealed class LitShader : IDisposable
         uniform mat4 mvp;
         uniform vec4 uvTransform;
 
+        mat4 Placement(out vec4 tint)
+        {
+            mat4 m = instanceTransform;
+            tint = vec4(m[0][3], m[1][3], m[2][3], m[3][3]);
+            m[0][3] = 0.0;
+            m[1][3] = 0.0;
+            m[2][3] = 0.0;
+            m[3][3] = 1.0;
+            return m;
+        }
+        """;
+
+    private const string InstancedVertexSource = InstancedVertexHead + """
+
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec4 fragColor;
@@ -56,12 +72,37 @@ internal sealed class LitShader : IDisposable
 
         void main()
         {
-            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            vec4 tint;
+            mat4 place = Placement(tint);
+            vec4 world = place * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;
             fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
-            fragColor = vertexColor;
-            fragNormal = mat3(instanceTransform) * vertexNormal;
+            fragColor = vertexColor * tint;
+            fragNormal = mat3(place) * vertexNormal;
             fragLight = Light(fragNormal);
+            gl_Position = mvp * world;
+        }
+        """;
+
+    // Copies out of every point light's reach: the colour and light come ready-multiplied, as in the plain shader.
+    private const string InstancedPlainVertexSource = InstancedVertexHead + """
+
+        uniform vec4 colDiffuse;
+
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec4 fragTint;
+        """ + VertexLighting + """
+
+        void main()
+        {
+            vec4 tint;
+            mat4 place = Placement(tint);
+            vec4 world = place * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            vec4 colour = colDiffuse * vertexColor * tint;
+            fragTint = vec4(colour.rgb * Light(mat3(place) * vertexNormal), colour.a);
             gl_Position = mvp * world;
         }
         """;
@@ -203,12 +244,16 @@ internal sealed class LitShader : IDisposable
     private readonly int emissionLoc, uvLoc, unlitLoc;
 
     /// <param name="instanced">For <c>DrawMeshInstanced</c>: many copies of one mesh in one call.</param>
-    /// <param name="pointLights">Off: the cheaper shader for a scene without point lights (not instanced).</param>
+    /// <param name="pointLights">Off: the cheaper shader for surfaces out of every point light's reach.</param>
     public unsafe LitShader(bool instanced = false, bool pointLights = true)
     {
-        Shader = !pointLights && !instanced
-            ? Raylib.LoadShaderFromMemory(PlainVertexSource, PlainFragmentSource)
-            : Raylib.LoadShaderFromMemory(instanced ? InstancedVertexSource : VertexSource, FragmentSource);
+        Shader = (instanced, pointLights) switch
+        {
+            (false, false) => Raylib.LoadShaderFromMemory(PlainVertexSource, PlainFragmentSource),
+            (true, false) => Raylib.LoadShaderFromMemory(InstancedPlainVertexSource, PlainFragmentSource),
+            (true, true) => Raylib.LoadShaderFromMemory(InstancedVertexSource, FragmentSource),
+            _ => Raylib.LoadShaderFromMemory(VertexSource, FragmentSource),
+        };
         if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("The lit shader did not compile; see the log above.");
         scene = new SceneUniforms(Shader);
         // raylib sends the copies' matrices to the attribute in this slot.

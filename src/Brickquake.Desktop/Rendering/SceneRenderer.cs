@@ -1,6 +1,7 @@
 namespace Brickquake.Desktop.Rendering;
 
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using EngineBlend = Brickquake.Engine.Rendering.BlendMode;
 using EngineCamera = Brickquake.Engine.Rendering.Camera;
@@ -18,7 +19,10 @@ using Brickquake.Engine.Rendering;
 /// Draws a world's live cameras with raylib: each camera clears as its flags say (to the sky, a
 /// colour, only depth, or not at all), then draws the solid things — block batch chunks and
 /// opaque renderers — and then everything blended, far to near with depth writes off: see-through
-/// surfaces and chunks, overlay materials, line ribbons and particle systems. The Engine's camera
+/// surfaces and chunks, overlay materials, line ribbons and particle systems. A software rasteriser
+/// starts on what it has been sent only when told or at the swap: the frame is handed over in parts
+/// (the standing blocks, then the rest of the solid picture), so its threads draw while this one
+/// still prepares and sends the rest. The Engine's camera
 /// matrices are loaded as they are, so what the game computes for picking is exactly what is on screen.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
@@ -33,8 +37,9 @@ public sealed class SceneRenderer : IDisposable
     private readonly LitShader shader = new();
     private readonly LitShader plainShader = new(pointLights: false);
     private readonly LitShader instancedShader = new(instanced: true);
-    private readonly Dictionary<(int Mesh, EngineMaterial Material, bool InLight), InstanceGroup> groups = new();
-    private readonly List<(int Mesh, EngineMaterial Material, bool InLight)> staleGroups = new();
+    private readonly LitShader instancedPlainShader = new(instanced: true, pointLights: false);
+    private readonly Dictionary<InstanceKey, InstanceGroup> groups = new();
+    private readonly List<InstanceKey> staleGroups = new();
     private readonly BlockShader pointLitBlockShader = new();
     private readonly BlockShader plainBlockShader = new(pointLights: false);
     // The block shader of the draw at hand: the point-lit one only for chunks in some light's reach.
@@ -57,7 +62,8 @@ public sealed class SceneRenderer : IDisposable
     private readonly BackdropPicture backdrop = new();
     private EngineCamera? backdropCamera;
     private RlMaterial litMaterial;
-    private RlMaterial instancedMaterial;
+    // The camera being drawn, for the instanced draws.
+    private Matrix4x4 worldToClip;
     private RlMaterial blockMaterial;
     private int framesSinceSweep;
 
@@ -65,8 +71,6 @@ public sealed class SceneRenderer : IDisposable
     {
         litMaterial = Raylib.LoadMaterialDefault();
         litMaterial.Shader = shader.Shader;
-        instancedMaterial = Raylib.LoadMaterialDefault();
-        instancedMaterial.Shader = instancedShader.Shader;
         blockShader = pointLitBlockShader;
         blockMaterial = Raylib.LoadMaterialDefault();
         blockMaterial.Shader = blockShader.Shader;
@@ -211,6 +215,7 @@ public sealed class SceneRenderer : IDisposable
 
         var frustum = new ViewFrustum(view * projection);
         var eye = cam.transform.position;
+        worldToClip = view * projection;
         var frame = new ViewFrame(eye, cam.transform.right, cam.transform.up, cam.transform.forward);
         lights.Gather(registry);
         // Each surface is drawn with the point lights only where one reaches it; the rest of the
@@ -223,16 +228,21 @@ public sealed class SceneRenderer : IDisposable
             pointLitBlockShader.SetScene(registry, lights, eye);
         }
         instancedShader.SetScene(registry, lights, eye);
+        instancedPlainShader.SetScene(registry, lights, eye);
         lightFootprint = lights.Points > 0 ? LightFootprint.Of(lights, view * projection, Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight()) : default(PixelRect);
         unlit.SetScene(registry, eye);
         blended.Clear();
         int order = 0;
 
         DrawBatches(registry, frustum, view * projection, eye, ref order, ref stats);
+        // Set the rasteriser's threads to work on the standing blocks while this thread goes on.
+        if (stats.Chunks > 0) GlQueries.Flush();
         DrawRenderers(cam, registry, frustum, eye, ref order, ref stats);
         QueueParticles(cam, registry, frustum, eye, ref order);
         if (cam.clearFlags == CameraClearFlags.Skybox && registry.Sky.enabled)
             sky.Draw(cam, registry.Sky, Sun(registry));
+        // And on the rest of the solid picture and the sky, while the blended things and the interface are sent.
+        if (stats.DrawCalls > 0) GlQueries.Flush();
 
         if (blended.Count > 0) DrawBlendedPass(frame, view * projection, ref stats);
 
@@ -336,6 +346,9 @@ public sealed class SceneRenderer : IDisposable
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
+            // A standing block's surface is drawn with its chunk; with no overlay there is nothing
+            // left here, so the thousands of them in a big map skip every other test.
+            if (r.isDrawnByBatch) continue;
             if ((cam.cullingMask & (1 << r.gameObject.layer)) == 0) continue;
             var mats = r.DrawMaterials;
             if (mats.Count == 0) continue;
@@ -350,9 +363,6 @@ public sealed class SceneRenderer : IDisposable
             if (r is not MeshRenderer mr) continue;
             var mesh = mr.Mesh;
             if (mesh == null) continue;
-            // A standing block's surface is drawn with its chunk; with no overlay there is nothing
-            // left here, so the thousands of them in a big map skip their box and frustum test.
-            if (mats.Count == 1 && mr.isBatched) continue;
             var box = mr.bounds;
             if (!frustum.Intersects(box)) continue;
             float distance = Vector3.Distance(eye, box.center);
@@ -360,7 +370,7 @@ public sealed class SceneRenderer : IDisposable
             {
                 var m = mats[0];
                 if (m.blend != EngineBlend.Opaque) blended.Add(new BlendedItem(distance, order++, BlendedKind.Surface, mr, m, null));
-                else if (Instancing) Group(mesh, m, lights.Reach(box)).Add(mr.transform.localToWorldMatrix);
+                else if (Instancing) Group(mesh, m, lights.Reach(box)).Add(mr.transform.localToWorldMatrix, m);
                 else DrawMesh(mr, mesh, m, opaque: true, ref stats);
             }
             for (int k = 1; k < mats.Count; k++)
@@ -371,10 +381,10 @@ public sealed class SceneRenderer : IDisposable
 
     private InstanceGroup Group(Brickquake.Engine.Rendering.Mesh mesh, EngineMaterial m, bool inLight)
     {
-        var key = (mesh.Id, m, inLight);
+        var key = InstanceKey.Of(mesh.Id, m, inLight);
         if (!groups.TryGetValue(key, out var g))
         {
-            g = new InstanceGroup(mesh, m, inLight);
+            g = new InstanceGroup(mesh, inLight);
             groups[key] = g;
         }
         return g;
@@ -392,24 +402,18 @@ public sealed class SceneRenderer : IDisposable
                 continue;
             }
             g.IdleFrames = 0;
-            var m = g.Material;
+            var m = g.Material!;
             if (meshes.TryGet(g.Mesh, out var gpu))
             {
                 if (m.doubleSided) Rlgl.DisableBackfaceCulling();
-                if (g.Count >= InstancingThreshold)
-                {
-                    instancedShader.SetPointLights(lights, g.InLight);
-                    instancedShader.SetMaterial(m);
-                    SetMaps(ref instancedMaterial, m.color, opaque: true, textures.Resolve(m.mainTexture));
-                    Raylib.DrawMeshInstanced(gpu, instancedMaterial, g.Transforms, g.Count);
-                    stats.DrawCalls++;
-                }
+                if (g.Count >= InstancingThreshold) DrawInstanced(g, gpu, ref stats);
                 else
                 {
-                    for (int i = 0; i < g.Count; i++) DrawSolid(gpu, m, g.Transforms[i], g.InLight, ref stats);
+                    for (int i = 0; i < g.Count; i++)
+                        DrawSolid(gpu, m, InstanceGroup.ColourOf(g.Placements[i]), Matrix4x4.Transpose(InstanceGroup.PlacementOf(g.Placements[i])), g.InLight, ref stats);
+                    stats.Triangles += g.Mesh.triangleCount * g.Count;
                 }
                 if (m.doubleSided) Rlgl.EnableBackfaceCulling();
-                stats.Triangles += g.Mesh.triangleCount * g.Count;
             }
             g.Count = 0;
         }
@@ -423,46 +427,58 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
+    // Each copy brings its own colour; the material's is left white.
+    private void DrawInstanced(InstanceGroup g, Raylib_cs.Mesh gpu, ref RenderStats stats)
+    {
+        var m = g.Material!;
+        var with = g.InLight ? instancedShader : instancedPlainShader;
+        with.SetPointLights(lights, g.InLight);
+        with.SetMaterial(m);
+        InstancedDraw.Draw(with.Shader, gpu, textures.Resolve(m.mainTexture), worldToClip, g.Placements, g.Count);
+        stats.DrawCalls++;
+        stats.Triangles += g.Mesh.triangleCount * g.Count;
+    }
+
     private void DrawMesh(MeshRenderer mr, Brickquake.Engine.Rendering.Mesh mesh, EngineMaterial m, bool opaque, ref RenderStats stats)
     {
         if (!meshes.TryGet(mesh, out var gpu)) return;
         if (m.doubleSided) Rlgl.DisableBackfaceCulling();
         var placement = Matrix4x4.Transpose(mr.transform.localToWorldMatrix);
         bool inLight = lights.Reach(mr.bounds);
-        if (opaque) DrawSolid(gpu, m, placement, inLight, ref stats);
-        else DrawLit(inLight ? shader : plainShader, gpu, m, placement, opaque: false, ref stats);
+        if (opaque) DrawSolid(gpu, m, m.color, placement, inLight, ref stats);
+        else DrawLit(inLight ? shader : plainShader, gpu, m, m.color, placement, opaque: false, ref stats);
         if (m.doubleSided) Rlgl.EnableBackfaceCulling();
         stats.Triangles += mesh.triangleCount;
     }
 
     // A solid mesh in a light's reach (the ground under a blast's flash) is drawn with the point
     // lights only inside their footprint on screen and plainly in the bands round it.
-    private void DrawSolid(Raylib_cs.Mesh gpu, EngineMaterial m, Matrix4x4 placement, bool inLight, ref RenderStats stats)
+    private void DrawSolid(Raylib_cs.Mesh gpu, EngineMaterial m, EngineColor colour, Matrix4x4 placement, bool inLight, ref RenderStats stats)
     {
         if (!inLight)
         {
-            DrawLit(plainShader, gpu, m, placement, opaque: true, ref stats);
+            DrawLit(plainShader, gpu, m, colour, placement, opaque: true, ref stats);
             return;
         }
         if (!ScissorPasses())
         {
-            DrawLit(shader, gpu, m, placement, opaque: true, ref stats);
+            DrawLit(shader, gpu, m, colour, placement, opaque: true, ref stats);
             return;
         }
         for (int p = 0; p < FootprintPasses; p++)
         {
             if (passes[p].IsEmpty) continue;
             Rlgl.Scissor(passes[p].X, passes[p].Y, passes[p].Width, passes[p].Height);
-            DrawLit(p == FootprintPass ? shader : plainShader, gpu, m, placement, opaque: true, ref stats);
+            DrawLit(p == FootprintPass ? shader : plainShader, gpu, m, colour, placement, opaque: true, ref stats);
         }
         Rlgl.DisableScissorTest();
     }
 
-    private void DrawLit(LitShader with, Raylib_cs.Mesh gpu, EngineMaterial m, Matrix4x4 placement, bool opaque, ref RenderStats stats)
+    private void DrawLit(LitShader with, Raylib_cs.Mesh gpu, EngineMaterial m, EngineColor colour, Matrix4x4 placement, bool opaque, ref RenderStats stats)
     {
         with.SetMaterial(m);
         litMaterial.Shader = with.Shader;
-        SetMaps(ref litMaterial, m.color, opaque, textures.Resolve(m.mainTexture));
+        SetMaps(ref litMaterial, colour, opaque, textures.Resolve(m.mainTexture));
         Raylib.DrawMesh(gpu, litMaterial, placement);
         stats.DrawCalls++;
     }
@@ -531,7 +547,7 @@ public sealed class SceneRenderer : IDisposable
                 facing = quadsItem;
             }
             if (quadsItem) DrawQuadRun(item, quadRuns[i], ref stats);
-            else DrawBlended(item, ref stats);
+            else i = DrawBlendedRun(i, worldToClip, ref stats) - 1;
         }
         if (facing)
         {
@@ -576,6 +592,76 @@ public sealed class SceneRenderer : IDisposable
         return (first, quads.Count - first);
     }
 
+    private readonly List<BlockChunk> seeThroughRun = new();
+    private InstanceGroup? blendedCopies;
+    private Brickquake.Engine.Rendering.Mesh? blendedCopiesMesh;
+
+    /// <summary>
+    /// Draws the blended item at <paramref name="first"/> and those right after it in the order
+    /// that can share its call: see-through chunks of one batch, or copies of one mesh in one look
+    /// (the panes of a shattered window). Returns the index after the last one drawn.
+    /// </summary>
+    private int DrawBlendedRun(int first, Matrix4x4 worldToClip, ref RenderStats stats)
+    {
+        var item = blended[first];
+        int end = first + 1;
+        if (item.Kind == BlendedKind.Chunk)
+        {
+            var chunk = (BlockChunk)item.Target;
+            var with = lights.Reach(chunk.Bounds) ? pointLitBlockShader : plainBlockShader;
+            seeThroughRun.Clear();
+            seeThroughRun.Add(chunk);
+            for (; end < blended.Count; end++)
+            {
+                var next = blended[end];
+                if (next.Kind != BlendedKind.Chunk || !ReferenceEquals(next.Batch, item.Batch)) break;
+                var nextChunk = (BlockChunk)next.Target;
+                if ((lights.Reach(nextChunk.Bounds) ? pointLitBlockShader : plainBlockShader) != with) break;
+                seeThroughRun.Add(nextChunk);
+            }
+            var batch = item.Batch!;
+            SetBlockMaterial(batch, seeThrough: true, with);
+            Raylib.BeginBlendMode(Raylib_cs.BlendMode.Alpha);
+            stats.Triangles += ChunkDrawer.DrawSeeThrough(with.Shader, worldToClip, textures.Resolve(batch.Atlas.texture),
+                ToRl(batch.Material.color, opaque: false), CollectionsMarshal.AsSpan(seeThroughRun), meshes, ref stats.DrawCalls);
+            Raylib.EndBlendMode();
+            return end;
+        }
+        if (item.Kind == BlendedKind.Surface && Instancing && !item.Material!.liesOnSurface)
+        {
+            var mr = (MeshRenderer)item.Target;
+            var mesh = mr.Mesh!;
+            var key = InstanceKey.Of(mesh.Id, item.Material, lights.Reach(mr.bounds));
+            for (; end < blended.Count; end++)
+            {
+                var next = blended[end];
+                if (next.Kind != BlendedKind.Surface || next.Material!.liesOnSurface || next.Material.blend != item.Material.blend) break;
+                var nextRenderer = (MeshRenderer)next.Target;
+                if (InstanceKey.Of(nextRenderer.Mesh!.Id, next.Material, lights.Reach(nextRenderer.bounds)) != key) break;
+            }
+            if (end - first >= InstancingThreshold && meshes.TryGet(mesh, out var gpu))
+            {
+                if (blendedCopies == null || !ReferenceEquals(blendedCopiesMesh, mesh) || blendedCopies.InLight != key.InLight)
+                {
+                    blendedCopies = new InstanceGroup(mesh, key.InLight);
+                    blendedCopiesMesh = mesh;
+                }
+                blendedCopies.Count = 0;
+                for (int i = first; i < end; i++)
+                    blendedCopies.Add(((MeshRenderer)blended[i].Target).transform.localToWorldMatrix, blended[i].Material!, solid: false);
+                if (key.DoubleSided) Rlgl.DisableBackfaceCulling();
+                Raylib.BeginBlendMode(RlBlend(item.Material.blend));
+                DrawInstanced(blendedCopies, gpu, ref stats);
+                Raylib.EndBlendMode();
+                if (key.DoubleSided) Rlgl.EnableBackfaceCulling();
+                return end;
+            }
+            end = first + 1;
+        }
+        DrawBlended(item, ref stats);
+        return end;
+    }
+
     private void DrawBlended(in BlendedItem item, ref RenderStats stats)
     {
         switch (item.Kind)
@@ -601,18 +687,6 @@ public sealed class SceneRenderer : IDisposable
                 Raylib.EndBlendMode();
                 break;
             }
-            case BlendedKind.Chunk:
-            {
-                var chunk = (BlockChunk)item.Target;
-                if (!meshes.TryGet(chunk.SeeThroughMesh, out var gpu)) break;
-                SetBlockMaterial(item.Batch!, seeThrough: true, lights.Reach(chunk.Bounds) ? pointLitBlockShader : plainBlockShader);
-                Raylib.BeginBlendMode(Raylib_cs.BlendMode.Alpha);
-                Raylib.DrawMesh(gpu, blockMaterial, Matrix4x4.Identity);
-                Raylib.EndBlendMode();
-                stats.DrawCalls++;
-                stats.Triangles += chunk.SeeThroughMesh.triangleCount;
-                break;
-            }
         }
     }
 
@@ -632,7 +706,7 @@ public sealed class SceneRenderer : IDisposable
         quads.Dispose();
         // The default materials own their maps; the shaders are ours to unload, not the materials'.
         var fallback = new Raylib_cs.Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
-        foreach (var m in new[] { litMaterial, instancedMaterial, blockMaterial })
+        foreach (var m in new[] { litMaterial, blockMaterial })
         {
             var copy = m;
             copy.Shader = fallback;
@@ -642,6 +716,7 @@ public sealed class SceneRenderer : IDisposable
         shader.Dispose();
         plainShader.Dispose();
         instancedShader.Dispose();
+        instancedPlainShader.Dispose();
         pointLitBlockShader.Dispose();
         plainBlockShader.Dispose();
         unlit.Dispose();

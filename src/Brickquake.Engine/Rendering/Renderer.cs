@@ -36,6 +36,12 @@ public abstract class Renderer : Component
         }
     }
 
+    /// <summary>
+    /// True while the batch draws all there is of this renderer (a standing block with no overlay):
+    /// asked first, so the thousands of standing blocks cost a drawing pass two field reads each.
+    /// </summary>
+    public bool isDrawnByBatch => assigned.Length == 1 && isBatched;
+
     // A block component added or removed after the renderer: look again.
     internal void ForgetBlock() => blockLookedUp = false;
 

@@ -337,30 +337,42 @@ public class RendererPixelTests
         Near(shot.At(new Vector3(20f, 1f, 56f)), (180, 190, 200), 4, "the far block");
     }
 
-    [Fact]
-    public void Many_copies_of_one_mesh_are_drawn_together_each_in_its_place()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Many_copies_of_one_mesh_are_drawn_together_each_in_its_place_and_colour(bool seeThrough)
     {
-        // Enough copies to be drawn in one instanced call, and a lone one in another material.
-        var shared = new EngineMaterial("Fragment") { color = EngineColor.blue };
+        // Enough copies to be drawn in one instanced call, each in a material of its own that
+        // differs only in colour (as a crowd's clothes do), and a lone one drawn by itself.
+        EngineColor[] colours = [EngineColor.blue, EngineColor.red, EngineColor.green];
+        var blend = seeThrough ? Brickquake.Engine.Rendering.BlendMode.Transparent : Brickquake.Engine.Rendering.BlendMode.Opaque;
+        float alpha = seeThrough ? 0.5f : 1f;
         var cubes = Enumerable.Range(0, 12).Select(i => new Vector3(-5f + i % 6 * 2f, 0.5f + i / 6 * 2f, 1f)).ToArray();
         var shot = RenderShot.Take(window, _ =>
         {
             RenderShot.LookAt(Eye, Target);
             var mesh = Brickquake.Engine.Rendering.Mesh.Cube(1f);
-            foreach (var c in cubes)
+            for (int i = 0; i < cubes.Length; i++)
             {
                 var go = new GameObject("Fragment");
-                go.transform.position = c;
+                go.transform.position = cubes[i];
                 go.AddComponent<MeshFilter>().sharedMesh = mesh;
-                go.AddComponent<MeshRenderer>().sharedMaterial = shared;
+                var c = colours[i % colours.Length];
+                go.AddComponent<MeshRenderer>().sharedMaterial = new EngineMaterial("Fragment") { color = new EngineColor(c.r, c.g, c.b, alpha), blend = blend };
             }
             var lone = new GameObject("Lone");
             lone.transform.position = new Vector3(8f, 0.5f, 1f);
             lone.AddComponent<MeshFilter>().sharedMesh = mesh;
-            lone.AddComponent<MeshRenderer>().sharedMaterial = new EngineMaterial("Other") { color = EngineColor.red };
+            lone.AddComponent<MeshRenderer>().sharedMaterial = new EngineMaterial("Other") { color = new EngineColor(1f, 1f, 0f) };
         });
-        foreach (var c in cubes) Near(shot.At(c + new Vector3(0f, 0f, -0.5f), radius: 1), (0, 0, 255), 4, $"the copy at {c}");
-        Near(shot.At(new Vector3(8f, 0.5f, 0.5f), radius: 1), (255, 0, 0), 4, "the lone cube");
+        // Over the black background a half-transparent copy shows half its colour (its back face adds nothing: culled).
+        int full = seeThrough ? 128 : 255;
+        for (int i = 0; i < cubes.Length; i++)
+        {
+            var c = colours[i % colours.Length];
+            Near(shot.At(cubes[i] + new Vector3(0f, 0f, -0.5f), radius: 1), ((int)(c.r * full), (int)(c.g * full), (int)(c.b * full)), 6, $"the copy at {cubes[i]}");
+        }
+        Near(shot.At(new Vector3(8f, 0.5f, 0.5f), radius: 1), (255, 255, 0), 4, "the lone cube");
         Near(shot.At(new Vector3(-4f, 0.5f, 0.5f), radius: 1), (0, 0, 0), 0, "between the copies");
     }
 
