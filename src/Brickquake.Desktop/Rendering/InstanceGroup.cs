@@ -9,8 +9,12 @@ using EngineMesh = Brickquake.Engine.Rendering.Mesh;
 /// Solid renderers of one frame that share a mesh and all of their material but its colour, so
 /// they can go to the graphics card in one call.
 /// </summary>
-internal sealed class InstanceGroup
+internal sealed class InstanceGroup : IDisposable
 {
+    private FacingLayout? facing;
+    private int facingVersion = -1;
+    private CopyBatch? batch;
+
     public InstanceGroup(EngineMesh mesh, bool inLight)
     {
         Mesh = mesh;
@@ -58,4 +62,28 @@ internal sealed class InstanceGroup
         placed.M44 = 1f;
         return placed;
     }
+
+    /// <summary>The mesh cut by the way its faces look, if it is made only of axis faces; null otherwise.</summary>
+    public FacingLayout? Facing
+    {
+        get
+        {
+            if (facingVersion != Mesh.Version)
+            {
+                facing = FacingLayout.Of(Mesh);
+                facingVersion = Mesh.Version;
+            }
+            return facing;
+        }
+    }
+
+    /// <summary>The copies put together into one mesh as <paramref name="eye"/> sees them; null when there is no such mesh to draw.</summary>
+    public CopyBatch? Batched(Vector3 eye)
+    {
+        if (Facing is not { } layout) return null;
+        batch ??= new CopyBatch();
+        return batch.Fill(Mesh, layout, Placements, Count, eye) ? batch : null;
+    }
+
+    public void Dispose() => batch?.Dispose();
 }

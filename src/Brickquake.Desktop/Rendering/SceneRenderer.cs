@@ -64,6 +64,7 @@ public sealed class SceneRenderer : IDisposable
     private RlMaterial litMaterial;
     // The camera being drawn, for the instanced draws.
     private Matrix4x4 worldToClip;
+    private Vector3 eyeNow;
     private RlMaterial blockMaterial;
     private int framesSinceSweep;
 
@@ -216,6 +217,7 @@ public sealed class SceneRenderer : IDisposable
         var frustum = new ViewFrustum(view * projection);
         var eye = cam.transform.position;
         worldToClip = view * projection;
+        eyeNow = eye;
         var frame = new ViewFrame(eye, cam.transform.right, cam.transform.up, cam.transform.forward);
         lights.Gather(registry);
         // Each surface is drawn with the point lights only where one reaches it; the rest of the
@@ -406,7 +408,14 @@ public sealed class SceneRenderer : IDisposable
             if (meshes.TryGet(g.Mesh, out var gpu))
             {
                 if (m.doubleSided) Rlgl.DisableBackfaceCulling();
-                if (g.Count >= InstancingThreshold) DrawInstanced(g, gpu, ref stats);
+                // Box-like copies (body parts, loose blocks) go as one mesh of the faces they show;
+                // the rest, or more than one mesh holds, in one instanced call.
+                if (g.Count >= InstancingThreshold && !m.doubleSided && g.Batched(eyeNow) is { } batch)
+                {
+                    if (batch.Gpu.TriangleCount > 0) DrawSolid(batch.Gpu, m, EngineColor.white, Matrix4x4.Identity, g.InLight, ref stats);
+                    stats.Triangles += batch.Gpu.TriangleCount;
+                }
+                else if (g.Count >= InstancingThreshold) DrawInstanced(g, gpu, ref stats);
                 else
                 {
                     for (int i = 0; i < g.Count; i++)
@@ -423,7 +432,11 @@ public sealed class SceneRenderer : IDisposable
             staleGroups.Clear();
             foreach (var (key, g) in groups)
                 if (g.IdleFrames > 60) staleGroups.Add(key);
-            foreach (var key in staleGroups) groups.Remove(key);
+            foreach (var key in staleGroups)
+            {
+                groups[key].Dispose();
+                groups.Remove(key);
+            }
         }
     }
 
@@ -700,6 +713,8 @@ public sealed class SceneRenderer : IDisposable
 
     public unsafe void Dispose()
     {
+        foreach (var g in groups.Values) g.Dispose();
+        if (blendedCopies != null) blendedCopies.Dispose();
         meshes.Dispose();
         textures.Dispose();
         backdrop.Dispose();

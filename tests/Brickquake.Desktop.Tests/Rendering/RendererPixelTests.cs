@@ -342,8 +342,9 @@ public class RendererPixelTests
     [InlineData(true)]
     public void Many_copies_of_one_mesh_are_drawn_together_each_in_its_place_and_colour(bool seeThrough)
     {
-        // Enough copies to be drawn in one instanced call, each in a material of its own that
-        // differs only in colour (as a crowd's clothes do), and a lone one drawn by itself.
+        // Enough copies to be drawn together, each in a material of its own that differs only in
+        // colour (as a crowd's clothes do), turned every which way (each shows the faces it turns to
+        // the eye), and a lone one drawn by itself.
         EngineColor[] colours = [EngineColor.blue, EngineColor.red, EngineColor.green];
         var blend = seeThrough ? Brickquake.Engine.Rendering.BlendMode.Transparent : Brickquake.Engine.Rendering.BlendMode.Opaque;
         float alpha = seeThrough ? 0.5f : 1f;
@@ -356,6 +357,7 @@ public class RendererPixelTests
             {
                 var go = new GameObject("Fragment");
                 go.transform.position = cubes[i];
+                go.transform.rotation = Quaternion.CreateFromYawPitchRoll(i * 0.5f, i * 0.3f, 0f);
                 go.AddComponent<MeshFilter>().sharedMesh = mesh;
                 var c = colours[i % colours.Length];
                 go.AddComponent<MeshRenderer>().sharedMaterial = new EngineMaterial("Fragment") { color = new EngineColor(c.r, c.g, c.b, alpha), blend = blend };
@@ -370,7 +372,7 @@ public class RendererPixelTests
         for (int i = 0; i < cubes.Length; i++)
         {
             var c = colours[i % colours.Length];
-            Near(shot.At(cubes[i] + new Vector3(0f, 0f, -0.5f), radius: 1), ((int)(c.r * full), (int)(c.g * full), (int)(c.b * full)), 6, $"the copy at {cubes[i]}");
+            Near(shot.At(cubes[i], radius: 1), ((int)(c.r * full), (int)(c.g * full), (int)(c.b * full)), 6, $"the copy at {cubes[i]}");
         }
         Near(shot.At(new Vector3(8f, 0.5f, 0.5f), radius: 1), (255, 255, 0), 4, "the lone cube");
         Near(shot.At(new Vector3(-4f, 0.5f, 0.5f), radius: 1), (0, 0, 0), 0, "between the copies");
