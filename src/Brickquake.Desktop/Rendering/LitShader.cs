@@ -49,22 +49,28 @@ internal sealed class LitShader : IDisposable
         uniform mat4 mvp;
         uniform vec4 uvTransform;
 
-        mat4 Placement(out vec4 tint)
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+
+        // Places the corner in the world (setting the outputs every variant has) and hands back the
+        // copy's placement and colour.
+        vec4 PlaceCopy(out mat4 place, out vec4 tint)
         {
-            mat4 m = instanceTransform;
-            tint = vec4(m[0][3], m[1][3], m[2][3], m[3][3]);
-            m[0][3] = 0.0;
-            m[1][3] = 0.0;
-            m[2][3] = 0.0;
-            m[3][3] = 1.0;
-            return m;
+            place = instanceTransform;
+            tint = vec4(place[0][3], place[1][3], place[2][3], place[3][3]);
+            place[0][3] = 0.0;
+            place[1][3] = 0.0;
+            place[2][3] = 0.0;
+            place[3][3] = 1.0;
+            vec4 world = place * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            return world;
         }
         """;
 
     private const string InstancedVertexSource = InstancedVertexHead + """
 
-        out vec3 fragPosition;
-        out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec3 fragNormal;
         out vec3 fragLight;
@@ -72,11 +78,9 @@ internal sealed class LitShader : IDisposable
 
         void main()
         {
+            mat4 place;
             vec4 tint;
-            mat4 place = Placement(tint);
-            vec4 world = place * vec4(vertexPosition, 1.0);
-            fragPosition = world.xyz;
-            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            vec4 world = PlaceCopy(place, tint);
             fragColor = vertexColor * tint;
             fragNormal = mat3(place) * vertexNormal;
             fragLight = Light(fragNormal);
@@ -89,18 +93,14 @@ internal sealed class LitShader : IDisposable
 
         uniform vec4 colDiffuse;
 
-        out vec3 fragPosition;
-        out vec2 fragTexCoord;
         out vec4 fragTint;
         """ + VertexLighting + """
 
         void main()
         {
+            mat4 place;
             vec4 tint;
-            mat4 place = Placement(tint);
-            vec4 world = place * vec4(vertexPosition, 1.0);
-            fragPosition = world.xyz;
-            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            vec4 world = PlaceCopy(place, tint);
             vec4 colour = colDiffuse * vertexColor * tint;
             fragTint = vec4(colour.rgb * Light(mat3(place) * vertexNormal), colour.a);
             gl_Position = mvp * world;
