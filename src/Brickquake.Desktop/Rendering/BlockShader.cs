@@ -36,6 +36,7 @@ internal sealed class BlockShader : IDisposable
         out float fragFog;          // how far into the fog
         #ifdef POINT_LIGHTS
         out vec3 fragPosition;      // world position
+        flat out vec3 fragNormal;   // the face's: one way per face, nothing to interpolate
         #endif
 
         void main()
@@ -51,6 +52,7 @@ internal sealed class BlockShader : IDisposable
             fragFog = fog;
             #ifdef POINT_LIGHTS
             fragPosition = vertexPosition;
+            fragNormal = vertexNormal;
             #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -63,6 +65,7 @@ internal sealed class BlockShader : IDisposable
         in float fragFog;
         #ifdef POINT_LIGHTS
         in vec3 fragPosition;
+        flat in vec3 fragNormal;
         #endif
 
         uniform sampler2D texture0;
@@ -91,12 +94,8 @@ internal sealed class BlockShader : IDisposable
             #ifdef POINT_LIGHTS
             if (pointCount > 0)
             {
-                // Faces are flat: their normal is where the position does not change across the screen,
-                // turned towards the eye, since only faces that look at it are drawn (which way the
-                // cross product points depends on how the screen's axes lie in the world).
                 vec3 p = fragPosition.xyz;
-                vec3 n = normalize(cross(dFdx(p), dFdy(p)));
-                if (dot(n, viewPosition - p) < 0.0) n = -n;
+                vec3 n = fragNormal;
                 for (int i = 0; i < pointCount; i++)
                 {
                     vec3 d = pointVector[i].xyz - p;

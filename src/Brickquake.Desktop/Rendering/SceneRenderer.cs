@@ -345,6 +345,7 @@ public sealed class SceneRenderer : IDisposable
     {
         // Index loops: a foreach over the read-only list would box its enumerator every frame.
         var renderers = registry.Renderers;
+        float pixelsAtOne = PixelsPerUnitAtOne(cam);
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
@@ -368,6 +369,7 @@ public sealed class SceneRenderer : IDisposable
             var box = mr.bounds;
             if (!frustum.Intersects(box)) continue;
             float distance = Vector3.Distance(eye, box.center);
+            if (SmallerThanAPixel(box, distance, pixelsAtOne)) continue;
             if (!mr.isBatched)
             {
                 var m = mats[0];
@@ -380,6 +382,18 @@ public sealed class SceneRenderer : IDisposable
         }
         DrawGroups(ref stats);
     }
+
+    /// <summary>How many pixels one world unit spans at a distance of one; 0 for an orthographic camera (nothing shrinks with distance).</summary>
+    internal static float PixelsPerUnitAtOne(EngineCamera cam) =>
+        cam.orthographic ? 0f : Rlgl.GetFramebufferHeight() / (2f * MathF.Tan(cam.fieldOfView * Rotation.Deg2Rad * 0.5f));
+
+    /// <summary>
+    /// Whether a shape at <paramref name="distance"/> is seen smaller across than a pixel (a far
+    /// figure's eyes, a splinter across the map): it covers no pixel's centre, so it would show at
+    /// most as a flicker, and still cost its corners and triangles, so it is left out.
+    /// </summary>
+    internal static bool SmallerThanAPixel(in Bounds box, float distance, float pixelsAtOne) =>
+        pixelsAtOne > 0f && 2f * box.extents.Length() * pixelsAtOne < distance;
 
     private InstanceGroup Group(Brickquake.Engine.Rendering.Mesh mesh, EngineMaterial m, bool inLight)
     {
