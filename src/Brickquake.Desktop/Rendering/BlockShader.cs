@@ -72,12 +72,9 @@ internal sealed class BlockShader : IDisposable
         uniform vec4 colDiffuse;
         uniform vec4 emission;
         uniform vec4 atlas;           // xy: one tile in texture coordinates, z: smallest copy to use, w: tile pixels
-        uniform int pointCount;
-        uniform vec4 pointVector[8];  // xyz: position
-        uniform vec4 pointColor[8];   // rgb: colour times intensity, a: range
         uniform vec4 fogColor;        // a = 1 when fog is on
         #ifdef POINT_LIGHTS
-        uniform vec3 viewPosition;
+        """ + "\n" + PointLightCode.Source + "\n" + """
         #endif
 
         out vec4 finalColor;
@@ -92,21 +89,7 @@ internal sealed class BlockShader : IDisposable
             vec4 tex = textureLod(texture0, fragCells.zw + fract(fragCells.xy) * atlas.xy, lod);
             vec3 light = fragLight.rgb;
             #ifdef POINT_LIGHTS
-            if (pointCount > 0)
-            {
-                vec3 p = fragPosition.xyz;
-                vec3 n = fragNormal;
-                for (int i = 0; i < pointCount; i++)
-                {
-                    vec3 d = pointVector[i].xyz - p;
-                    float r = max(pointColor[i].a, 1e-4);
-                    // Out of the light's reach it adds nothing: most of the screen, for a blast's flash.
-                    if (dot(d, d) >= r * r) continue;
-                    float dist = length(d);
-                    float x = clamp(1.0 - (dist * dist) / (r * r), 0.0, 1.0);
-                    light += pointColor[i].rgb * max(dot(n, d / max(dist, 1e-4)), 0.0) * x * x;
-                }
-            }
+            light += PointLight(fragPosition, fragNormal);
             #endif
             vec3 rgb = tex.rgb * colDiffuse.rgb * light + emission.rgb;
             if (fogColor.a > 0.5) rgb = mix(rgb, fogColor.rgb, fragFog);
@@ -117,11 +100,13 @@ internal sealed class BlockShader : IDisposable
     private readonly SceneUniforms scene;
     private readonly int surfaceLoc, emissionLoc, atlasLoc;
 
-    /// <param name="pointLights">Off: a shader for scenes without point lights, which hands each pixel three values fewer.</param>
-    public BlockShader(bool pointLights = true)
+    /// <param name="pointLights">How many point lights it adds (see <see cref="PointLightCode"/>); 0: a shader for surfaces out of every light's reach, which hands each pixel fewer values.</param>
+    public BlockShader(int pointLights)
     {
-        // The variants differ by one switch, set just after the version line.
-        string Variant(string source) => pointLights ? source.Replace("#version 330\n", "#version 330\n#define POINT_LIGHTS\n", StringComparison.Ordinal) : source;
+        // The variants differ by a switch and a count, set just after the version line.
+        string Variant(string source) => pointLights > 0
+            ? PointLightCode.WithCount(source, pointLights).Replace("#version 330\n", "#version 330\n#define POINT_LIGHTS\n", StringComparison.Ordinal)
+            : source;
         Shader = Raylib.LoadShaderFromMemory(Variant(VertexSource), Variant(FragmentSource));
         if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("The block shader did not compile; see the log above.");
         scene = new SceneUniforms(Shader);

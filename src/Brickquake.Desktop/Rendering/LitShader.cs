@@ -153,12 +153,10 @@ internal sealed class LitShader : IDisposable
         uniform vec4 colDiffuse;
         uniform vec4 emission;
         uniform float unlit;
-        uniform int pointCount;
-        uniform vec4 pointVector[8];  // xyz: position
-        uniform vec4 pointColor[8];   // rgb: colour times intensity, a: range
         uniform vec3 viewPosition;
         uniform vec4 fogColor;        // a = 1 when fog is on
         uniform vec2 fogRange;        // start, end distance
+        """ + "\n" + PointLightCode.Source + "\n" + """
 
         out vec4 finalColor;
 
@@ -166,20 +164,8 @@ internal sealed class LitShader : IDisposable
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
             vec3 light = fragLight;
-            if (pointCount > 0 && unlit < 0.5)
-            {
-                vec3 n = normalize(fragNormal);
-                for (int i = 0; i < pointCount; i++)
-                {
-                    vec3 d = pointVector[i].xyz - fragPosition;
-                    float r = max(pointColor[i].a, 1e-4);
-                    // Out of the light's reach it adds nothing: most of the screen, for a blast's flash.
-                    if (dot(d, d) >= r * r) continue;
-                    float dist = length(d);
-                    float x = clamp(1.0 - (dist * dist) / (r * r), 0.0, 1.0);
-                    light += pointColor[i].rgb * max(dot(n, d / max(dist, 1e-4)), 0.0) * x * x;
-                }
-            }
+            // An unlit surface takes none of it (weighed, not branched: see PointLightCode).
+            light += PointLight(fragPosition, normalize(fragNormal)) * (1.0 - step(0.5, unlit));
             vec3 rgb = base.rgb * light + emission.rgb;
             if (fogColor.a > 0.5)
             {
@@ -244,15 +230,16 @@ internal sealed class LitShader : IDisposable
     private readonly int emissionLoc, uvLoc, unlitLoc;
 
     /// <param name="instanced">For <c>DrawMeshInstanced</c>: many copies of one mesh in one call.</param>
-    /// <param name="pointLights">Off: the cheaper shader for surfaces out of every point light's reach.</param>
-    public unsafe LitShader(bool instanced = false, bool pointLights = true)
+    /// <param name="pointLights">How many point lights it adds (see <see cref="PointLightCode"/>); 0: the cheaper shader for surfaces out of every light's reach.</param>
+    public unsafe LitShader(bool instanced, int pointLights)
     {
-        Shader = (instanced, pointLights) switch
+        string lit = PointLightCode.WithCount(FragmentSource, Math.Max(pointLights, 1));
+        Shader = (instanced, pointLights > 0) switch
         {
             (false, false) => Raylib.LoadShaderFromMemory(PlainVertexSource, PlainFragmentSource),
             (true, false) => Raylib.LoadShaderFromMemory(InstancedPlainVertexSource, PlainFragmentSource),
-            (true, true) => Raylib.LoadShaderFromMemory(InstancedVertexSource, FragmentSource),
-            _ => Raylib.LoadShaderFromMemory(VertexSource, FragmentSource),
+            (true, true) => Raylib.LoadShaderFromMemory(InstancedVertexSource, lit),
+            _ => Raylib.LoadShaderFromMemory(VertexSource, lit),
         };
         if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("The lit shader did not compile; see the log above.");
         scene = new SceneUniforms(Shader);
@@ -267,9 +254,6 @@ internal sealed class LitShader : IDisposable
 
     /// <summary>The lights, ambient and fog of a world as seen from one camera position.</summary>
     public void SetScene(RenderRegistry registry, SceneLights lights, Vector3 viewPosition) => scene.Set(registry, lights, viewPosition);
-
-    /// <summary>Whether the next draws add the point lights (on) or only the sun and ambient (off: out of their reach).</summary>
-    public void SetPointLights(SceneLights lights, bool on) => scene.SetPointCount(on ? lights.Points : 0);
 
     /// <summary>What differs per material besides its colour and texture, which raylib sends itself.</summary>
     public void SetMaterial(EngineMaterial m)

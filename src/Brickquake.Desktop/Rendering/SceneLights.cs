@@ -41,6 +41,9 @@ internal sealed class SceneLights
                 PointColors[Points++] = new Vector4(c.r, c.g, c.b, light.range);
             }
         }
+        // The shaders add a fixed number of lights: the ones past the scene's add nothing.
+        Array.Clear(PointVectors, Points, Max - Points);
+        Array.Clear(PointColors, Points, Max - Points);
     }
 
     /// <summary>

@@ -34,14 +34,18 @@ public sealed class SceneRenderer : IDisposable
     // From this many copies of one mesh with one material, they are drawn in one instanced call.
     private const int InstancingThreshold = 6;
 
-    private readonly LitShader shader = new();
-    private readonly LitShader plainShader = new(pointLights: false);
-    private readonly LitShader instancedShader = new(instanced: true);
-    private readonly LitShader instancedPlainShader = new(instanced: true, pointLights: false);
+    // The point-lit shaders of the camera being drawn, for the number of point lights it sees.
+    private readonly PointLitVariants<LitShader> litVariants = new(n => new LitShader(instanced: false, n));
+    private readonly PointLitVariants<LitShader> instancedVariants = new(n => new LitShader(instanced: true, n));
+    private readonly PointLitVariants<BlockShader> blockVariants = new(n => new BlockShader(n));
+    private LitShader shader;
+    private LitShader instancedShader;
+    private BlockShader pointLitBlockShader;
+    private readonly LitShader plainShader = new(instanced: false, pointLights: 0);
+    private readonly LitShader instancedPlainShader = new(instanced: true, pointLights: 0);
     private readonly Dictionary<InstanceKey, InstanceGroup> groups = new();
     private readonly List<InstanceKey> staleGroups = new();
-    private readonly BlockShader pointLitBlockShader = new();
-    private readonly BlockShader plainBlockShader = new(pointLights: false);
+    private readonly BlockShader plainBlockShader = new(pointLights: 0);
     // The block shader of the draw at hand: the point-lit one only for chunks in some light's reach.
     private BlockShader blockShader;
     private readonly SceneLights lights = new();
@@ -70,6 +74,9 @@ public sealed class SceneRenderer : IDisposable
 
     public SceneRenderer()
     {
+        shader = litVariants.For(1);
+        instancedShader = instancedVariants.For(1);
+        pointLitBlockShader = blockVariants.For(1);
         litMaterial = Raylib.LoadMaterialDefault();
         litMaterial.Shader = shader.Shader;
         blockShader = pointLitBlockShader;
@@ -226,10 +233,13 @@ public sealed class SceneRenderer : IDisposable
         plainBlockShader.SetScene(registry, lights, eye);
         if (lights.Points > 0)
         {
+            shader = litVariants.For(lights.Points);
+            instancedShader = instancedVariants.For(lights.Points);
+            pointLitBlockShader = blockVariants.For(lights.Points);
             shader.SetScene(registry, lights, eye);
             pointLitBlockShader.SetScene(registry, lights, eye);
+            instancedShader.SetScene(registry, lights, eye);
         }
-        instancedShader.SetScene(registry, lights, eye);
         instancedPlainShader.SetScene(registry, lights, eye);
         lightFootprint = lights.Points > 0 ? LightFootprint.Of(lights, view * projection, Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight()) : default(PixelRect);
         unlit.SetScene(registry, eye);
@@ -459,7 +469,6 @@ public sealed class SceneRenderer : IDisposable
     {
         var m = g.Material!;
         var with = g.InLight ? instancedShader : instancedPlainShader;
-        with.SetPointLights(lights, g.InLight);
         with.SetMaterial(m);
         InstancedDraw.Draw(with.Shader, gpu, textures.Resolve(m.mainTexture), worldToClip, g.Placements, g.Count);
         stats.DrawCalls++;
@@ -742,11 +751,11 @@ public sealed class SceneRenderer : IDisposable
             copy.Maps[(int)MaterialMapIndex.Diffuse].Texture = GpuTextureCache.White;
             Raylib.UnloadMaterial(copy);
         }
-        shader.Dispose();
+        litVariants.Dispose();
+        instancedVariants.Dispose();
+        blockVariants.Dispose();
         plainShader.Dispose();
-        instancedShader.Dispose();
         instancedPlainShader.Dispose();
-        pointLitBlockShader.Dispose();
         plainBlockShader.Dispose();
         unlit.Dispose();
         sky.Dispose();

@@ -10,7 +10,7 @@ internal sealed class SceneUniforms
 {
     private readonly RlShader shader;
     private readonly int ambientLoc, ambientGroundLoc, sunCountLoc, sunVectorLoc, sunColorLoc;
-    private readonly int pointCountLoc, pointVectorLoc, pointColorLoc, viewLoc, fogColorLoc, fogRangeLoc;
+    private readonly int pointVectorLoc, pointColorLoc, viewLoc, fogColorLoc, fogRangeLoc;
 
     public SceneUniforms(RlShader shader)
     {
@@ -20,16 +20,12 @@ internal sealed class SceneUniforms
         sunCountLoc = Raylib.GetShaderLocation(shader, "sunCount");
         sunVectorLoc = Raylib.GetShaderLocation(shader, "sunVector");
         sunColorLoc = Raylib.GetShaderLocation(shader, "sunColor");
-        pointCountLoc = Raylib.GetShaderLocation(shader, "pointCount");
         pointVectorLoc = Raylib.GetShaderLocation(shader, "pointVector");
         pointColorLoc = Raylib.GetShaderLocation(shader, "pointColor");
         viewLoc = Raylib.GetShaderLocation(shader, "viewPosition");
         fogColorLoc = Raylib.GetShaderLocation(shader, "fogColor");
         fogRangeLoc = Raylib.GetShaderLocation(shader, "fogRange");
     }
-
-    /// <summary>How many of the gathered point lights the next draws add per pixel: all, or none out of their reach.</summary>
-    public void SetPointCount(int count) => Raylib.SetShaderValue(shader, pointCountLoc, count, ShaderUniformDataType.Int);
 
     /// <summary>The lights, ambient and fog of a world as seen from one camera position.</summary>
     public void Set(RenderRegistry registry, SceneLights lights, Vector3 viewPosition)
@@ -41,7 +37,6 @@ internal sealed class SceneUniforms
         Raylib.SetShaderValue(shader, sunCountLoc, lights.Suns, ShaderUniformDataType.Int);
         Raylib.SetShaderValueV(shader, sunVectorLoc, lights.SunVectors, ShaderUniformDataType.Vec4, SceneLights.Max);
         Raylib.SetShaderValueV(shader, sunColorLoc, lights.SunColors, ShaderUniformDataType.Vec4, SceneLights.Max);
-        Raylib.SetShaderValue(shader, pointCountLoc, lights.Points, ShaderUniformDataType.Int);
         Raylib.SetShaderValueV(shader, pointVectorLoc, lights.PointVectors, ShaderUniformDataType.Vec4, SceneLights.Max);
         Raylib.SetShaderValueV(shader, pointColorLoc, lights.PointColors, ShaderUniformDataType.Vec4, SceneLights.Max);
         Raylib.SetShaderValue(shader, viewLoc, viewPosition, ShaderUniformDataType.Vec3);

@@ -25,23 +25,37 @@ public class PointLightPixelTests
 
     // The light stands off the view's centre, low on the screen, so a footprint flipped or shifted
     // on screen (the scissor counts rows from the bottom) would leave its glow out.
-    public static TheoryData<string, Vector3> LitSurfaces => new()
+    // With more lights the shaders made for more are used, their spare slots empty: the others
+    // stand where neither probe point is in their reach.
+    public static TheoryData<string, Vector3, int> LitSurfaces => new()
     {
-        { "the ground", new Vector3(7f, 0f, -3f) },
-        { "a batched block's top", new Vector3(7f, 2f, -3f) },
-        { "a cube's top", new Vector3(7f, 2f, -3f) },
+        { "the ground", new Vector3(7f, 0f, -3f), 1 },
+        { "a batched block's top", new Vector3(7f, 2f, -3f), 1 },
+        { "a cube's top", new Vector3(7f, 2f, -3f), 1 },
+        { "the ground", new Vector3(7f, 0f, -3f), 3 },
+        { "a batched block's top", new Vector3(7f, 2f, -3f), 3 },
+        { "a cube's top", new Vector3(7f, 2f, -3f), 6 },
     };
+
+    private static readonly Vector3[] OtherLights =
+    [
+        new(-2f, 1f, -6f), new(3f, 1f, 6f), new(-1f, 1f, 0f), new(0f, 1f, -8f), new(2f, 1f, 2f),
+    ];
 
     [Theory]
     [MemberData(nameof(LitSurfaces))]
-    public void A_point_light_brightens_what_it_reaches_and_leaves_the_rest_as_it_was(string surface, Vector3 lit)
+    public void A_point_light_brightens_what_it_reaches_and_leaves_the_rest_as_it_was(string surface, Vector3 lit, int lights)
     {
         var dark = RenderShot.Take(window, _ => Scene(surface, light: null));
-        var bright = RenderShot.Take(window, _ => Scene(surface, light: lit + new Vector3(0f, 1f, 0f)));
+        var bright = RenderShot.Take(window, _ =>
+        {
+            Scene(surface, light: lit + new Vector3(0f, 1f, 0f));
+            for (int i = 0; i < lights - 1; i++) PointLight(OtherLights[i]);
+        });
 
         var before = dark.At(lit);
         var after = bright.At(lit);
-        Assert.True(after.G - before.G > 40, $"{surface} under the light: {before} without it, {after} with it");
+        Assert.True(after.G - before.G > 40, $"{surface} under the light ({lights} in the scene): {before} without it, {after} with it");
         Assert.Equal(dark.At(FarFromEveryLight), bright.At(FarFromEveryLight));
     }
 
@@ -56,7 +70,11 @@ public class PointLightPixelTests
         ground.AddComponent<MeshRenderer>().sharedMaterial = new EngineMaterial("Ground") { color = EngineColor.white };
         if (surface == "a batched block's top") RenderShot.BatchedBlock(new Vector3(7f, 1f, -3f), EngineColor.white);
         if (surface == "a cube's top") RenderShot.Cube(new Vector3(7f, 1f, -3f), 2f, new EngineMaterial("Cube") { color = EngineColor.white });
-        if (light is not { } at) return;
+        if (light is { } at) PointLight(at);
+    }
+
+    private static void PointLight(Vector3 at)
+    {
         var go = new GameObject("Point Light");
         go.transform.position = at;
         var l = go.AddComponent<Light>();
