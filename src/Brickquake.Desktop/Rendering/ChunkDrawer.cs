@@ -54,7 +54,7 @@ internal static unsafe class ChunkDrawer
                 drawCalls++;
             }
         }
-        End();
+        DirectPass.End();
         return triangles;
     }
 
@@ -75,29 +75,10 @@ internal static unsafe class ChunkDrawer
             triangles += mesh.triangleCount;
             drawCalls++;
         }
-        End();
+        DirectPass.End();
         return triangles;
     }
 
-    private static void Begin(RlShader shader, Matrix4x4 worldToClip, RlTexture atlas, Raylib_cs.Color tint)
-    {
-        // Whatever raylib still holds back is drawn first, with the state it was queued under.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableShader(shader.Id);
-        // Our matrices are for row vectors, raylib's uniforms for column vectors.
-        Rlgl.SetUniformMatrix(shader.Locs[(int)ShaderLocationIndex.MatrixMvp], Matrix4x4.Transpose(worldToClip));
-        var colour = new Vector4(tint.R / 255f, tint.G / 255f, tint.B / 255f, tint.A / 255f);
-        Rlgl.SetUniform(shader.Locs[(int)ShaderLocationIndex.ColorDiffuse], &colour, (int)ShaderUniformDataType.Vec4, 1);
-        Rlgl.ActiveTextureSlot(0);
-        Rlgl.EnableTexture(atlas.Id);
-        int slot = 0;
-        Rlgl.SetUniform(shader.Locs[(int)ShaderLocationIndex.MapDiffuse], &slot, (int)ShaderUniformDataType.Int, 1);
-    }
-
-    private static void End()
-    {
-        Rlgl.DisableVertexArray();
-        Rlgl.DisableTexture();
-        Rlgl.DisableShader();
-    }
+    private static void Begin(RlShader shader, Matrix4x4 worldToClip, RlTexture atlas, Raylib_cs.Color tint) =>
+        DirectPass.Begin(shader, worldToClip, atlas, new Vector4(tint.R / 255f, tint.G / 255f, tint.B / 255f, tint.A / 255f));
 }

@@ -23,15 +23,7 @@ internal static unsafe class InstancedDraw
         if (count <= 0 || gpu.TriangleCount <= 0) return;
         int at = shader.Locs[(int)ShaderLocationIndex.MatrixModel];
         if (at < 0) return;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableShader(shader.Id);
-        Rlgl.SetUniformMatrix(shader.Locs[(int)ShaderLocationIndex.MatrixMvp], Matrix4x4.Transpose(worldToClip));
-        var white = Vector4.One;
-        Rlgl.SetUniform(shader.Locs[(int)ShaderLocationIndex.ColorDiffuse], &white, (int)ShaderUniformDataType.Vec4, 1);
-        Rlgl.ActiveTextureSlot(0);
-        Rlgl.EnableTexture(texture.Id);
-        int slot = 0;
-        Rlgl.SetUniform(shader.Locs[(int)ShaderLocationIndex.MapDiffuse], &slot, (int)ShaderUniformDataType.Int, 1);
+        DirectPass.Begin(shader, worldToClip, texture, Vector4.One);
 
         uint buffer;
         fixed (Matrix4x4* p = placements) buffer = Rlgl.LoadVertexBuffer(p, count * sizeof(Matrix4x4), true);
@@ -52,10 +44,8 @@ internal static unsafe class InstancedDraw
                 Rlgl.SetVertexAttributeDivisor((uint)at + column, 0);
                 Rlgl.DisableVertexAttribute((uint)at + column);
             }
-            Rlgl.DisableVertexArray();
         }
         Rlgl.UnloadVertexBuffer(buffer);
-        Rlgl.DisableTexture();
-        Rlgl.DisableShader();
+        DirectPass.End();
     }
 }

@@ -256,7 +256,7 @@ public sealed class SceneRenderer : IDisposable
         // And on the rest of the solid picture and the sky, while the blended things and the interface are sent.
         if (stats.DrawCalls > 0) GlQueries.Flush();
 
-        if (blended.Count > 0) DrawBlendedPass(frame, view * projection, ref stats);
+        if (blended.Count > 0) DrawBlendedPass(frame, ref stats);
 
         Raylib.EndMode3D();
         // Back to raylib's own setting for whatever draws in 2D after us.
@@ -541,7 +541,7 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawBlendedPass(in ViewFrame frame, Matrix4x4 worldToClip, ref RenderStats stats)
+    private void DrawBlendedPass(in ViewFrame frame, ref RenderStats stats)
     {
         // Far to near, without writing depth, so see-through things show what lies behind them.
         blended.Sort(BlendedItem.FarToNear);
@@ -583,7 +583,7 @@ public sealed class SceneRenderer : IDisposable
                 facing = quadsItem;
             }
             if (quadsItem) DrawQuadRun(item, quadRuns[i], ref stats);
-            else i = DrawBlendedRun(i, worldToClip, ref stats) - 1;
+            else i = DrawBlendedRun(i, ref stats) - 1;
         }
         if (facing)
         {
@@ -630,21 +630,20 @@ public sealed class SceneRenderer : IDisposable
 
     private readonly List<BlockChunk> seeThroughRun = new();
     private InstanceGroup? blendedCopies;
-    private Brickquake.Engine.Rendering.Mesh? blendedCopiesMesh;
 
     /// <summary>
     /// Draws the blended item at <paramref name="first"/> and those right after it in the order
     /// that can share its call: see-through chunks of one batch, or copies of one mesh in one look
     /// (the panes of a shattered window). Returns the index after the last one drawn.
     /// </summary>
-    private int DrawBlendedRun(int first, Matrix4x4 worldToClip, ref RenderStats stats)
+    private int DrawBlendedRun(int first, ref RenderStats stats)
     {
         var item = blended[first];
         int end = first + 1;
         if (item.Kind == BlendedKind.Chunk)
         {
             var chunk = (BlockChunk)item.Target;
-            var with = lights.Reach(chunk.Bounds) ? pointLitBlockShader : plainBlockShader;
+            var with = BlockShaderFor(chunk.Bounds);
             seeThroughRun.Clear();
             seeThroughRun.Add(chunk);
             for (; end < blended.Count; end++)
@@ -652,7 +651,7 @@ public sealed class SceneRenderer : IDisposable
                 var next = blended[end];
                 if (next.Kind != BlendedKind.Chunk || !ReferenceEquals(next.Batch, item.Batch)) break;
                 var nextChunk = (BlockChunk)next.Target;
-                if ((lights.Reach(nextChunk.Bounds) ? pointLitBlockShader : plainBlockShader) != with) break;
+                if (BlockShaderFor(nextChunk.Bounds) != with) break;
                 seeThroughRun.Add(nextChunk);
             }
             var batch = item.Batch!;
@@ -677,11 +676,8 @@ public sealed class SceneRenderer : IDisposable
             }
             if (end - first >= InstancingThreshold && meshes.TryGet(mesh, out var gpu))
             {
-                if (blendedCopies == null || !ReferenceEquals(blendedCopiesMesh, mesh) || blendedCopies.InLight != key.InLight)
-                {
+                if (blendedCopies == null || !ReferenceEquals(blendedCopies.Mesh, mesh) || blendedCopies.InLight != key.InLight)
                     blendedCopies = new InstanceGroup(mesh, key.InLight);
-                    blendedCopiesMesh = mesh;
-                }
                 blendedCopies.Count = 0;
                 for (int i = first; i < end; i++)
                     blendedCopies.Add(((MeshRenderer)blended[i].Target).transform.localToWorldMatrix, blended[i].Material!, solid: false);
@@ -697,6 +693,9 @@ public sealed class SceneRenderer : IDisposable
         DrawBlended(item, ref stats);
         return end;
     }
+
+    // The point-lit block shader only where some light reaches.
+    private BlockShader BlockShaderFor(in Bounds box) => lights.Reach(box) ? pointLitBlockShader : plainBlockShader;
 
     private void DrawBlended(in BlendedItem item, ref RenderStats stats)
     {
